@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using Interceptor.Engine;
+using Interceptor.Game;
+
+namespace Interceptor.Bench;
+
+/// <summary>
+/// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
+/// for now the start-up to the menu and the empty frame loop.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var runs = ReadInt(args, "--runs", 5);
+        var seconds = ReadInt(args, "--seconds", 60);
+        if (runs <= 0 || seconds <= 0)
+        {
+            Console.Error.WriteLine("usage: interceptor-bench [--runs N] [--seconds S]");
+            return 2;
+        }
+
+        var speed = new List<double>();
+        var bytes = new List<double>();
+        var startup = new List<double>();
+        for (var run = 0; run < runs; run++)
+        {
+            var sample = Measure(seed: run + 1, seconds);
+            speed.Add(sample.GameSecondsPerWallSecond);
+            bytes.Add(sample.BytesPerFrame);
+            startup.Add(sample.MillisecondsToMenu);
+        }
+
+        Console.WriteLine($"| measure ({runs} runs of {seconds} s) | median | min | max |");
+        Console.WriteLine("|---|---|---|---|");
+        Row("headless speed, game s per wall s", speed);
+        Row("managed bytes per frame (after 300 frames)", bytes);
+        Row("start to first menu frame, ms", startup);
+        return 0;
+    }
+
+    private static Sample Measure(int seed, int seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        using var host = new HeadlessHost(seed);
+        GameSetup.Start(host.Engine);
+        host.StepUntil(() => host.Engine.Scenes.CurrentName == "Menu", 600);
+        host.Step();
+        var toMenu = clock.Elapsed.TotalMilliseconds;
+
+        host.Step(300);
+        var frames = (int)(seconds * 60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var loop = Stopwatch.StartNew();
+        host.Step(frames);
+        var wall = loop.Elapsed.TotalSeconds;
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        return new Sample(seconds / wall, perFrame, toMenu);
+    }
+
+    private static void Row(string name, List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        var median = sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {median:0.##} | {sorted[0]:0.##} | {sorted[^1]:0.##} |"));
+    }
+
+    private static int ReadInt(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : (i >= 0 ? -1 : fallback);
+    }
+
+    private readonly record struct Sample(double GameSecondsPerWallSecond, double BytesPerFrame, double MillisecondsToMenu);
+}

@@ -1,0 +1,86 @@
+using Interceptor.Engine;
+using Interceptor.Engine.Desktop;
+using Interceptor.Game;
+
+namespace Interceptor.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.WantsHelp)
+        {
+            return parsed.PrintHelp();
+        }
+
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+
+        return Run(options);
+    }
+
+    // Game time is a sum of frame times; the slack keeps 360 frames of 1/60 s from reading as a hair under 6 s.
+    private static bool IsOver(GameEngine engine, double? seconds) => engine.Clock.RealTime + 1e-6 >= seconds;
+
+    private static int Run(LaunchOptions options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        using var log = new Log(toConsole: true);
+        log.OpenFile(Path.Combine(dataDir, "logs", "interceptor.log"));
+        log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
+
+        IBackend backend;
+        if (options.Headless)
+        {
+            backend = new HeadlessBackend();
+        }
+        else
+        {
+            var window = RaylibBackend.TryOpen(log, "Highway Interceptor", 1280, 720);
+            if (window == null)
+            {
+                Console.Error.WriteLine("interceptor: no window could be opened (is a display available?); try --headless");
+                return 1;
+            }
+
+            backend = window;
+        }
+
+        using var store = new ProgressStore(log, dataDir);
+        var report = new RunReport { Seed = options.Seed, Headless = options.Headless };
+        using (backend)
+        using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
+        {
+            GameSetup.Start(engine);
+            while (!backend.CloseRequested && !IsOver(engine, options.Seconds))
+            {
+                engine.RunFrame();
+                report.AfterFrame(engine);
+            }
+
+            report.Finish(engine);
+            log.Info($"---- stopping after {report.Frames} frames, {CommandLine.Invariant(report.GameSeconds)} s of game time");
+        }
+
+        store.Flush();
+        if (options.ReportFile != null)
+        {
+            try
+            {
+                report.Write(options.ReportFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"---- report {options.ReportFile} could not be written: {e.Message}");
+                return 1;
+            }
+        }
+
+        return 0;
+    }
+}

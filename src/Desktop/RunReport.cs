@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Interceptor.Engine;
+
+namespace Interceptor.Desktop;
+
+/// <summary>Numbers of one run, written as JSON at exit with --report.</summary>
+public sealed class RunReport
+{
+    /// <summary>Frames before allocation is measured: start-up, JIT and first loads allocate by nature.</summary>
+    public const int WarmUpFrames = 300;
+
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private long _allocatedAtWarmUp = -1;
+    private long _framesAtWarmUp;
+
+    [JsonPropertyName("frames")]
+    public long Frames { get; set; }
+
+    [JsonPropertyName("gameSeconds")]
+    public double GameSeconds { get; set; }
+
+    [JsonPropertyName("wallSeconds")]
+    public double WallSeconds { get; set; }
+
+    [JsonPropertyName("physicsSteps")]
+    public long PhysicsSteps { get; set; }
+
+    [JsonPropertyName("exceptions")]
+    public int Exceptions { get; set; }
+
+    [JsonPropertyName("allocatedBytesPerFrame")]
+    public double AllocatedBytesPerFrame { get; set; }
+
+    [JsonPropertyName("peakWorkingSetMB")]
+    public double PeakWorkingSetMB { get; set; }
+
+    [JsonPropertyName("seed")]
+    public int Seed { get; set; }
+
+    [JsonPropertyName("headless")]
+    public bool Headless { get; set; }
+
+    [JsonPropertyName("errors")]
+    public int Errors { get; set; }
+
+    /// <summary>Called after every frame; takes the allocation baseline once warm-up is over.</summary>
+    public void AfterFrame(GameEngine engine)
+    {
+        if (_allocatedAtWarmUp < 0 && engine.Clock.FrameCount >= WarmUpFrames)
+        {
+            _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            _framesAtWarmUp = engine.Clock.FrameCount;
+        }
+    }
+
+    public void Finish(GameEngine engine)
+    {
+        Frames = engine.Clock.FrameCount;
+        GameSeconds = engine.Clock.RealTime;
+        WallSeconds = _wall.Elapsed.TotalSeconds;
+        PhysicsSteps = engine.Clock.PhysicsSteps;
+        Exceptions = engine.ExceptionCount;
+        Errors = engine.Log.ErrorCount;
+        var measured = Frames - _framesAtWarmUp;
+        AllocatedBytesPerFrame = _allocatedAtWarmUp >= 0 && measured > 0
+            ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp) / (double)measured, 1)
+            : 0;
+        using var self = Process.GetCurrentProcess();
+        PeakWorkingSetMB = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
+    }
+
+    public void Write(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, JsonSerializer.Serialize(this, ReportJson.Default.RunReport));
+    }
+}
+
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(RunReport))]
+internal sealed partial class ReportJson : JsonSerializerContext;

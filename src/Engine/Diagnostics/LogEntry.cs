@@ -1,0 +1,3 @@
+namespace Interceptor.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Text);

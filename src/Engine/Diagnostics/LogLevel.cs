@@ -1,0 +1,8 @@
+namespace Interceptor.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

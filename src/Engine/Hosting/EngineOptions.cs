@@ -1,0 +1,13 @@
+namespace Interceptor.Engine;
+
+/// <summary>What an engine is made of; anything left out gets a quiet default (memory store, headless backend).</summary>
+public sealed class EngineOptions
+{
+    public int Seed { get; init; } = 1;
+
+    public IBackend? Backend { get; init; }
+
+    public Log? Log { get; init; }
+
+    public ProgressStore? Store { get; init; }
+}

@@ -1,0 +1,187 @@
+namespace Interceptor.Engine;
+
+/// <summary>
+/// One running engine: its services and its objects. Everything runs on the thread that calls
+/// <see cref="RunFrame"/>. Each frame: input; physics steps (component step calls, world step, contacts);
+/// frame calls; due delayed calls and sequences; late-frame calls; tweens; end-of-frame destruction and
+/// scene loads; then drawing.
+/// </summary>
+public sealed partial class GameEngine : IDisposable
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly bool _ownsLog;
+    private readonly bool _ownsStore;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _ownsLog = options.Log == null;
+        Log = options.Log ?? new Log();
+        _ownsStore = options.Store == null;
+        Store = options.Store ?? new ProgressStore(Log, null);
+        Backend = options.Backend ?? new HeadlessBackend();
+        Random = new GameRandom(options.Seed);
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Sequences = new SequenceRunner(this);
+        Scenes = new Scenes(this);
+        Tweens = new Tweens(this);
+    }
+
+    public Log Log { get; }
+
+    public ProgressStore Store { get; }
+
+    public IBackend Backend { get; }
+
+    public GameClock Clock { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public Input Input { get; } = new();
+
+    public Layers Layers { get; } = new();
+
+    public Scenes Scenes { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public Tweens Tweens { get; }
+
+    /// <summary>The physics world, once one is attached; null runs the fixed step without a world.</summary>
+    public IPhysicsSimulation? Physics { get; set; }
+
+    /// <summary>Exceptions thrown by game code and caught by the loop; each is logged with its stack.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal int RootCount => _roots.Count;
+
+    /// <summary>Polls the backend, runs one frame with the time it reports, and draws.</summary>
+    public void RunFrame()
+    {
+        var seconds = Backend.BeginFrame(Input);
+        Frame(seconds);
+        Backend.Render(this);
+    }
+
+    /// <summary>Runs one frame of the given real length without polling or drawing (input stays as it is).</summary>
+    public void Frame(double realSeconds)
+    {
+        Clock.BeginFrame(realSeconds);
+        Lifecycle.RunStarts();
+        RunPhysicsSteps();
+        Clock.AdvanceFrameTime();
+        Lifecycle.RunStarts();
+
+        WalkFrame();
+        if (Clock.TimeScale > 0f)
+        {
+            Scheduler.RunDue(Clock.FrameTime, Clock.FrameCount);
+            RunDelayedDestroys();
+            Sequences.Tick(Clock.FrameTime, Clock.FrameCount);
+        }
+
+        WalkLate();
+        Tweens.Tick(Clock.FrameDelta, Clock.UnscaledDeltaTime);
+
+        RunEndOfFrameDestroys();
+        Scenes.LoadPendingNow();
+        Store.Update(Clock.RealTime);
+    }
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        if (parent == null)
+        {
+            _roots.Add(obj);
+        }
+        else
+        {
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        return obj;
+    }
+
+    internal void ReportException(Exception e, Component? where, string call)
+    {
+        ExceptionCount++;
+        var place = where == null ? call : $"{where.GetType().Name}.{call} on {where.SceneObject?.Name}";
+        Log.Error("---- exception in " + place, e);
+    }
+
+    public void Dispose()
+    {
+        DestroySceneObjects(includeKeptAlive: true);
+        if (_ownsStore)
+        {
+            Store.Dispose();
+        }
+
+        if (_ownsLog)
+        {
+            Log.Dispose();
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        for (var i = 0; i < Clock.StepsThisFrame; i++)
+        {
+            Clock.BeginStep();
+            Walk(Lifecycle.Step, static c => c.OnPhysicsStep(), "OnPhysicsStep");
+            if (Physics != null)
+            {
+                try
+                {
+                    Physics.Step(GameClock.PhysicsStepSeconds);
+                }
+                catch (Exception e)
+                {
+                    ReportException(e, null, "physics step");
+                }
+            }
+
+            Clock.EndStep();
+        }
+    }
+
+    private void WalkFrame() => Walk(Lifecycle.Frame, static c => c.OnFrame(), "OnFrame");
+
+    private void WalkLate() => Walk(Lifecycle.Late, static c => c.OnLateFrame(), "OnLateFrame");
+
+    /// <summary>One loop call for every started component of a list; one failure does not stop the rest.</summary>
+    private void Walk<T>(UpdateList<T> list, Action<T> call, string name)
+        where T : class
+    {
+        list.Walking++;
+        var count = list.Length;
+        for (var k = 0; k < count; k++)
+        {
+            var c = list.At(k);
+            if (c == null)
+            {
+                continue;
+            }
+
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                ReportException(e, c as Component, name);
+            }
+        }
+
+        list.Walking--;
+        list.Compact();
+    }
+}

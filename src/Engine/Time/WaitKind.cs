@@ -1,0 +1,9 @@
+namespace Interceptor.Engine;
+
+internal enum WaitKind
+{
+    Frame,
+    Seconds,
+    Until,
+    Sequence,
+}

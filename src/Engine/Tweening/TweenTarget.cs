@@ -1,0 +1,9 @@
+namespace Interceptor.Engine;
+
+internal enum TweenTarget
+{
+    Position,
+    Rotation,
+    Scale,
+    Value,
+}

@@ -1,0 +1,25 @@
+using Interceptor.Engine;
+using Interceptor.Game.Content;
+using Interceptor.Game.Core;
+
+namespace Interceptor.Game;
+
+/// <summary>Puts the game onto an engine: binds its store and registers its scenes.</summary>
+public static class GameSetup
+{
+    public static void Install(GameEngine engine)
+    {
+        Prefs.Bind(engine.Store);
+        engine.Scenes.Register(SceneNumbers.Start, SceneNumbers.StartName, SceneBuilders.BuildStart);
+        engine.Scenes.Register(SceneNumbers.Menu, SceneNumbers.MenuName, SceneBuilders.BuildMenu);
+        engine.Scenes.Register(SceneNumbers.InGame, SceneNumbers.InGameName, SceneBuilders.BuildInGame);
+    }
+
+    /// <summary>Installs the game and loads the start scene, ready for the first frame.</summary>
+    public static void Start(GameEngine engine)
+    {
+        Install(engine);
+        engine.Scenes.Load(SceneNumbers.Start);
+        engine.Scenes.LoadPendingNow();
+    }
+}

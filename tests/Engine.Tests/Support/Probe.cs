@@ -1,0 +1,8 @@
+using Interceptor.Engine;
+
+namespace Interceptor.Engine.Tests.Support;
+
+/// <summary>A bare component: a handle for scheduling and sequences in tests.</summary>
+public sealed class Probe : Component
+{
+}

@@ -1,0 +1,42 @@
+using Interceptor.Desktop;
+
+namespace Interceptor.Game.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void AllOptions_AreRead()
+    {
+        var result = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "42", "--headless", "--seconds", "2.5", "--report", "r.json"]);
+        Assert.Null(result.Error);
+        Assert.Equal(
+            new LaunchOptions { DataDir = "/tmp/x", Seed = 42, Headless = true, Seconds = 2.5, ReportFile = "r.json" },
+            result.Options);
+    }
+
+    [Fact]
+    public void NoOptions_OpenAWindowWithSeedOne()
+    {
+        var options = CommandLine.Parse([]).Options!;
+        Assert.False(options.Headless);
+        Assert.Equal(1, options.Seed);
+        Assert.Null(options.Seconds);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed", "x")]
+    [InlineData("--seed")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "-3")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--headless", "extra")]
+    public void BadInput_IsAUsageError(params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.Null(result.Options);
+        Assert.False(string.IsNullOrEmpty(result.Error));
+        Assert.Equal(2, Program.Main(args));
+    }
+}
