@@ -1,6 +1,6 @@
 using Interceptor.Engine;
 
-namespace Interceptor.Engine.Tests.Random;
+namespace Interceptor.Engine.Tests.Randomness;
 
 public class GameRandomTests
 {
