@@ -69,9 +69,12 @@ public class LevelFilesTests
         line.NearestDistance(data.AiPosi.Transform.Position + new Vector3(7, 0, 7), out var worst);
         Assert.True(worst < layout.File.RoadWidth / 2f - 1f);
 
-        // The coin list is filled when the level is shown.
+        // The coin list and the route are ready once the level is shown.
         root.SetActive(true);
         Assert.Equal(data.CoinPosiParent.Transform.ChildCount, data.CoinsPosi.Count);
+        var circuit = data.AiPath.GetComponent<Interceptor.Game.Vehicles.WaypointCircuit>()!;
+        Assert.Equal(data.AiPath.Transform.ChildCount, circuit.NumPoints);
+        Assert.InRange(circuit.Length, line.Length * 0.97f, line.Length * 1.01f);
         var firstTurn = Quaternion.Dot(MathUtil.FromEuler(0, layout.Route[0].Yaw, 0), data.AiPath.Transform.GetChild(0).Rotation);
         Assert.True(MathF.Abs(firstTurn) > 0.9999f);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Chase;
+using Interceptor.Game.Vehicles;
 
 namespace Interceptor.Game.Content.Levels;
 
@@ -41,6 +42,8 @@ public static class LevelBuilder
             Marker(engine, data.AiPath, "Waypoint " + number, layout.Route[k]);
             Marker(engine, triggers, "AiWaypoint " + number, layout.Route[k]).Tag = LevelTags.AiWaypoint;
         }
+
+        data.AiPath.AddComponent<WaypointCircuit>().Waypoints = [.. data.AiPath.Transform.Children];
 
         data.CoinPosiParent = engine.CreateObject("CoinPosiParent", root.Transform);
         for (var k = 0; k < layout.Coins.Count; k++)
