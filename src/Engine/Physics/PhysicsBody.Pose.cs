@@ -99,6 +99,7 @@ public sealed partial class PhysicsBody
     internal void BeforeStep(float dt)
     {
         ApplyGatheredForces(dt);
+        LockRollInertia();
         RemoveLockedSpin();
         UpdateSweep();
         StepStartVelocity = Rigid!.Velocity.ToV();

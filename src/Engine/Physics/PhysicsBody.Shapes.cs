@@ -16,6 +16,7 @@ public sealed partial class PhysicsBody
     private float _heldRollSin;
     private float _heldRollCos = 1f;
     private float _sweepSpeed = float.PositiveInfinity;
+    private JSymmetricMatrix _lockedInverseInertia;
 
     /// <summary>
     /// Centre of mass in the object's local frame (rotation only, not scaled). Until set it is the colliders' own
@@ -263,7 +264,7 @@ public sealed partial class PhysicsBody
             return;
         }
 
-        // A local lock is an infinite inertia about that body axis: contacts and forces cannot turn the body about it.
+        // A lock about a body axis is an infinite inertia about it: contacts and forces cannot turn the body so.
         var inv = rb.InverseInertia;
         if ((_freeze & RotationFreeze.LocalX) != 0)
         {
@@ -275,13 +276,43 @@ public sealed partial class PhysicsBody
             inv.M12 = inv.M22 = inv.M23 = 0f;
         }
 
-        if ((_freeze & RotationFreeze.LocalZ) != 0)
+        _lockedInverseInertia = inv;
+        rb.SetMassInertia(inv, _mass, true);
+        LockRollInertia();
+        RemoveLockedSpin();
+    }
+
+    /// <summary>
+    /// The roll lock's infinite inertia lies about the level forward axis (the body's right axis crossed with up), not
+    /// about the body's own forward axis: a pitched bike must still yaw about the vertical. That axis turns with the
+    /// body, so the inertia is set again before every step.
+    /// </summary>
+    internal void LockRollInertia()
+    {
+        var rb = Rigid;
+        if ((_freeze & RotationFreeze.LocalZ) == 0 || rb == null || IsKinematic)
         {
-            inv.M13 = inv.M23 = inv.M33 = 0f;
+            return;
         }
 
-        rb.SetMassInertia(inv, _mass, true);
-        RemoveLockedSpin();
+        var q = rb.Data.Orientation.ToQ();
+        var level = Vector3.Cross(Vector3.Transform(Vector3.UnitX, q), Vector3.UnitY);
+        var n = level.LengthSquared() > 1e-6f
+            ? Vector3.Transform(Vector3.Normalize(level), Quaternion.Inverse(q))
+            : Vector3.UnitZ;
+        var m = _lockedInverseInertia;
+        var mn = JVector.Transform(n.ToJ(), m).ToV();
+        var s = Vector3.Dot(n, mn);
+        rb.SetMassInertia(
+            new JSymmetricMatrix(
+                Entry(m.M11, n.X, n.X, mn.X, mn.X, s),
+                Entry(m.M12, n.X, n.Y, mn.X, mn.Y, s),
+                Entry(m.M13, n.X, n.Z, mn.X, mn.Z, s),
+                Entry(m.M22, n.Y, n.Y, mn.Y, mn.Y, s),
+                Entry(m.M23, n.Y, n.Z, mn.Y, mn.Z, s),
+                Entry(m.M33, n.Z, n.Z, mn.Z, mn.Z, s)),
+            _mass,
+            true);
     }
 
     /// <summary>Clears spin about locked body axes and, for the roll lock, about the level forward axis.</summary>
@@ -307,7 +338,6 @@ public sealed partial class PhysicsBody
 
         if ((_freeze & RotationFreeze.LocalZ) != 0)
         {
-            w = Without(w, Vector3.Transform(Vector3.UnitZ, q));
             var level = Vector3.Cross(Vector3.Transform(Vector3.UnitX, q), Vector3.UnitY);
             if (level.LengthSquared() > 1e-6f)
             {
@@ -381,4 +411,8 @@ public sealed partial class PhysicsBody
     }
 
     private static Vector3 Without(Vector3 v, Vector3 axis) => v - (axis * Vector3.Dot(v, axis));
+
+    // One entry of (1 − n nᵀ) M (1 − n nᵀ) for a symmetric M, with mn = M n and s = nᵀ M n.
+    private static float Entry(float m, float ni, float nj, float mni, float mnj, float s) =>
+        m - (ni * mnj) - (mni * nj) + (ni * nj * s);
 }

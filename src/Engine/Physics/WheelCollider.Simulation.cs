@@ -3,8 +3,13 @@ using System.Numerics;
 namespace Interceptor.Engine;
 
 // One physics step of the wheel, in three phases so that all wheels of a body share the friction solve:
-// Prepare (ray, suspension impulse, drive torque, grip limits), SolveFriction (a few rounds over all wheels, each
-// nudging the tyre impulses towards rolling without sliding, within the grip), Finish (slips, spin angle).
+// Prepare (ray, suspension impulse, grip limits), SolveFriction (a few rounds over all wheels, each nudging the tyre
+// impulses within the grip), Finish (spin, slips, spin angle).
+//
+// A gripping wheel rolls with the ground and passes its torques straight on: drive force = motor torque / radius,
+// the brake holds the ground speed with up to brake torque / radius, both within the grip. The wheel's own inertia
+// (from its mass) does not drag the vehicle while it grips; it matters once the tyre slips: torque the grip cannot
+// pass on spins the wheel up (or locks it), and a spinning wheel then pushes through the tyre until it rolls again.
 public sealed partial class WheelCollider
 {
     // Fastest rim speed the spin may reach, metres per second; keeps a free-spinning driven wheel finite.
@@ -12,6 +17,9 @@ public sealed partial class WheelCollider
 
     // Below this ground speed the tyre holds with its full grip (no creeping on slopes or at rest).
     private const float StaticGripSpeed = 1f;
+
+    // Rim speed against ground speed, metres per second, beyond which a wheel counts as slipping.
+    private const float SlipSpeed = 0.5f;
 
     private float _brakeTorque;
     private float _omega;
@@ -35,6 +43,9 @@ public sealed partial class WheelCollider
     private float _brakeImpulse;
     private float _inverseMassForward;
     private float _inverseMassSide;
+    private bool _slipping;
+    private float _driveImpulse;
+    private float _forwardDemand;
 
     internal void Prepare(float dt)
     {
@@ -101,12 +112,18 @@ public sealed partial class WheelCollider
         _forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.Transform(Vector3.UnitX, q), n));
         _side = Vector3.Cross(n, _forward);
 
-        // Drive and spin damping act on the wheel before the tyre solve.
-        _omega += MotorTorque / _inertia * dt;
-        _omega -= _omega * Math.Min(1f, WheelDampingRate * dt / _inertia);
-
         var v = RelativeVelocity(body);
         var along = Vector3.Dot(v, _forward);
+
+        // A wheel that spins faster or slower than it rolls stays slipping until its spin meets the ground again.
+        _slipping = MathF.Abs((_omega * _radius) - along) > SlipSpeed;
+        if (_slipping)
+        {
+            _omega += MotorTorque / _inertia * dt;
+            _omega -= _omega * Math.Min(1f, WheelDampingRate * dt / _inertia);
+        }
+
+        _driveImpulse = _radius > 0f ? MotorTorque * dt / _radius : 0f;
         var across = Vector3.Dot(v, _side);
         var reference = Math.Max(MathF.Abs(along), 1f);
         var forwardCurve = ForwardFriction;
@@ -125,7 +142,7 @@ public sealed partial class WheelCollider
         _limitSide = muSide * load * dt;
         _inverseMassForward = body.InverseMassAt(_point, _forward) + (_ground?.InverseMassAt(_point, _forward) ?? 0f);
         _inverseMassSide = body.InverseMassAt(_point, _side) + (_ground?.InverseMassAt(_point, _side) ?? 0f);
-        _forwardImpulse = _sideImpulse = _brakeImpulse = 0f;
+        _forwardImpulse = _sideImpulse = _brakeImpulse = _forwardDemand = 0f;
 
         _body = body;
         _active = true;
@@ -149,18 +166,33 @@ public sealed partial class WheelCollider
             return;
         }
 
-        if (_brakeTorque > 0f)
-        {
-            var limit = _brakeTorque * dt;
-            var next = Math.Clamp(_brakeImpulse - (_omega * _inertia), -limit, limit);
-            _omega += (next - _brakeImpulse) / _inertia;
-            _brakeImpulse = next;
-        }
-
         var body = _body!;
         var v = RelativeVelocity(body);
-        var slipSpeed = (_omega * _radius) - Vector3.Dot(v, _forward);
-        var wantForward = _forwardImpulse + (slipSpeed / ((_radius * _radius / _inertia) + _inverseMassForward));
+        var along = Vector3.Dot(v, _forward);
+        float wantForward;
+        if (_slipping)
+        {
+            // The spin is a state: the brake works on it, the tyre pulls rim and ground speed together.
+            if (_brakeTorque > 0f)
+            {
+                var limit = _brakeTorque * dt;
+                var next = Math.Clamp(_brakeImpulse - (_omega * _inertia), -limit, limit);
+                _omega += (next - _brakeImpulse) / _inertia;
+                _brakeImpulse = next;
+            }
+
+            var slipSpeed = (_omega * _radius) - along;
+            wantForward = _forwardImpulse + (slipSpeed / ((_radius * _radius / _inertia) + _inverseMassForward));
+        }
+        else
+        {
+            // Rolling: the motor's push, plus the brake holding the ground speed within its torque.
+            var brakeLimit = _radius > 0f ? _brakeTorque * dt / _radius : 0f;
+            _brakeImpulse = Math.Clamp(_brakeImpulse - (along / Math.Max(_inverseMassForward, 1e-9f)), -brakeLimit, brakeLimit);
+            wantForward = _driveImpulse + _brakeImpulse;
+        }
+
+        _forwardDemand = wantForward;
         var wantSide = _sideImpulse - (Vector3.Dot(v, _side) / Math.Max(_inverseMassSide, 1e-9f));
         if (_limitForward <= 0f || _limitSide <= 0f)
         {
@@ -184,7 +216,10 @@ public sealed partial class WheelCollider
         _forwardImpulse = wantForward;
         _sideImpulse = wantSide;
         Push(body, (_forward * dForward) + (_side * dSide));
-        _omega -= dForward * _radius / _inertia;
+        if (_slipping)
+        {
+            _omega -= dForward * _radius / _inertia;
+        }
     }
 
     internal void Finish(float dt)
@@ -193,6 +228,12 @@ public sealed partial class WheelCollider
         {
             var v = RelativeVelocity(_body!);
             var along = Vector3.Dot(v, _forward);
+            if (!_slipping)
+            {
+                // The impulse the grip could not pass on turns the wheel away from rolling: it spins up or locks.
+                _omega = (along + ((_forwardDemand - _forwardImpulse) * _radius * _radius / _inertia)) / Math.Max(_radius, 1e-3f);
+            }
+
             var reference = Math.Max(MathF.Abs(along), 1f);
             _hit.ForwardSlip = ((_omega * _radius) - along) / reference;
             _hit.SidewaysSlip = Vector3.Dot(v, _side) / reference;
