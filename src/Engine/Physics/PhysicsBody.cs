@@ -94,7 +94,7 @@ public sealed partial class PhysicsBody : Component
     /// <summary>Spin is clamped to this many radians per second after each step.</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
 
-    /// <summary>Sliding friction coefficient; a touching pair uses the larger of its two.</summary>
+    /// <summary>Sliding friction coefficient; two bodies use the larger of theirs, a body on static ground its own.</summary>
     public float Friction
     {
         get => _friction;

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private int _nextId;
     private long _step;
     private bool _inStep;
+    private int _matrixVersion;
 
     internal PhysicsWorld(GameEngine engine)
     {
@@ -91,6 +92,16 @@ public sealed partial class PhysicsWorld : IDisposable
         _step++;
         Flush();
         FollowMovedStatics();
+        if (_matrixVersion != Layers.MatrixVersion)
+        {
+            // Contacts made before the change would otherwise keep holding bodies that may now pass.
+            _matrixVersion = Layers.MatrixVersion;
+            foreach (var b in _bodies)
+            {
+                b.Rigid!.ClearContactCache();
+            }
+        }
+
         foreach (var b in _bodies)
         {
             b.FollowTransform();
@@ -185,6 +196,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var world = LibraryWorld;
         var rb = world.CreateRigidBody();
         rb.Tag = body;
+        WatchContacts(rb);
         rb.Damping = (0f, 0f);
         rb.Friction = body.Friction;
         rb.Restitution = body.Bounciness;
@@ -388,6 +400,8 @@ public sealed partial class PhysicsWorld : IDisposable
             RememberShape(shape);
         }
 
+        // A touching pair uses the larger friction of the two: static ground leaves it to the body.
+        rb.Friction = 0f;
         rb.MotionType = MotionType.Static;
         c.StaticBody = rb;
         _statics.Add(c);
