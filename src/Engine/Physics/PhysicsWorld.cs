@@ -79,6 +79,8 @@ public sealed partial class PhysicsWorld : IDisposable
             b.FollowTransform();
             b.ShowTruePose();
         }
+
+        AttachJoints();
     }
 
     /// <summary>One world step of dt seconds, then the contact and trigger calls.</summary>
@@ -105,6 +107,11 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var b in _bodies)
         {
             b.FollowTransform();
+        }
+
+        AttachJoints();
+        foreach (var b in _bodies)
+        {
             b.BeforeStep(dt);
         }
 
@@ -313,7 +320,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Builds what changed since the last look: dirty compound shapes and pending joints.</summary>
+    /// <summary>Builds the compound shapes that changed since the last look.</summary>
     internal void Flush()
     {
         if (_dirty.Count > 0)
@@ -330,7 +337,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
             _dirty.Clear();
         }
+    }
 
+    /// <summary>Makes the joints whose bodies are both in the world, from the bodies' poses of this moment.</summary>
+    private void AttachJoints()
+    {
         foreach (var j in _joints)
         {
             j.TryAttach();
