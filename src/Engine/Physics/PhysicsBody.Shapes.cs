@@ -15,7 +15,7 @@ public sealed partial class PhysicsBody
     private RotationFreeze _freeze;
     private float _heldRollSin;
     private float _heldRollCos = 1f;
-    private float _sweepSpeed = float.PositiveInfinity;
+    private Vector3 _size;
     private JSymmetricMatrix _lockedInverseInertia;
 
     /// <summary>
@@ -136,7 +136,8 @@ public sealed partial class PhysicsBody
             _centerOfMass = total > 0f ? weighted / total : Vector3.Zero;
         }
 
-        var minSize = float.PositiveInfinity;
+        var lower = new Vector3(float.PositiveInfinity);
+        var upper = new Vector3(float.NegativeInfinity);
         foreach (var shape in shapes)
         {
             var s = (ColliderShape)shape;
@@ -147,8 +148,8 @@ public sealed partial class PhysicsBody
                 var identity = JQuaternion.Identity;
                 var zero = JVector.Zero;
                 s.CalculateBoundingBox(identity, zero, out var box);
-                var size = box.Max - box.Min;
-                minSize = MathF.Min(minSize, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+                lower = Vector3.Min(lower, box.Min.ToV());
+                upper = Vector3.Max(upper, box.Max.ToV());
             }
         }
 
@@ -157,7 +158,7 @@ public sealed partial class PhysicsBody
             rb.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         }
 
-        _sweepSpeed = float.IsFinite(minSize) ? 0.5f * minSize / GameClock.PhysicsStepSeconds : float.PositiveInfinity;
+        _size = upper.X >= lower.X ? upper - lower : Vector3.Zero;
         var newCenter = origin + Vector3.Transform(_centerOfMass, rotation);
         if (newCenter != oldCenter)
         {
@@ -399,11 +400,18 @@ public sealed partial class PhysicsBody
         _heldRollCos = c / length;
     }
 
-    /// <summary>Sweeps the body this step if asked to, or if it moves more than half its smallest size.</summary>
+    /// <summary>
+    /// Sweeps the body this step if asked to, or if in one step it moves more than half its own length along the
+    /// direction it moves: a bike side-on or nose-first at speed, not a car cruising. Sweeping costs; most steps of
+    /// most bodies need none.
+    /// </summary>
     internal void UpdateSweep()
     {
         var rb = Rigid!;
-        var want = ContinuousCollision || rb.Velocity.ToV().LengthSquared() > _sweepSpeed * _sweepSpeed;
+        var v = rb.Velocity.ToV();
+        var local = Vector3.Abs(Vector3.Transform(v, Quaternion.Inverse(rb.Orientation.ToQ())));
+        var length = Vector3.Dot(local, _size);
+        var want = ContinuousCollision || (v.LengthSquared() * GameClock.PhysicsStepSeconds > 0.5f * length && _size != Vector3.Zero);
         if (rb.EnableCcd != want)
         {
             rb.EnableCcd = want;

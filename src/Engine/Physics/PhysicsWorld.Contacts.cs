@@ -14,11 +14,12 @@ public sealed partial class PhysicsWorld
     // Steps without contact before a touch ends.
     private const int ContactGraceSteps = 2;
 
-    private readonly Dictionary<Arbiter, ArbiterKey> _arbiters = [];
-    private readonly List<Arbiter> _deadArbiters = [];
-    private readonly Dictionary<PairKey, ContactPair> _pairs = [];
-    private readonly List<PairKey> _pairScratch = [];
-    private readonly List<ContactEvent> _contactEvents = [];
+    // Sized for a chase scene up front, so that growing them does not allocate during play.
+    private readonly Dictionary<Arbiter, ArbiterKey> _arbiters = new(512);
+    private readonly List<Arbiter> _deadArbiters = new(128);
+    private readonly Dictionary<PairKey, ContactPair> _pairs = new(256);
+    private readonly List<PairKey> _pairScratch = new(256);
+    private readonly List<ContactEvent> _contactEvents = new(64);
     private Action<Arbiter>? _onBeginCollide;
     private Action<Arbiter>? _onEndCollide;
 

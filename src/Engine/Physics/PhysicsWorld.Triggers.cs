@@ -12,10 +12,10 @@ namespace Interceptor.Engine;
 // stays inside: one begin per entry, no end while asleep, and no new begin when it wakes.
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<TriggerKey, TriggerPair> _triggerPairs = [];
-    private readonly List<TriggerKey> _triggerScratch = [];
-    private readonly List<TriggerEvent> _triggerEvents = [];
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly Dictionary<TriggerKey, TriggerPair> _triggerPairs = new(256);
+    private readonly List<TriggerKey> _triggerScratch = new(256);
+    private readonly List<TriggerEvent> _triggerEvents = new(64);
+    private readonly List<IDynamicTreeProxy> _candidates = new(512);
 
     private void FindTriggerOverlaps()
     {
