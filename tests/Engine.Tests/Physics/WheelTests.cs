@@ -119,4 +119,32 @@ public sealed class WheelTests
         Assert.True(maxRoll < 0.01f, $"roll {maxRoll}");
         Assert.All(bike.Wheels, w => Assert.True(w.IsGrounded));
     }
+
+    [Fact]
+    public void Car_Parked_SitsOnItsSprings_FallsAsleep_AndWakesWhenDriven()
+    {
+        using var host = PhysicsScenes.Host();
+        PhysicsScenes.Ground(host.Engine);
+        var car = PhysicsScenes.Car(host.Engine, new Vector3(0f, 0.8f, 0f));
+        host.Step(100);
+        var parked = car.Body.Position;
+
+        // 1200 kg on four 35 kN/m springs relaxed at mid-travel: each sinks 0.084 m past the middle.
+        car.Wheels[0].GetWorldPose(out var centre, out _);
+        Assert.Equal(0.35f, centre.Y, 2);
+        Assert.True(car.Wheels[0].GetGroundHit(out var hit));
+        Assert.InRange(hit.Force, 1200f * 9.81f / 4f * 0.95f, 1200f * 9.81f / 4f * 1.05f);
+        Assert.InRange(car.Body.Position.Y, 0.35f + 0.15f - 0.084f - 0.03f, 0.35f + 0.15f - 0.084f + 0.03f);
+
+        host.StepUntil(() => car.Body.IsSleeping, 400);
+        Assert.True(car.Body.IsSleeping);
+        Assert.True(Vector3.Distance(parked, car.Body.Position) < 0.01f, "no creeping");
+        host.Step(100);
+        Assert.True(car.Body.IsSleeping, "the wheels do not keep it awake");
+
+        car.Drive(motorTorque: 400f);
+        host.Step(50);
+        Assert.False(car.Body.IsSleeping);
+        Assert.True(car.Body.Position.Z > parked.Z + 1f);
+    }
 }
