@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Flush();
         foreach (var b in _bodies)
         {
-            b.FollowTransform();
+            b.FollowTransform(measure: true);
             b.ShowTruePose();
         }
 
@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         foreach (var b in _bodies)
         {
-            b.FollowTransform();
+            b.FollowTransform(measure: false);
         }
 
         AttachJoints();

@@ -96,4 +96,28 @@ public sealed class JointTests
         Assert.True(host.Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out hit));
         Assert.Same(rider, hit.Root);
     }
+
+    [Fact]
+    public void KinematicPartCarriedByAMovingParent_SwitchedToSimulated_FliesOnAtItsSpeed()
+    {
+        using var host = PhysicsScenes.Host();
+        host.Engine.Physics.Gravity = Vector3.Zero;
+        var bike = host.Engine.CreateObject("Bike");
+        var rider = PhysicsScenes.Box(host.Engine, Vector3.Zero, name: "Rider");
+        rider.Transform.SetParent(bike.Transform, worldPositionStays: false);
+        rider.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        rider.IsKinematic = true;
+        for (var i = 0; i < 20; i++)
+        {
+            bike.Transform.Position += new Vector3(0f, 0f, 0.5f);
+            host.Step();
+        }
+
+        Assert.Equal(new Vector3(0f, 1f, 10f), rider.Position);
+        rider.Transform.SetParent(null);
+        rider.IsKinematic = false;
+        host.Step(10);
+        Assert.Equal(25f, rider.Velocity.Z, 2);
+        Assert.Equal(15f, rider.Position.Z, 1);
+    }
 }
