@@ -20,9 +20,10 @@ public static class PhysicsBench
     {
         var runs = ReadInt(args, "--runs", 5);
         var steps = ReadInt(args, "--steps", 1500);
-        if (runs <= 0 || steps <= 0)
+        var rays = ReadInt(args, "--rays", 200);
+        if (runs <= 0 || steps <= 0 || rays < 0)
         {
-            Console.Error.WriteLine("usage: interceptor-bench physics [--runs N] [--steps S]");
+            Console.Error.WriteLine("usage: interceptor-bench physics [--runs N] [--steps S] [--rays R] [--verbose]");
             return 2;
         }
 
@@ -32,13 +33,13 @@ public static class PhysicsBench
         var triangles = 0;
         for (var run = 0; run < runs; run++)
         {
-            var sample = Measure(steps, out triangles);
+            var sample = Measure(steps, rays, out triangles);
             medians.Add(sample.MedianMicroseconds);
             p99s.Add(sample.P99Microseconds);
             bytes.Add(sample.BytesPerStep);
         }
 
-        Console.WriteLine($"physics step: {triangles} road triangles, 6 bikes, 30 cars, 200 extra rays; {runs} runs of {steps} steps after 300 warm-up steps");
+        Console.WriteLine($"physics step: {triangles} road triangles, 6 bikes, 30 cars, {rays} extra rays; {runs} runs of {steps} steps after 300 warm-up steps");
         Console.WriteLine("| measure | median of runs | min | max | runs |");
         Console.WriteLine("|---|---|---|---|---|");
         Row("median µs per step", medians);
@@ -47,7 +48,7 @@ public static class PhysicsBench
         return 0;
     }
 
-    private static Sample Measure(int steps, out int triangles)
+    private static Sample Measure(int steps, int rays, out int triangles)
     {
         using var host = new HeadlessHost(1, frameSeconds: GameClock.PhysicsStepSeconds);
         var engine = host.Engine;
@@ -62,7 +63,7 @@ public static class PhysicsBench
             AddVehicle(engine, (i + 0.5f) * (MathF.Tau / 30f), lane: i % 2 == 0 ? 3f : 6f, bike: false, speed: 22f);
         }
 
-        engine.CreateObject("Rays").AddComponent<BenchRays>().Setup(LoopRadius, 200);
+        engine.CreateObject("Rays").AddComponent<BenchRays>().Setup(LoopRadius, rays);
         host.Step(300);
 
         var times = new double[steps];

@@ -289,6 +289,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Rebuild(Collider collider)
     {
         GuardStep();
+        _triggerCount = -1;
         if (collider.AttachedBody != null)
         {
             MarkDirty(collider.AttachedBody);
@@ -375,6 +376,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Gives a collider to the nearest body above it, or makes it a static body of its own.</summary>
     private void Home(Collider c)
     {
+        _triggerCount = -1;
         var body = c is MeshCollider ? null : FindBody(c.SceneObject);
         if (body != null)
         {
@@ -420,6 +422,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Unhome(Collider c)
     {
+        _triggerCount = -1;
         if (c.AttachedBody != null)
         {
             c.AttachedBody.Colliders.Remove(c);
