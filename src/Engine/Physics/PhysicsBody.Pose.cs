@@ -162,7 +162,14 @@ public sealed partial class PhysicsBody
 
     internal void ShowTruePose()
     {
-        Transform.SetPositionAndRotation(TruePosition, TrueRotation);
+        var position = TruePosition;
+        var rotation = TrueRotation;
+        if (_hasShown && !_shownIsBlend && position == _shownPosition && rotation == _shownRotation)
+        {
+            return; // a resting body's Transform is left alone
+        }
+
+        Transform.SetPositionAndRotation(position, rotation);
         Shown(blend: false);
     }
 
