@@ -139,7 +139,15 @@ public sealed partial class GameEngine : IDisposable
         for (var i = 0; i < Clock.StepsThisFrame; i++)
         {
             Clock.BeginStep();
-            Physics.BeginStep();
+            try
+            {
+                Physics.BeginStep();
+            }
+            catch (Exception e)
+            {
+                ReportException(e, null, "physics step");
+            }
+
             Walk(Lifecycle.Step, static c => c.OnPhysicsStep(), "OnPhysicsStep");
             try
             {

@@ -12,7 +12,7 @@ namespace Interceptor.Engine;
 /// inside the same physics step. Bodies join and leave as their components are switched on and off, never while
 /// the library steps. 1 unit = 1 metre; gravity 9.81 m/s² down (−Y).
 /// </summary>
-public sealed partial class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld
 {
     /// <summary>Every layer but "Ignore Raycast".</summary>
     public const uint DefaultRaycastLayers = ~(1u << Layers.IgnoreRaycast);
@@ -191,7 +191,8 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Frees the library world's memory; the engine does this when it is disposed.</summary>
+    internal void Dispose()
     {
         _world?.Dispose();
         _world = null;
