@@ -1,0 +1,221 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Interceptor.Engine;
+
+/// <summary>
+/// The engine's physics: bodies, colliders, wheels and joints of one engine, stepped once per fixed step after the
+/// components' physics-step calls, single-threaded and in the library's deterministic solve mode, so the same
+/// inputs give the same run. Contacts and trigger overlaps are handed to the components after the world step,
+/// inside the same physics step. Bodies join and leave as their components are switched on and off, never while
+/// the library steps. 1 unit = 1 metre; gravity 9.81 m/s² down (−Y).
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Every layer but "Ignore Raycast".</summary>
+    public const uint DefaultRaycastLayers = ~(1u << Layers.IgnoreRaycast);
+
+    // Rounds of the tyre solve over all wheels per step: enough for four wheels on one body to agree.
+    private const int WheelSolverRounds = 8;
+
+    private readonly GameEngine _engine;
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<Collider> _statics = [];
+    private readonly List<WheelCollider> _wheels = [];
+    private readonly List<PhysicsJoint> _joints = [];
+    private readonly List<PhysicsBody> _dirty = [];
+    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private World? _world;
+    private CollisionFilter? _filter;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private int _nextId;
+    private long _step;
+    private bool _inStep;
+    private int _matrixVersion;
+
+    internal PhysicsWorld(GameEngine engine)
+    {
+        _engine = engine;
+        _rayPre = RayFilter;
+    }
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_world != null)
+            {
+                _world.Gravity = value.ToJ();
+            }
+        }
+    }
+
+    /// <summary>Bodies in the world (switched-on <see cref="PhysicsBody"/> components).</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount => _step;
+
+    internal Layers Layers => _engine.Layers;
+
+    internal World LibraryWorld => _world ??= CreateWorld();
+
+    /// <summary>Runs before the components' physics-step calls: game moves of Transforms go to the bodies, and the
+    /// Transforms show the true poses, so step code reads and pushes the real state.</summary>
+    internal void BeginStep()
+    {
+        if (_world == null)
+        {
+            return;
+        }
+
+        Flush();
+        foreach (var b in _bodies)
+        {
+            b.FollowTransform(measure: true);
+            b.ShowTruePose();
+        }
+
+        AttachJoints();
+    }
+
+    /// <summary>One world step of dt seconds, then the contact and trigger calls.</summary>
+    internal void Step(float dt)
+    {
+        if (_world == null)
+        {
+            return;
+        }
+
+        _step++;
+        Flush();
+        FollowMovedStatics();
+        if (_matrixVersion != Layers.MatrixVersion)
+        {
+            // Contacts made before the change would otherwise keep holding bodies that may now pass.
+            _matrixVersion = Layers.MatrixVersion;
+            foreach (var b in _bodies)
+            {
+                b.Rigid!.ClearContactCache();
+            }
+        }
+
+        foreach (var b in _bodies)
+        {
+            b.FollowTransform(measure: false);
+        }
+
+        AttachJoints();
+        foreach (var b in _bodies)
+        {
+            b.BeforeStep(dt);
+        }
+
+        StepWheels(dt);
+
+        _inStep = true;
+        try
+        {
+            _world.Step(dt, false);
+        }
+        finally
+        {
+            _inStep = false;
+        }
+
+        foreach (var b in _bodies)
+        {
+            b.AfterStep(dt);
+        }
+
+        CollectContacts();
+        FindTriggerOverlaps();
+        DeliverContacts();
+        DeliverTriggers();
+    }
+
+    private void StepWheels(float dt)
+    {
+        if (_wheels.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var w in _wheels)
+        {
+            w.Prepare(dt);
+        }
+
+        for (var i = 0; i < WheelSolverRounds; i++)
+        {
+            foreach (var w in _wheels)
+            {
+                w.SolveFriction(dt);
+            }
+        }
+
+        foreach (var w in _wheels)
+        {
+            w.Finish(dt);
+        }
+    }
+
+    /// <summary>After a frame's steps: bodies show the pose between their last two steps.</summary>
+    internal void ShowDrawnPoses(float blend)
+    {
+        foreach (var b in _bodies)
+        {
+            b.ShowBlend(blend);
+        }
+    }
+
+    /// <summary>Switches every body under an object (itself included) between simulated and kinematic.</summary>
+    public static void SetBodiesKinematic(SceneObject root, bool kinematic)
+    {
+        foreach (var b in root.GetComponentsInChildren<PhysicsBody>(includeInactive: true))
+        {
+            b.IsKinematic = kinematic;
+        }
+    }
+
+    /// <summary>Switches every collider under an object (itself included) on or off.</summary>
+    public static void SetCollidersEnabled(SceneObject root, bool enabled)
+    {
+        foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            c.Enabled = enabled;
+        }
+    }
+
+    /// <summary>Frees the library world's memory; the engine does this when it is disposed.</summary>
+    internal void Dispose()
+    {
+        _world?.Dispose();
+        _world = null;
+    }
+
+    private World CreateWorld()
+    {
+        _filter = new CollisionFilter(this);
+        return new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = _gravity.ToJ(),
+            SubstepCount = 2,
+            BroadPhaseFilter = _filter,
+            NarrowPhaseFilter = _filter,
+        };
+    }
+
+    private void GuardStep()
+    {
+        if (_inStep)
+        {
+            throw new InvalidOperationException("bodies and colliders cannot change while the world steps");
+        }
+    }
+}
