@@ -17,8 +17,11 @@ public sealed record DesktopOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Four samples per pixel at the edges; costly on a software renderer.</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>
+    /// Four samples per pixel at the edges. Null decides by the machine: on, unless the picture is certainly drawn
+    /// in software (no GPU device), where it costs about ten milliseconds a frame at 1280x720.
+    /// </summary>
+    public bool? Antialias { get; init; }
 
     /// <summary>Open the sound device (off for tests: a machine without one prints noise on its console).</summary>
     public bool Sound { get; init; } = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Interceptor.Engine.Desktop;
@@ -8,6 +9,8 @@ namespace Interceptor.Engine.Desktop;
 /// </summary>
 public sealed partial class RaylibBackend : IBackend
 {
+    private const int OpenAttempts = 4;
+
     private readonly Log _log;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
@@ -30,7 +33,7 @@ public sealed partial class RaylibBackend : IBackend
     public bool CloseRequested => !_open || Raylib.WindowShouldClose();
 
     /// <summary>What the last frame drew.</summary>
-    public FrameStats Stats => _scene.Stats;
+    public FrameStats Stats { get; private set; }
 
     /// <summary>Whether sound reaches a device (false: the game runs silent).</summary>
     public bool HasSound => _audio?.IsReady == true;
@@ -55,7 +58,8 @@ public sealed partial class RaylibBackend : IBackend
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (options.Antialias)
+        var antialias = options.Antialias ?? !SoftwareRenderingCertain();
+        if (antialias)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -65,12 +69,24 @@ public sealed partial class RaylibBackend : IBackend
             flags |= ConfigFlags.HiddenWindow;
         }
 
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        // A virtual display sometimes refuses the connection right after the previous window of the same
+        // process closed; a short wait and another try get through.
+        for (var attempt = 1; ; attempt++)
         {
-            log.Error("---- the game window could not be opened");
-            return null;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (Raylib.IsWindowReady())
+            {
+                break;
+            }
+
+            if (attempt == OpenAttempts)
+            {
+                log.Error("---- the game window could not be opened");
+                return null;
+            }
+
+            Thread.Sleep(250 * attempt);
         }
 
         // Escape is the game's back key; only the window's close button quits.
@@ -87,9 +103,14 @@ public sealed partial class RaylibBackend : IBackend
             SetFullscreen(true);
         }
 
-        log.Info($"---- window {options.Width}x{options.Height} open");
+        log.Info($"---- window {options.Width}x{options.Height} open{(antialias ? ", 4x antialiasing" : string.Empty)}");
         return backend;
     }
+
+    /// <summary>No GPU device node (or software GL forced): the driver can only be a software one.</summary>
+    public static bool SoftwareRenderingCertain() =>
+        Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true"
+        || (OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri"));
 
     /// <summary>Saves the next drawn frame as a PNG (the folder is made if need be).</summary>
     public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
@@ -118,13 +139,23 @@ public sealed partial class RaylibBackend : IBackend
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(engine.Graphics.Atmosphere.SkyHorizon.ToRl());
         _scene.Draw(engine, width, height);
+        var scene = Stopwatch.GetTimestamp();
         _ui.Draw(engine, width, height);
+        Rlgl.DrawRenderBatchActive();
+        var ui = Stopwatch.GetTimestamp();
         // The picture must be read before the buffers swap, or it is gone.
         Capture();
         Raylib.EndDrawing();
+        var end = Stopwatch.GetTimestamp();
+        var stats = _scene.Stats;
+        stats.SceneMs = Stopwatch.GetElapsedTime(start, scene).TotalMilliseconds;
+        stats.UiMs = Stopwatch.GetElapsedTime(scene, ui).TotalMilliseconds;
+        stats.PresentMs = Stopwatch.GetElapsedTime(ui, end).TotalMilliseconds;
+        Stats = stats;
         _audio?.Sync(engine.Audio);
         engine.Graphics.IsFullscreen = IsFullscreen;
     }

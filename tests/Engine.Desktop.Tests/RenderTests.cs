@@ -2,18 +2,19 @@ using System.Numerics;
 
 namespace Interceptor.Engine.Desktop.Tests;
 
-/// <summary>Opens a hidden window on the display, draws the test scene, and reads the picture back.</summary>
-public class RenderTests
+/// <summary>Draws scenes into the shared hidden window and reads the picture back.</summary>
+[Collection(WindowCollection.Name)]
+public class RenderTests(WindowFixture window)
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    private const int Width = WindowFixture.Width;
+    private const int Height = WindowFixture.Height;
 
     [DisplayFact]
     public void TestScene_DrawsLitShapesParticlesAndTheHud_WhereTheyBelong()
     {
-        using var log = new Log();
-        using var backend = RaylibBackend.TryOpen(log, new DesktopOptions { Width = Width, Height = Height, Hidden = true, VSync = false, Sound = false });
+        var backend = window.Backend;
         Assert.NotNull(backend);
+        using var log = new Log();
         using var engine = new GameEngine(new EngineOptions { Backend = backend, Log = log });
         var scene = new TestScene(engine);
         for (var i = 0; i < 10; i++)
@@ -74,14 +75,14 @@ public class RenderTests
     [DisplayFact]
     public void Screenshot_OfAnEmptyEngine_IsTheSky()
     {
-        using var log = new Log();
-        using var backend = RaylibBackend.TryOpen(log, new DesktopOptions { Width = 640, Height = 360, Hidden = true, VSync = false, Sound = false });
+        var backend = window.Backend;
         Assert.NotNull(backend);
+        using var log = new Log();
         using var engine = new GameEngine(new EngineOptions { Backend = backend, Log = log });
         engine.RunFrame();
         var shot = backend.TakeScreenshot(engine);
-        var (topR, _, topB, _) = shot.Pixel(320, 2);
-        var (_, _, midB, _) = shot.Pixel(320, 180);
+        var (topR, _, topB, _) = shot.Pixel(Width / 2, 2);
+        var (_, _, midB, _) = shot.Pixel(Width / 2, Height / 2);
         Assert.True(topB > topR, "the top of the sky is blue");
         Assert.True(midB > 150, "the horizon is light");
     }

@@ -18,6 +18,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public RaylibAudio(Log log)
     {
+        if (!MayHaveDevice())
+        {
+            log.Warning("---- no sound device: the game runs silent");
+            return;
+        }
+
         // The library reports a missing device on its own console lines; the game's log says it once.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
@@ -30,6 +36,23 @@ internal sealed unsafe class RaylibAudio : IDisposable
     }
 
     public bool IsReady => _ready;
+
+    /// <summary>
+    /// On Linux, without sound cards and without a sound server there is nothing to open, and trying fills the
+    /// console with the sound library's complaints: skip it then.
+    /// </summary>
+    private static bool MayHaveDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        var server = !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+        return server || Directory.Exists("/dev/snd");
+    }
 
     public void Sync(AudioWorld world)
     {

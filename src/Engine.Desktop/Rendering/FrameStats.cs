@@ -7,4 +7,9 @@ public struct FrameStats
     public int Culled;
     public int DrawCalls;
     public int Particles;
+
+    /// <summary>Milliseconds of the last frame's drawing: 3D scene, UI, and the hand-over to the screen.</summary>
+    public double SceneMs;
+    public double UiMs;
+    public double PresentMs;
 }

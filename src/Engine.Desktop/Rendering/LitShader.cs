@@ -69,6 +69,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(shader, loc.Emissive, Rgb(material.Emissive));
         var unlit = material.Unlit ? 1f : 0f;
         Raylib.SetShaderValue(shader, loc.Unlit, &unlit, ShaderUniformDataType.Float);
+        var textured = material.Texture != null ? 1f : 0f;
+        Raylib.SetShaderValue(shader, loc.Textured, &textured, ShaderUniformDataType.Float);
     }
 
     public void Dispose()
@@ -122,6 +124,8 @@ internal sealed unsafe class LitShader : IDisposable
         public int Emissive { get; } = Raylib.GetShaderLocation(s, "emissive");
 
         public int Unlit { get; } = Raylib.GetShaderLocation(s, "unlit");
+
+        public int Textured { get; } = Raylib.GetShaderLocation(s, "textured");
 
         public int ViewPos { get; } = Raylib.GetShaderLocation(s, "viewPos");
 

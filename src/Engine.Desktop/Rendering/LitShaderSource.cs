@@ -1,8 +1,9 @@
 namespace Interceptor.Engine.Desktop;
 
 /// <summary>
-/// The lighting shaders, GLSL 330 (the desktop library ships none): a sun with a soft highlight, sky-and-ground
-/// ambient, up to eight point and spot lights, a glow that no light dims, and linear or squared-exponential fog.
+/// The lighting shaders, GLSL 330 (the desktop library ships none): a sun, sky-and-ground ambient, up to eight
+/// point and spot lights, a glow that no light dims, and linear or squared-exponential fog. Fog is worked out per
+/// vertex: on the software renderer every per-pixel instruction shows in the frame time.
 /// All lighting is in the engine's world frame; only the view mirrors Z, so normals and lights need no flip.
 /// </summary>
 internal static class LitShaderSource
@@ -18,6 +19,24 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 viewPos;
+        uniform int fogMode;
+        uniform vec3 fogParams;
+        out float fragFog;
+        float fogAt(vec3 p)
+        {
+            float dist = length(viewPos - p);
+            if (fogMode == 1)
+            {
+                return clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            }
+            if (fogMode == 2)
+            {
+                float k = fogParams.z * dist;
+                return 1.0 - exp(-k * k);
+            }
+            return 0.0;
+        }
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -28,6 +47,7 @@ internal static class LitShaderSource
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragFog = fogAt(fragPosition);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -41,6 +61,24 @@ internal static class LitShaderSource
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform int fogMode;
+        uniform vec3 fogParams;
+        out float fragFog;
+        float fogAt(vec3 p)
+        {
+            float dist = length(viewPos - p);
+            if (fogMode == 1)
+            {
+                return clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            }
+            if (fogMode == 2)
+            {
+                float k = fogParams.z * dist;
+                return 1.0 - exp(-k * k);
+            }
+            return 0.0;
+        }
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -52,6 +90,7 @@ internal static class LitShaderSource
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragFog = fogAt(world.xyz);
             gl_Position = mvp * world;
         }
         """;
@@ -62,6 +101,7 @@ internal static class LitShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
@@ -70,10 +110,8 @@ internal static class LitShaderSource
         uniform vec3 ambientGround;
         uniform vec3 emissive;
         uniform float unlit;
-        uniform vec3 viewPos;
-        uniform int fogMode;
+        uniform float textured;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;
         uniform int lightCount;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColorCone[8];
@@ -81,7 +119,8 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Untextured surfaces skip the texture fetch, the dearest step of a software renderer.
+            vec4 base = (textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
@@ -89,8 +128,6 @@ internal static class LitShaderSource
                 vec3 toSun = -sunDir;
                 float diffuse = max(dot(n, toSun), 0.0);
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
-                vec3 toEye = normalize(viewPos - fragPosition);
-                float shine = diffuse > 0.0 ? pow(max(dot(n, normalize(toSun + toEye)), 0.0), 40.0) * 0.18 : 0.0;
                 for (int i = 0; i < lightCount; i++)
                 {
                     vec3 d = lightPosRange[i].xyz - fragPosition;
@@ -105,21 +142,10 @@ internal static class LitShaderSource
                     }
                     light += lightColorCone[i].rgb * max(dot(n, l), 0.0) * fade;
                 }
-                color = base.rgb * light + sunColor * shine;
+                color = base.rgb * light;
             }
             color += emissive;
-            float dist = length(viewPos - fragPosition);
-            float fog = 0.0;
-            if (fogMode == 1)
-            {
-                fog = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            }
-            else if (fogMode == 2)
-            {
-                float k = fogParams.z * dist;
-                fog = 1.0 - exp(-k * k);
-            }
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
         }
         """;
 }

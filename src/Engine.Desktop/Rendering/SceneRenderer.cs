@@ -60,7 +60,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
-        DrawSky(camera, sky, width, height);
         var aspect = height > 0 ? (float)width / height : 1f;
         var view = camera.View();
         var projection = camera.Projection(aspect);
@@ -80,8 +79,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // opposite of the library's rule: so its "front" faces are the ones to drop.
         Rlgl.SetCullFace(CullFront);
 
-        var stats = Collect(world, frustum, eye);
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        var stats = Collect(world, frustum, eye, FullFogDistance(sky, camera.Far), pixelsPerUnit);
         stats = DrawSolid(stats);
+        DrawSkyBehind(camera, sky, projection, view);
         DrawSeeThrough();
         stats.Particles = DrawParticles(world, camera);
 
@@ -104,7 +106,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private FrameStats Collect(RenderWorld world, Frustum frustum, Vector3 eye)
+    /// <summary>
+    /// Beyond this distance fog hides everything (a thing there shows only the fog colour): nothing there is
+    /// drawn. Things smaller than a pixel are not drawn either.
+    /// </summary>
+    private static float FullFogDistance(AtmosphereSettings sky, float far) => sky.Fog switch
+    {
+        FogMode.Linear when sky.FogEnd > sky.FogStart => MathF.Min(far, sky.FogEnd),
+        FogMode.ExponentialSquared when sky.FogDensity > 0f => MathF.Min(far, 2.5f / sky.FogDensity),
+        _ => far,
+    };
+
+    private FrameStats Collect(RenderWorld world, Frustum frustum, Vector3 eye, float fogged, float pixelsPerUnit)
     {
         foreach (var g in _active)
         {
@@ -126,7 +139,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             var toWorld = r.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transformed(toWorld);
-            if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length()))
+            var radius = bounds.Extents.Length();
+            var distance = Vector3.Distance(eye, bounds.Center);
+            if (distance - radius > fogged || radius * pixelsPerUnit < distance || !frustum.IntersectsSphere(bounds.Center, radius))
             {
                 stats.Culled++;
                 continue;
