@@ -7,8 +7,8 @@ namespace Interceptor.Bench;
 
 /// <summary>
 /// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
-/// for now the start-up to the menu and the empty frame loop; "physics" as the first argument runs the physics
-/// step bench instead (see <see cref="PhysicsBench"/>).
+/// for now the start-up to the menu and the empty frame loop. A first argument picks another bench: "physics"
+/// (see <see cref="PhysicsBench"/>) or "render" (see <see cref="RenderBench"/>).
 /// </summary>
 public static class Program
 {
@@ -17,6 +17,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "physics")
         {
             return PhysicsBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "render")
+        {
+            return RenderBench.Run(args[1..]);
         }
 
         var runs = ReadInt(args, "--runs", 5);

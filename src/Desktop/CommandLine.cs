@@ -4,7 +4,8 @@ using System.Globalization;
 namespace Interceptor.Desktop;
 
 /// <summary>
-/// interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE].
+/// interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]
+/// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]].
 /// Unknown options and bad values are a usage error: the caller prints it and exits with 2.
 /// </summary>
 public static class CommandLine
@@ -50,6 +51,52 @@ public static class CommandLine
             HelpName = "FILE",
         };
 
+        var windowed = new Option<bool>("--windowed")
+        {
+            Description = "Start in a window (the default)",
+        };
+        var fullscreen = new Option<bool>("--fullscreen")
+        {
+            Description = "Start filling the screen (F11 or Alt+Enter switch while playing)",
+        };
+        var size = new Option<(int Width, int Height)?>("--size")
+        {
+            Description = "Window size in pixels, e.g. 1920x1080 (default 1280x720)",
+            HelpName = "WxH",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty;
+                if (ParseSize(text) is { } wh)
+                {
+                    return wh;
+                }
+
+                r.AddError($"--size needs WIDTHxHEIGHT between {MinWidth}x{MinHeight} and {MaxWidth}x{MaxHeight}, not '{text}'");
+                return null;
+            },
+        };
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Save the last frame as a PNG to FILE when the game quits",
+            HelpName = "FILE",
+        };
+        var screenshotAt = new Option<double?>("--screenshot-at")
+        {
+            Description = "Take the --screenshot after S seconds of game time, then quit",
+            HelpName = "S",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty;
+                if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0)
+                {
+                    return s;
+                }
+
+                r.AddError("--screenshot-at needs a number of seconds of 0 or more, not '" + text + "'");
+                return null;
+            },
+        };
+
         var root = new RootCommand("Highway Interceptor: a police-motorbike highway chase")
         {
             dataDir,
@@ -57,7 +104,30 @@ public static class CommandLine
             headless,
             seconds,
             report,
+            windowed,
+            fullscreen,
+            size,
+            screenshot,
+            screenshotAt,
         };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(windowed) && r.GetValue(fullscreen))
+            {
+                r.AddError("--windowed and --fullscreen exclude each other");
+            }
+
+            if (r.GetValue(headless) && r.GetResult(screenshot) != null)
+            {
+                r.AddError("--screenshot needs a window; it cannot go with --headless");
+            }
+
+            // Presence only: reading a value that failed to parse would throw.
+            if (r.GetResult(screenshotAt) != null && r.GetResult(screenshot) == null)
+            {
+                r.AddError("--screenshot-at needs --screenshot FILE");
+            }
+        });
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -78,13 +148,39 @@ public static class CommandLine
             Headless = parsed.GetValue(headless),
             Seconds = parsed.GetValue(seconds),
             ReportFile = parsed.GetValue(report),
+            Fullscreen = parsed.GetValue(fullscreen),
+            Width = parsed.GetValue(size)?.Width ?? LaunchOptions.DefaultWidth,
+            Height = parsed.GetValue(size)?.Height ?? LaunchOptions.DefaultHeight,
+            ScreenshotFile = parsed.GetValue(screenshot),
+            ScreenshotAt = parsed.GetValue(screenshotAt),
         };
         return new CommandLineResult(options, null, wantsHelp: false, parsed);
     }
 
     public static string Usage =>
         "usage: interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]" + Environment.NewLine
+        + "                   [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]]" + Environment.NewLine
         + "       interceptor --help";
+
+    private const int MinWidth = 320;
+    private const int MinHeight = 200;
+    private const int MaxWidth = 7680;
+    private const int MaxHeight = 4320;
+
+    /// <summary>"1920x1080" (an upper-case X too) within the sizes a window can have; null otherwise.</summary>
+    internal static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= MinWidth and <= MaxWidth && h is >= MinHeight and <= MaxHeight)
+        {
+            return (w, h);
+        }
+
+        return null;
+    }
 
     internal static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

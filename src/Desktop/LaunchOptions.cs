@@ -13,4 +13,19 @@ public sealed record LaunchOptions
     public double? Seconds { get; init; }
 
     public string? ReportFile { get; init; }
+
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>PNG written from the last frame at quit (or at <see cref="ScreenshotAt"/>).</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Seconds of game time at which the screenshot is taken and the game quits.</summary>
+    public double? ScreenshotAt { get; init; }
 }

@@ -35,13 +35,14 @@ public static class Program
         log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
 
         IBackend backend;
+        RaylibBackend? window = null;
         if (options.Headless)
         {
             backend = new HeadlessBackend();
         }
         else
         {
-            var window = RaylibBackend.TryOpen(log, "Highway Interceptor", 1280, 720);
+            window = RaylibBackend.TryOpen(log, new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
             if (window == null)
             {
                 Console.Error.WriteLine("interceptor: no window could be opened (is a display available?); try --headless");
@@ -57,10 +58,16 @@ public static class Program
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
         {
             GameSetup.Start(engine);
-            while (!backend.CloseRequested && !IsOver(engine, options.Seconds))
+            while (!backend.CloseRequested && !IsOver(engine, options.Seconds) && !IsOver(engine, options.ScreenshotAt))
             {
                 engine.RunFrame();
                 report.AfterFrame(engine);
+            }
+
+            if (window != null && options.ScreenshotFile != null)
+            {
+                // Drawn once more from the state the game stopped in, then read back before the buffers swap.
+                window.TakeScreenshot(engine, options.ScreenshotFile);
             }
 
             report.Finish(engine);

@@ -23,8 +23,26 @@ public class CommandLineTests
         Assert.Null(options.Seconds);
     }
 
+    [Fact]
+    public void WindowOptions_AreRead()
+    {
+        var options = CommandLine.Parse(["--fullscreen", "--size", "1920x1080", "--screenshot", "shot.png", "--screenshot-at", "2.5"]).Options!;
+        Assert.Equal(
+            new LaunchOptions { Fullscreen = true, Width = 1920, Height = 1080, ScreenshotFile = "shot.png", ScreenshotAt = 2.5 },
+            options);
+        Assert.Equal((1280, 720), (CommandLine.Parse(["--windowed"]).Options!.Width, CommandLine.Parse([]).Options!.Height));
+    }
+
     [Theory]
     [InlineData("--bogus")]
+    [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--size", "1920")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "1920x1080x2")]
+    [InlineData("--size", "-1280x720")]
+    [InlineData("--screenshot-at", "3")]
+    [InlineData("--screenshot", "a.png", "--screenshot-at", "-1")]
+    [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--seed", "x")]
     [InlineData("--seed")]
     [InlineData("--seconds", "0")]

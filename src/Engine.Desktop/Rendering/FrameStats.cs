@@ -1,0 +1,15 @@
+namespace Interceptor.Engine.Desktop;
+
+/// <summary>What the last frame drew.</summary>
+public struct FrameStats
+{
+    public int Drawn;
+    public int Culled;
+    public int DrawCalls;
+    public int Particles;
+
+    /// <summary>Milliseconds of the last frame's drawing: 3D scene, UI, and the hand-over to the screen.</summary>
+    public double SceneMs;
+    public double UiMs;
+    public double PresentMs;
+}
