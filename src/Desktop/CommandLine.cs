@@ -5,7 +5,7 @@ namespace Interceptor.Desktop;
 
 /// <summary>
 /// interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]
-/// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]].
+/// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]] [--preview-level N].
 /// Unknown options and bad values are a usage error: the caller prints it and exits with 2.
 /// </summary>
 public static class CommandLine
@@ -97,6 +97,23 @@ public static class CommandLine
             },
         };
 
+        var previewLevel = new Option<int?>("--preview-level")
+        {
+            Description = "Show level N (1 to 20) from behind the player's start, then quit (with --screenshot: save it)",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty;
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 20)
+                {
+                    return n;
+                }
+
+                r.AddError("--preview-level needs a level number from 1 to 20, not '" + text + "'");
+                return null;
+            },
+        };
+
         var root = new RootCommand("Highway Interceptor: a police-motorbike highway chase")
         {
             dataDir,
@@ -109,6 +126,7 @@ public static class CommandLine
             size,
             screenshot,
             screenshotAt,
+            previewLevel,
         };
         root.Validators.Add(r =>
         {
@@ -153,6 +171,7 @@ public static class CommandLine
             Height = parsed.GetValue(size)?.Height ?? LaunchOptions.DefaultHeight,
             ScreenshotFile = parsed.GetValue(screenshot),
             ScreenshotAt = parsed.GetValue(screenshotAt),
+            PreviewLevel = parsed.GetValue(previewLevel),
         };
         return new CommandLineResult(options, null, wantsHelp: false, parsed);
     }
@@ -160,6 +179,7 @@ public static class CommandLine
     public static string Usage =>
         "usage: interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]" + Environment.NewLine
         + "                   [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]]" + Environment.NewLine
+        + "                   [--preview-level N]" + Environment.NewLine
         + "       interceptor --help";
 
     private const int MinWidth = 320;

@@ -28,4 +28,10 @@ public sealed record LaunchOptions
 
     /// <summary>Seconds of game time at which the screenshot is taken and the game quits.</summary>
     public double? ScreenshotAt { get; init; }
+
+    /// <summary>Show this level from behind the start pose instead of starting the game.</summary>
+    public int? PreviewLevel { get; init; }
+
+    /// <summary>A preview quits by itself once its picture has settled, unless told how long to run.</summary>
+    public const double PreviewSeconds = 0.5;
 }

@@ -1,6 +1,7 @@
 using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
 using Interceptor.Game;
+using Interceptor.Game.Content;
 
 namespace Interceptor.Desktop;
 
@@ -57,8 +58,19 @@ public static class Program
         using (backend)
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
         {
-            GameSetup.Start(engine);
-            while (!backend.CloseRequested && !IsOver(engine, options.Seconds) && !IsOver(engine, options.ScreenshotAt))
+            var seconds = options.Seconds;
+            if (options.PreviewLevel is { } preview)
+            {
+                LevelPreview.Level = preview;
+                GameSetup.Start(engine, LevelPreview.SceneNumber);
+                seconds ??= options.ScreenshotAt == null ? LaunchOptions.PreviewSeconds : null;
+            }
+            else
+            {
+                GameSetup.Start(engine);
+            }
+
+            while (!backend.CloseRequested && !IsOver(engine, seconds) && !IsOver(engine, options.ScreenshotAt))
             {
                 engine.RunFrame();
                 report.AfterFrame(engine);

@@ -81,9 +81,13 @@ public sealed class HeadlessBackend : IBackend
             input.SetButton(button, GamepadConnected && _buttons.Contains(button));
         }
 
-        foreach (var (id, position) in _touches)
+        // Most frames have no finger down; the sorted map's walk would allocate its own stack every frame.
+        if (_touches.Count > 0)
         {
-            input.SetTouch(id, position);
+            foreach (var (id, position) in _touches)
+            {
+                input.SetTouch(id, position);
+            }
         }
 
         input.SetTilt(Tilt);

@@ -1,0 +1,26 @@
+using Interceptor.Engine;
+
+namespace Interceptor.Game.Content.Themes;
+
+/// <summary>The environment object of a theme slot: its sky, ambient light, fog and sun.</summary>
+public static class ThemeBuilder
+{
+    /// <summary>The theme's sun, and with <paramref name="withAtmosphere"/> its sky and fog too.</summary>
+    public static SceneObject Build(GameEngine engine, int slot, Transform? parent = null, bool withAtmosphere = true)
+    {
+        var theme = ThemeCatalog.Get(slot);
+        var root = engine.CreateObject("Theme_" + slot, parent);
+        if (withAtmosphere)
+        {
+            root.AddComponent<Atmosphere>().Settings = theme.Atmosphere;
+        }
+
+        var sun = engine.CreateObject("Sun", root.Transform);
+        sun.Transform.EulerAngles = theme.SunAngles;
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = theme.SunColor;
+        light.Intensity = theme.SunIntensity;
+        return root;
+    }
+}
