@@ -147,7 +147,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            var gpu = _meshes.Get(mesh);
+            var shown = r.MeshAt(distance);
+            if (shown == null || shown.VertexCount == 0)
+            {
+                continue;
+            }
+
+            var gpu = _meshes.Get(shown);
             var chunks = gpu.Chunks;
             for (var c = 0; c < chunks.Count; c++)
             {
