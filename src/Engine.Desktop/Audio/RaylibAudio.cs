@@ -37,6 +37,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public bool IsReady => _ready;
 
+    /// <summary>Sources mirrored on the device now.</summary>
+    internal int VoiceCount => _voices.Count;
+
+    /// <summary>Clips loaded as sounds so far.</summary>
+    internal int ClipCount => _clips.Count;
+
     /// <summary>
     /// On Linux, without sound cards and without a sound server there is nothing to open, and trying fills the
     /// console with the sound library's complaints: skip it then.
@@ -51,7 +57,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         var server = !string.IsNullOrEmpty(runtime)
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
-        return server || Directory.Exists("/dev/snd");
+        // A sound configuration of the user's own may name a device that is not a card (a network sink, a file).
+        var configured = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH"))
+            || File.Exists(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".asoundrc"));
+        return server || configured || Directory.Exists("/dev/snd");
     }
 
     public void Sync(AudioWorld world)
