@@ -93,8 +93,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(saved2DProjection);
         Rlgl.SetMatrixModelView(saved2DModelView);
-        _meshes.EndFrame();
         Stats = stats;
+    }
+
+    /// <summary>Once a frame, after everything is drawn: lets the caches forget what is no longer used.</summary>
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _materials.EndFrame();
+        _textures.EndFrame();
     }
 
     public void Dispose()
