@@ -15,7 +15,7 @@ public static class RenderBench
 {
     private const int Width = 1280;
     private const int Height = 720;
-    private const int WarmUpFrames = 120;
+    private const int WarmUpFrames = 300;
 
     private static readonly (string Name, bool? Antialias)[] Settings = [("game settings (auto: no MSAA in software)", null), ("forced 4x MSAA", true)];
 

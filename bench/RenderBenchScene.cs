@@ -113,6 +113,20 @@ internal static class RenderBenchScene
         sign.Color = new Color(0.1f, 0.45f, 0.2f);
         sign.AddBox(new Vector3(0f, 2.6f, 0f), new Vector3(1.6f, 1f, 0.08f));
         Mesh[] meshes = [lamp.Build(), tree.Build(), barrier.Build(), sign.Build()];
+
+        // Seen from afar: a pole and a head, a pyramid, a post and a board.
+        var farLamp = new MeshBuilder("lamp far");
+        farLamp.Color = new Color(0.55f, 0.56f, 0.6f);
+        farLamp.AddBox(new Vector3(0f, 3f, 0f), new Vector3(0.2f, 6f, 0.2f));
+        farLamp.Color = new Color(1f, 0.95f, 0.7f);
+        farLamp.AddBox(new Vector3(-0.6f, 6f, 0f), new Vector3(1.4f, 0.2f, 0.4f));
+        var farTree = new MeshBuilder("tree far");
+        farTree.Color = new Color(0.2f, 0.45f, 0.2f);
+        farTree.AddCone(new Vector3(0f, 3.25f, 0f), 1.6f, 0f, 6.5f, 4, caps: false);
+        var farSign = new MeshBuilder("sign far");
+        farSign.Color = new Color(0.1f, 0.45f, 0.2f);
+        farSign.AddBox(new Vector3(0f, 2.6f, 0f), new Vector3(1.6f, 1f, 0.08f));
+        Mesh?[] far = [farLamp.Build(), farTree.Build(), null, farSign.Build()];
         var material = new Material("props");
         var random = new GameRandom(3);
         for (var i = 0; i < Props; i++)
@@ -129,6 +143,8 @@ internal static class RenderBenchScene
             };
             var r = engine.CreateObject("prop").AddComponent<MeshRenderer>();
             r.Mesh = meshes[kind];
+            r.FarMesh = far[kind];
+            r.FarDistance = 120f;
             r.Material = material;
             var dir = RoadPath.Direction(s);
             r.Transform.SetPositionAndRotation(RoadPath.Side(s, side * offset), MathUtil.LookRotation(side > 0f ? dir : -dir));

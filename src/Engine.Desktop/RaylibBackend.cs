@@ -150,6 +150,7 @@ public sealed partial class RaylibBackend : IBackend
         // The picture must be read before the buffers swap, or it is gone.
         Capture();
         Raylib.EndDrawing();
+        _scene.EndFrame();
         var end = Stopwatch.GetTimestamp();
         var stats = _scene.Stats;
         stats.SceneMs = Stopwatch.GetElapsedTime(start, scene).TotalMilliseconds;

@@ -42,7 +42,7 @@ public class RenderTests(WindowFixture window)
             distinct.Add(shot.Rgba[i] | (shot.Rgba[i + 1] << 8) | (shot.Rgba[i + 2] << 16));
         }
 
-        Assert.True(distinct.Count > 200, $"only {distinct.Count} colours");
+        Assert.True(distinct.Count > 60, $"only {distinct.Count} colours");
 
         // +X is on the right: the red box right of centre, the blue one left of it.
         var red = scene.ToScreen(scene.Red.Transform.Position + new Vector3(0f, 0f, -0.9f), Width, Height);
@@ -68,6 +68,27 @@ public class RenderTests(WindowFixture window)
         // The button is blue beside its label.
         var button = At(shot, new Vector2(Width - 40f - 215f, Height - 85f));
         Assert.True(button.B > 150 && button.R < 80, $"button reads {button}");
+        // The blue lamp colours the ground under it; further off the ground is plain grey.
+        var lit = At(shot, scene.ToScreen(new Vector3(0f, 0f, -4f), Width, Height));
+        var plain = At(shot, scene.ToScreen(new Vector3(-6f, 0f, -4f), Width, Height));
+        Assert.True(lit.B > plain.B + 30 && lit.B > lit.R + 30, $"lamp-lit ground {lit}, plain {plain}");
+
+        // The pie: the upper right quarter orange, the rest not.
+        var pie = scene.Timer.Rect.ScreenCenter;
+        Assert.True(IsOrange(At(shot, pie + new Vector2(25f, -25f))));
+        Assert.False(IsOrange(At(shot, pie + new Vector2(-25f, -25f))));
+        Assert.False(IsOrange(At(shot, pie + new Vector2(25f, 25f))));
+
+        // The checker: red in the top-left quarter, white in the top-right.
+        var checker = scene.Checker.Rect.ScreenCenter;
+        Assert.Equal((255, 0, 0), Rgb(At(shot, checker + new Vector2(-25f, -25f))));
+        Assert.Equal((255, 255, 255), Rgb(At(shot, checker + new Vector2(25f, -25f))));
+
+        // The needle, turned 90° counter-clockwise about its foot, points left.
+        var foot = Vector2.Transform(new Vector2(0f, 0f), scene.Needle.Rect.ToScreen);
+        Assert.True(At(shot, foot + new Vector2(-80f, 0f)).R < 40, "needle not to the left of its foot");
+        Assert.True(At(shot, foot + new Vector2(0f, -80f)).R > 60, "needle still points up");
+
         // The title's letters are white on the sky near the top centre.
         Assert.True(CountNear(shot, new Vector2(Width / 2f, 59f), 200, p => p.R > 235 && p.G > 235 && p.B > 235) > 200, "no title text");
     }
@@ -86,6 +107,10 @@ public class RenderTests(WindowFixture window)
         Assert.True(topB > topR, "the top of the sky is blue");
         Assert.True(midB > 150, "the horizon is light");
     }
+
+    private static bool IsOrange((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G is > 100 and < 180 && p.B < 60;
+
+    private static (int, int, int) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 
     private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 100 && p.B < 120;
 

@@ -47,7 +47,27 @@ internal sealed class TestScene
         Sparks.EndColor = new Color(1f, 0.5f, 0f, 0.8f);
         Sparks.Emit(120);
 
+        Lamp = engine.CreateObject("Lamp").AddComponent<Light>();
+        Lamp.Type = LightType.Point;
+        Lamp.Color = new Color(0.2f, 0.4f, 1f);
+        Lamp.Intensity = 2.5f;
+        Lamp.Range = 4f;
+        Lamp.Transform.Position = new Vector3(0f, 0.5f, -4f);
+
         var canvas = UiBuilder.Canvas(engine, "Hud");
+        // A pie timer a quarter full from the top, clockwise: the upper right quarter shows.
+        Timer = UiBuilder.Image(canvas, "Timer", UiAnchor.TopRight, new Vector2(-40f, -120f), new Vector2(100f, 100f), new Color(1f, 0.55f, 0.1f));
+        Timer.Fill = FillMethod.Radial;
+        Timer.FillOrigin = 2;
+        Timer.FillAmount = 0.25f;
+        // A 2x2 checker, drawn hard: red top-left and bottom-right.
+        Checker = UiBuilder.Image(canvas, "Checker", UiAnchor.TopLeft, new Vector2(40f, -120f), new Vector2(100f, 100f), Color.White);
+        Checker.Texture = Texture.FromPixels("checker", 2, 2, [255, 0, 0, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 0, 0, 255]);
+        Checker.Texture.Smooth = false;
+        // A needle hanging from its foot, turned a quarter to the left.
+        Needle = UiBuilder.Image(canvas, "Needle", UiAnchor.Left, new Vector2(300f, 0f), new Vector2(12f, 120f), Color.Black);
+        Needle.Rect.Pivot = new Vector2(0.5f, 0f);
+        Needle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         Title = UiBuilder.Text(canvas, "Title", "HIGHWAY INTERCEPTOR", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(900f, 70f), 56f);
         Title.Style = UiFontStyle.Bold;
         Title.Shadow = true;
@@ -68,6 +88,14 @@ internal sealed class TestScene
     public ParticleEmitter Sparks { get; }
 
     public UiText Title { get; }
+
+    public Light Lamp { get; }
+
+    public UiImage Timer { get; }
+
+    public UiImage Checker { get; }
+
+    public UiImage Needle { get; }
 
     public UiImage Fuel { get; }
 

@@ -10,10 +10,13 @@ namespace Interceptor.Engine.Desktop;
 internal sealed unsafe class RaylibAudio : IDisposable
 {
     private const int CopiesPerClip = 4;
+    private const int ForgetAfterFrames = 600;
 
     private readonly Dictionary<AudioClip, ClipSound> _clips = [];
     private readonly Dictionary<AudioSource, Voice> _voices = [];
     private readonly List<AudioSource> _gone = [];
+    private readonly List<AudioClip> _staleClips = [];
+    private long _frame;
     private readonly bool _ready;
 
     public RaylibAudio(Log log)
@@ -37,6 +40,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public bool IsReady => _ready;
 
+    /// <summary>Sources mirrored on the device now.</summary>
+    internal int VoiceCount => _voices.Count;
+
+    /// <summary>Clips loaded as sounds so far.</summary>
+    internal int ClipCount => _clips.Count;
+
     /// <summary>
     /// On Linux, without sound cards and without a sound server there is nothing to open, and trying fills the
     /// console with the sound library's complaints: skip it then.
@@ -51,7 +60,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         var server = !string.IsNullOrEmpty(runtime)
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
-        return server || Directory.Exists("/dev/snd");
+        // A sound configuration of the user's own may name a device that is not a card (a network sink, a file).
+        var configured = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH"))
+            || File.Exists(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".asoundrc"));
+        return server || configured || Directory.Exists("/dev/snd");
     }
 
     public void Sync(AudioWorld world)
@@ -96,6 +108,11 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
 
         _gone.Clear();
+        _frame++;
+        if (_frame % 120 == 0)
+        {
+            ForgetOldClips();
+        }
     }
 
     public void Dispose()
@@ -209,7 +226,39 @@ internal sealed unsafe class RaylibAudio : IDisposable
             _clips.Add(clip, sound);
         }
 
+        sound.LastUsedFrame = _frame;
         return sound;
+    }
+
+    /// <summary>Unloads clips that no source has played for a while and none plays now (a scene left behind).</summary>
+    private void ForgetOldClips()
+    {
+        foreach (var (clip, sound) in _clips)
+        {
+            if (_frame - sound.LastUsedFrame <= ForgetAfterFrames)
+            {
+                continue;
+            }
+
+            var inUse = false;
+            foreach (var v in _voices.Values)
+            {
+                inUse |= v.Clip == clip;
+            }
+
+            if (!inUse && !sound.AnyCopyPlaying())
+            {
+                _staleClips.Add(clip);
+            }
+        }
+
+        foreach (var clip in _staleClips)
+        {
+            _clips[clip].Unload();
+            _clips.Remove(clip);
+        }
+
+        _staleClips.Clear();
     }
 
     private sealed class ClipSound
@@ -237,6 +286,21 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
 
         public Sound Sound { get; }
+
+        public long LastUsedFrame { get; set; }
+
+        public bool AnyCopyPlaying()
+        {
+            foreach (var c in _copies)
+            {
+                if (Raylib.IsSoundPlaying(c))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
 
         /// <summary>Copies in turn, so that quick repeats overlap instead of cutting each other off.</summary>
         public Sound NextCopy()

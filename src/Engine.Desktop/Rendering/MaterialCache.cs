@@ -9,7 +9,11 @@ namespace Interceptor.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class MaterialCache : IDisposable
 {
-    private readonly Dictionary<Material, (RlMaterial Plain, RlMaterial Instanced)> _materials = [];
+    private const int ForgetAfterFrames = 600;
+
+    private readonly Dictionary<Material, (RlMaterial Plain, RlMaterial Instanced, long LastUsed)> _materials = [];
+    private readonly List<Material> _stale = [];
+    private long _frame;
     private readonly LitShader _shader;
     private readonly TextureCache _textures;
 
@@ -21,28 +25,64 @@ internal sealed unsafe class MaterialCache : IDisposable
 
     public RlMaterial Get(Material material, bool instanced)
     {
-        if (!_materials.TryGetValue(material, out var pair))
+        if (!_materials.TryGetValue(material, out var entry))
         {
-            pair = (Make(_shader.Plain), Make(_shader.Instanced));
-            _materials.Add(material, pair);
+            entry = (Make(_shader.Plain), Make(_shader.Instanced), _frame);
+            _materials.Add(material, entry);
+        }
+        else if (entry.LastUsed != _frame)
+        {
+            entry.LastUsed = _frame;
+            _materials[material] = entry;
         }
 
-        var m = instanced ? pair.Instanced : pair.Plain;
+        var m = instanced ? entry.Instanced : entry.Plain;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
         m.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
         return m;
     }
 
+    /// <summary>Once a frame: forgets materials of scenes left behind.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0)
+        {
+            return;
+        }
+
+        foreach (var (material, entry) in _materials)
+        {
+            if (_frame - entry.LastUsed > ForgetAfterFrames)
+            {
+                _stale.Add(material);
+            }
+        }
+
+        foreach (var material in _stale)
+        {
+            Free(_materials[material]);
+            _materials.Remove(material);
+        }
+
+        _stale.Clear();
+    }
+
     public void Dispose()
     {
-        foreach (var (plain, instanced) in _materials.Values)
+        foreach (var entry in _materials.Values)
         {
-            // Not UnloadMaterial: that would unload the shared shader and textures with it.
-            Raylib.MemFree(plain.Maps);
-            Raylib.MemFree(instanced.Maps);
+            Free(entry);
         }
 
         _materials.Clear();
+    }
+
+    private static void Free((RlMaterial Plain, RlMaterial Instanced, long LastUsed) entry)
+    {
+        // Not UnloadMaterial: that would unload the shared shader and textures with it.
+        Raylib.MemFree(entry.Plain.Maps);
+        Raylib.MemFree(entry.Instanced.Maps);
     }
 
     private static RlMaterial Make(Shader shader)

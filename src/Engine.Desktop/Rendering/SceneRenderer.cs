@@ -93,8 +93,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(saved2DProjection);
         Rlgl.SetMatrixModelView(saved2DModelView);
-        _meshes.EndFrame();
         Stats = stats;
+    }
+
+    /// <summary>Once a frame, after everything is drawn: lets the caches forget what is no longer used.</summary>
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _materials.EndFrame();
+        _textures.EndFrame();
     }
 
     public void Dispose()
@@ -147,7 +154,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            var gpu = _meshes.Get(mesh);
+            var shown = r.MeshAt(distance);
+            if (shown == null || shown.VertexCount == 0)
+            {
+                continue;
+            }
+
+            var gpu = _meshes.Get(shown);
             var chunks = gpu.Chunks;
             for (var c = 0; c < chunks.Count; c++)
             {

@@ -6,7 +6,11 @@ namespace Interceptor.Engine.Desktop;
 /// <summary>Engine textures on the GPU, uploaded on first use and again when their version moves.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (RlTexture Gpu, int Version)> _textures = [];
+    private const int ForgetAfterFrames = 600;
+
+    private readonly Dictionary<Texture, (RlTexture Gpu, int Version, long LastUsed)> _textures = [];
+    private readonly List<Texture> _stale = [];
+    private long _frame;
     private readonly Log _log;
 
     public TextureCache(Log log)
@@ -27,30 +31,62 @@ internal sealed unsafe class TextureCache : IDisposable
 
         if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
+            if (entry.LastUsed != _frame)
+            {
+                _textures[texture] = entry with { LastUsed = _frame };
+            }
+
             return entry.Gpu;
         }
 
-        if (entry.Gpu.Id != 0)
+        Free(entry.Gpu);
+        var gpu = Upload(texture);
+        _textures[texture] = (gpu, texture.Version, _frame);
+        return gpu;
+    }
+
+    /// <summary>Once a frame: frees pictures not drawn for ten seconds or so (a scene left behind).</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0)
         {
-            Raylib.UnloadTexture(entry.Gpu);
+            return;
         }
 
-        var gpu = Upload(texture);
-        _textures[texture] = (gpu, texture.Version);
-        return gpu;
+        foreach (var (texture, entry) in _textures)
+        {
+            if (_frame - entry.LastUsed > ForgetAfterFrames)
+            {
+                _stale.Add(texture);
+            }
+        }
+
+        foreach (var texture in _stale)
+        {
+            Free(_textures[texture].Gpu);
+            _textures.Remove(texture);
+        }
+
+        _stale.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _textures.Values)
+        foreach (var entry in _textures.Values)
         {
-            if (gpu.Id != 0 && gpu.Id != White.Id)
-            {
-                Raylib.UnloadTexture(gpu);
-            }
+            Free(entry.Gpu);
         }
 
         _textures.Clear();
+    }
+
+    private void Free(RlTexture gpu)
+    {
+        if (gpu.Id != 0 && gpu.Id != White.Id)
+        {
+            Raylib.UnloadTexture(gpu);
+        }
     }
 
     private RlTexture Upload(Texture texture)

@@ -72,13 +72,16 @@ internal sealed unsafe partial class UiRenderer
     private void DrawFan(int count, Matrix3x2 toScreen, Rect box, Rect uv, uint texture, Color color)
     {
         var (r, g, b, a) = color.ToBytes();
+        // Quads throughout, each triangle as a quad with its last corner twice: the library's batch starts a
+        // new draw with its own white texture whenever the drawing mode changes, which would drop ours.
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         for (var i = 1; i + 1 < count; i++)
         {
             Vertex(_shape[0], toScreen, box, uv);
             Vertex(_shape[i], toScreen, box, uv);
+            Vertex(_shape[i + 1], toScreen, box, uv);
             Vertex(_shape[i + 1], toScreen, box, uv);
         }
 

@@ -10,7 +10,7 @@ public sealed class HeadlessBackend : IBackend
 
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<GamepadButton> _buttons = [];
-    private readonly SortedDictionary<int, Vector2> _touches = [];
+    private readonly List<(int Id, Vector2 Position)> _touches = [];
 
     public HeadlessBackend(double frameSeconds = 1.0 / 60.0)
     {
@@ -53,9 +53,20 @@ public sealed class HeadlessBackend : IBackend
     public void Release(GamepadButton button) => _buttons.Remove(button);
 
     /// <summary>Puts a finger down (or moves it) at a window pixel.</summary>
-    public void TouchDown(int id, Vector2 position) => _touches[id] = position;
+    public void TouchDown(int id, Vector2 position)
+    {
+        var at = _touches.FindIndex(t => t.Id == id);
+        if (at >= 0)
+        {
+            _touches[at] = (id, position);
+        }
+        else
+        {
+            _touches.Add((id, position));
+        }
+    }
 
-    public void TouchUp(int id) => _touches.Remove(id);
+    public void TouchUp(int id) => _touches.RemoveAll(t => t.Id == id);
 
     public void ReleaseAll()
     {
@@ -81,13 +92,10 @@ public sealed class HeadlessBackend : IBackend
             input.SetButton(button, GamepadConnected && _buttons.Contains(button));
         }
 
-        // Most frames have no finger down; the sorted map's walk would allocate its own stack every frame.
-        if (_touches.Count > 0)
+        // Index walk: a tree's enumerator would allocate every frame.
+        for (var i = 0; i < _touches.Count; i++)
         {
-            foreach (var (id, position) in _touches)
-            {
-                input.SetTouch(id, position);
-            }
+            input.SetTouch(_touches[i].Id, _touches[i].Position);
         }
 
         input.SetTilt(Tilt);

@@ -10,6 +10,18 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A plainer stand-in drawn instead of <see cref="Mesh"/> from <see cref="FarDistance"/> on (same material
+    /// slots): a far tree needs no trunk. Null always draws the mesh.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the camera at which <see cref="FarMesh"/> takes over.</summary>
+    public float FarDistance { get; set; } = 150f;
+
+    /// <summary>The mesh to draw seen from a distance.</summary>
+    public Mesh? MeshAt(float distance) => FarMesh != null && distance >= FarDistance ? FarMesh : Mesh;
+
     /// <summary>The materials by slot; replace the array (or call <see cref="SetMaterial"/>) to change one.</summary>
     public Material[] Materials
     {
