@@ -26,6 +26,7 @@ public sealed partial class GameEngine : IDisposable
         Sequences = new SequenceRunner(this);
         Scenes = new Scenes(this);
         Tweens = new Tweens(this);
+        Physics = new PhysicsWorld(this);
     }
 
     public Log Log { get; }
@@ -50,8 +51,8 @@ public sealed partial class GameEngine : IDisposable
 
     public Tweens Tweens { get; }
 
-    /// <summary>The physics world, once one is attached; null runs the fixed step without a world.</summary>
-    public IPhysicsSimulation? Physics { get; set; }
+    /// <summary>The physics world; it costs nothing per step until the first body or collider joins it.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Exceptions thrown by game code and caught by the loop; each is logged with its stack.</summary>
     public int ExceptionCount { get; private set; }
@@ -76,6 +77,7 @@ public sealed partial class GameEngine : IDisposable
         Clock.BeginFrame(realSeconds);
         Lifecycle.RunStarts();
         RunPhysicsSteps();
+        Physics.ShowDrawnPoses(Clock.StepBlend);
         Clock.AdvanceFrameTime();
         Lifecycle.RunStarts();
 
@@ -120,6 +122,7 @@ public sealed partial class GameEngine : IDisposable
     public void Dispose()
     {
         DestroySceneObjects(includeKeptAlive: true);
+        Physics.Dispose();
         if (_ownsStore)
         {
             Store.Dispose();
@@ -136,17 +139,15 @@ public sealed partial class GameEngine : IDisposable
         for (var i = 0; i < Clock.StepsThisFrame; i++)
         {
             Clock.BeginStep();
+            Physics.BeginStep();
             Walk(Lifecycle.Step, static c => c.OnPhysicsStep(), "OnPhysicsStep");
-            if (Physics != null)
+            try
             {
-                try
-                {
-                    Physics.Step(GameClock.PhysicsStepSeconds);
-                }
-                catch (Exception e)
-                {
-                    ReportException(e, null, "physics step");
-                }
+                Physics.Step(GameClock.PhysicsStepSeconds);
+            }
+            catch (Exception e)
+            {
+                ReportException(e, null, "physics step");
             }
 
             Clock.EndStep();

@@ -1,7 +1,7 @@
 namespace Interceptor.Engine;
 
 /// <summary>The 32 named layers objects sit on; physics and ray casts filter by them.</summary>
-public sealed class Layers
+public sealed partial class Layers
 {
     public const int Count = 32;
     public const int Default = 0;

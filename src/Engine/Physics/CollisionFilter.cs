@@ -1,0 +1,51 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Interceptor.Engine;
+
+/// <summary>
+/// Decides which shape pairs may touch. Triggers never reach the solver (their overlaps are found by the world
+/// itself, see PhysicsWorld.Triggers). The layer matrix is asked for every contact, not only when a pair first
+/// overlaps, so switching a layer pair off lets bodies that already touch pass through at once. Triangle pairs go
+/// on to the library's edge filter, which keeps bodies from catching on the inner edges of a mesh.
+/// </summary>
+internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    private readonly PhysicsWorld _world;
+    private readonly TriangleEdgeCollisionFilter _edges = new();
+
+    public CollisionFilter(PhysicsWorld world)
+    {
+        _world = world;
+    }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+        {
+            return false;
+        }
+
+        var ca = PhysicsWorld.ColliderOf(a);
+        var cb = PhysicsWorld.ColliderOf(b);
+        return ca is { Registered: true, IsTrigger: false } && cb is { Registered: true, IsTrigger: false };
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        var ca = PhysicsWorld.ColliderOf(shapeA);
+        var cb = PhysicsWorld.ColliderOf(shapeB);
+        if (ca is not { Registered: true, IsTrigger: false } || cb is not { Registered: true, IsTrigger: false })
+        {
+            return false;
+        }
+
+        if (!_world.Layers.Collide(ca.SceneObject.Layer, cb.SceneObject.Layer))
+        {
+            return false;
+        }
+
+        return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+    }
+}
