@@ -2,8 +2,8 @@ namespace Interceptor.Engine;
 
 /// <summary>
 /// One running engine: its services and its objects. Everything runs on the thread that calls
-/// <see cref="RunFrame"/>. Each frame: input; physics steps (component step calls, world step, contacts);
-/// frame calls; due delayed calls and sequences; late-frame calls; tweens; end-of-frame destruction and
+/// <see cref="RunFrame"/>. Each frame: input (then the named axes); physics steps (component step calls, world
+/// step, contacts); UI pointer handling and frame calls; due delayed calls and sequences; late-frame calls; tweens; end-of-frame destruction and
 /// scene loads; then drawing.
 /// </summary>
 public sealed partial class GameEngine : IDisposable
@@ -27,6 +27,7 @@ public sealed partial class GameEngine : IDisposable
         Scenes = new Scenes(this);
         Tweens = new Tweens(this);
         Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
     }
 
     public Log Log { get; }
@@ -42,6 +43,14 @@ public sealed partial class GameEngine : IDisposable
     public Input Input { get; } = new();
 
     public Layers Layers { get; } = new();
+
+    /// <summary>Cameras, renderers, lights, particles, sky and canvases, for the backend to draw.</summary>
+    public RenderWorld Graphics { get; } = new();
+
+    public AudioWorld Audio { get; } = new();
+
+    /// <summary>Canvas layout and pointer handling for buttons and scrollbars.</summary>
+    public UiSystem Ui { get; }
 
     public Scenes Scenes { get; }
 
@@ -67,6 +76,7 @@ public sealed partial class GameEngine : IDisposable
     public void RunFrame()
     {
         var seconds = Backend.BeginFrame(Input);
+        Input.Advance((float)seconds);
         Frame(seconds);
         Backend.Render(this);
     }
@@ -81,6 +91,7 @@ public sealed partial class GameEngine : IDisposable
         Clock.AdvanceFrameTime();
         Lifecycle.RunStarts();
 
+        Ui.Process();
         WalkFrame();
         if (Clock.TimeScale > 0f)
         {

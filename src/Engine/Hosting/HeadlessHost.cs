@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Interceptor.Engine;
 
 /// <summary>
@@ -55,6 +57,37 @@ public sealed class HeadlessHost : IDisposable
         Backend.Hold(key);
         Step();
         Backend.Release(key);
+    }
+
+    /// <summary>Moves the mouse to a window pixel (+Y down) without pressing.</summary>
+    public void MovePointer(Vector2 screen) => Backend.Pointer = screen;
+
+    /// <summary>Moves the mouse there and presses (the press lands on the next step).</summary>
+    public void PressPointer(Vector2 screen)
+    {
+        Backend.Pointer = screen;
+        Backend.PointerHeld = true;
+    }
+
+    public void ReleasePointer() => Backend.PointerHeld = false;
+
+    /// <summary>A full click at a window pixel: press for one frame, release for one.</summary>
+    public void Click(Vector2 screen)
+    {
+        PressPointer(screen);
+        Step();
+        ReleasePointer();
+        Step();
+    }
+
+    /// <summary>Clicks the middle of a UI element as last laid out.</summary>
+    public void Click(UiRect element) => Click(element.ScreenCenter);
+
+    public void SetStick(Vector2 left, Vector2? right = null)
+    {
+        Backend.GamepadConnected = true;
+        Backend.LeftStick = left;
+        Backend.RightStick = right ?? Vector2.Zero;
     }
 
     public T? Find<T>()

@@ -1,0 +1,65 @@
+namespace Interceptor.Engine;
+
+/// <summary>
+/// A sound as mono 16-bit samples, made in code (see <see cref="SoundSynth"/>). A looping clip should end where
+/// it starts (whole periods), or the loop clicks.
+/// </summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, int sampleRate, short[] samples)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Name = name;
+        SampleRate = sampleRate;
+        Samples = samples;
+    }
+
+    public string Name { get; }
+
+    public int SampleRate { get; }
+
+    public short[] Samples { get; }
+
+    public double Length => (double)Samples.Length / SampleRate;
+
+    /// <summary>From samples in −1 to 1 (clipped).</summary>
+    public static AudioClip FromFloats(string name, int sampleRate, float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32767, 32767);
+        }
+
+        return new AudioClip(name, sampleRate, pcm);
+    }
+
+    /// <summary>The clip as a RIFF WAVE file, for backends that stream from memory.</summary>
+    public byte[] ToWav()
+    {
+        var data = Samples.Length * 2;
+        var bytes = new byte[44 + data];
+        using var w = new BinaryWriter(new MemoryStream(bytes));
+        w.Write("RIFF"u8);
+        w.Write(36 + data);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(SampleRate);
+        w.Write(SampleRate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(data);
+        foreach (var s in Samples)
+        {
+            w.Write(s);
+        }
+
+        return bytes;
+    }
+
+    public override string ToString() => Name;
+}

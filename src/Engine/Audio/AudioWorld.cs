@@ -1,0 +1,32 @@
+namespace Interceptor.Engine;
+
+/// <summary>The playing sources, the listener and the global volume, for the backend to mirror each frame.</summary>
+public sealed class AudioWorld
+{
+    private readonly List<AudioSource> _sources = [];
+    private readonly List<AudioListener> _listeners = [];
+    private float _volume = 1f;
+
+    internal AudioWorld()
+    {
+    }
+
+    /// <summary>The global volume, 0 to 1 (the sound setting writes 0 or 1).</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsFinite(value) ? MathUtil.Clamp01(value) : 1f;
+    }
+
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    public AudioListener? Listener => _listeners.Count > 0 ? _listeners[^1] : null;
+
+    internal void Add(AudioSource s) => _sources.Add(s);
+
+    internal void Remove(AudioSource s) => _sources.Remove(s);
+
+    internal void Add(AudioListener l) => _listeners.Add(l);
+
+    internal void Remove(AudioListener l) => _listeners.Remove(l);
+}

@@ -1,0 +1,7 @@
+namespace Interceptor.Engine;
+
+public enum UiFontStyle
+{
+    Regular,
+    Bold,
+}
