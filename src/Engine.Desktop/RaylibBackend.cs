@@ -71,16 +71,16 @@ public sealed class RaylibBackend : IBackend
     public void Render(GameEngine engine)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(18, 24, 38, 255));
+        Raylib.ClearBackground(new Raylib_cs.Color(18, 24, 38, 255));
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, new Color(60, 120, 200, 255), new Color(230, 160, 90, 255));
-        Raylib.DrawRectangle(0, height / 2, width, height / 2, new Color(40, 40, 48, 255));
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, new Raylib_cs.Color(60, 120, 200, 255), new Raylib_cs.Color(230, 160, 90, 255));
+        Raylib.DrawRectangle(0, height / 2, width, height / 2, new Raylib_cs.Color(40, 40, 48, 255));
         const string title = "HIGHWAY INTERCEPTOR";
         var size = Math.Max(24, height / 12);
         var textWidth = Raylib.MeasureText(title, size);
-        Raylib.DrawText(title, (width - textWidth) / 2 + 3, (height / 3) + 3, size, new Color(0, 0, 0, 140));
-        Raylib.DrawText(title, (width - textWidth) / 2, height / 3, size, new Color(255, 236, 120, 255));
+        Raylib.DrawText(title, (width - textWidth) / 2 + 3, (height / 3) + 3, size, new Raylib_cs.Color(0, 0, 0, 140));
+        Raylib.DrawText(title, (width - textWidth) / 2, height / 3, size, new Raylib_cs.Color(255, 236, 120, 255));
         Raylib.EndDrawing();
     }
 

@@ -13,13 +13,14 @@ public static class GameSetup
         engine.Scenes.Register(SceneNumbers.Start, SceneNumbers.StartName, SceneBuilders.BuildStart);
         engine.Scenes.Register(SceneNumbers.Menu, SceneNumbers.MenuName, SceneBuilders.BuildMenu);
         engine.Scenes.Register(SceneNumbers.InGame, SceneNumbers.InGameName, SceneBuilders.BuildInGame);
+        engine.Scenes.Register(LevelPreview.SceneNumber, LevelPreview.SceneName, LevelPreview.Build);
     }
 
-    /// <summary>Installs the game and loads the start scene, ready for the first frame.</summary>
-    public static void Start(GameEngine engine)
+    /// <summary>Installs the game and loads the start scene (or another), ready for the first frame.</summary>
+    public static void Start(GameEngine engine, int scene = SceneNumbers.Start)
     {
         Install(engine);
-        engine.Scenes.Load(SceneNumbers.Start);
+        engine.Scenes.Load(scene);
         engine.Scenes.LoadPendingNow();
     }
 }

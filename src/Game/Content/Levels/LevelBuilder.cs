@@ -12,11 +12,16 @@ public static class LevelBuilder
     /// Builds level n from its file. The root comes back inactive (the level controller shows it), or null
     /// with an error in the log naming the file and the reason.
     /// </summary>
-    public static SceneObject? Build(GameEngine engine, int level, Transform? parent = null)
+    public static SceneObject? Build(GameEngine engine, int level, Transform? parent = null) =>
+        Build(engine, level, parent, out _);
+
+    /// <summary>As <see cref="Build(GameEngine, int, Transform?)"/>, also handing back the level's layout.</summary>
+    public static SceneObject? Build(GameEngine engine, int level, Transform? parent, out LevelLayout? layout)
     {
         var path = AssetPaths.LevelFile(level);
         var result = LevelLoader.Load(path, seed: level);
-        if (result.Layout is not { } layout)
+        layout = result.Layout;
+        if (layout == null)
         {
             engine.Log.Error($"---- level file {path} could not be loaded: {result.Error}");
             return null;
@@ -67,6 +72,8 @@ public static class LevelBuilder
             Marker(engine, obstacles, "Obstacle " + k, layout.Obstacles[k]).Tag = LevelTags.Obstacle;
         }
 
+        LevelVisuals.Add(engine, root, layout);
+        LevelPhysics.Add(engine, root, layout);
         return root;
     }
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Interceptor.Engine;
+
+namespace Interceptor.Game.Content.Levels;
+
+/// <summary>
+/// The colliders of a built level: the road mesh, solid road works, and the trigger volumes the chase rules
+/// count (route gates, lane waypoints, signals). All static: none of them carries a body.
+/// </summary>
+public static class LevelPhysics
+{
+    /// <summary>Route gates span the carriageway so a rider anywhere on it passes through.</summary>
+    public const float GateDepth = 3f;
+
+    public const float GateHeight = 8f;
+
+    public static void Add(GameEngine engine, SceneObject root, LevelLayout layout)
+    {
+        var groundY = RoadMeshes.GroundHeight(layout);
+        var (vertices, indices) = RoadCollider.Build(layout, groundY);
+        var road = root.Transform.Find("Road")?.SceneObject ?? engine.CreateObject("Road", root.Transform);
+        road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+
+        var width = layout.File.RoadWidth;
+        Triggers(root, "AiWaypoints", new Vector3(width + 2f, GateHeight, GateDepth));
+        Triggers(root, "TrafficWayPointLeft", new Vector3(4f, 4f, 2f));
+        Triggers(root, "TrafficWayPointRight", new Vector3(4f, 4f, 2f));
+        Triggers(root, "Signals", new Vector3(width, 3f, 1f));
+
+        var obstacles = root.Transform.Find("Obstacles");
+        if (obstacles != null)
+        {
+            foreach (var obstacle in obstacles.Children)
+            {
+                var box = obstacle.SceneObject.AddComponent<BoxCollider>();
+                box.Size = new Vector3(3.2f, 1.2f, 0.6f);
+                box.Center = new Vector3(0f, 0.6f, 0f);
+            }
+        }
+    }
+
+    private static void Triggers(SceneObject root, string holder, Vector3 size)
+    {
+        var parent = root.Transform.Find(holder);
+        if (parent == null)
+        {
+            return;
+        }
+
+        foreach (var child in parent.Children)
+        {
+            var box = child.SceneObject.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = size;
+            box.Center = new Vector3(0f, size.Y / 2f, 0f);
+        }
+    }
+}

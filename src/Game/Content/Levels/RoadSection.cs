@@ -1,0 +1,30 @@
+namespace Interceptor.Game.Content.Levels;
+
+/// <summary>Measures of the road's cross-section, in metres.</summary>
+public static class RoadSection
+{
+    public const float BarrierHeight = 1.1f;
+    public const float BarrierThickness = 0.6f;
+    public const float VergeWidth = 36f;
+
+    /// <summary>The ground lies this far below the lowest point of the road.</summary>
+    public const float GroundDrop = 0.4f;
+
+    /// <summary>How far beyond the loop's outline the ground reaches (the fog hides its edge).</summary>
+    public const float GroundMargin = 1500f;
+
+    public const float MarkingLift = 0.02f;
+    public const float DashLength = 6f;
+    public const float LineWidth = 0.22f;
+
+    /// <summary>Collider samples lie this far apart; the road is flat across, so a coarser mesh fits it exactly.</summary>
+    public const float ColliderSpacing = 6f;
+
+    public const int SamplesPerChunk = 100;
+
+    // Material slots of the road meshes.
+    public const int Asphalt = 0;
+    public const int Marking = 1;
+    public const int Barrier = 2;
+    public const int Verge = 3;
+}
