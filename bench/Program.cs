@@ -7,12 +7,18 @@ namespace Interceptor.Bench;
 
 /// <summary>
 /// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
-/// for now the start-up to the menu and the empty frame loop.
+/// for now the start-up to the menu and the empty frame loop; "physics" as the first argument runs the physics
+/// step bench instead (see <see cref="PhysicsBench"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "physics")
+        {
+            return PhysicsBench.Run(args[1..]);
+        }
+
         var runs = ReadInt(args, "--runs", 5);
         var seconds = ReadInt(args, "--seconds", 60);
         if (runs <= 0 || seconds <= 0)

@@ -41,11 +41,26 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
             return false;
         }
 
-        if (!_world.Layers.Collide(ca.SceneObject.Layer, cb.SceneObject.Layer))
+        if (!_world.Layers.Collide(ca.SceneObject.Layer, cb.SceneObject.Layer) || Jointed(shapeA, shapeB))
         {
             return false;
         }
 
         return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+    }
+
+    /// <summary>Limbs joined by a joint overlap at the joint; they must not push each other apart.</summary>
+    private static bool Jointed(RigidBodyShape a, RigidBodyShape b)
+    {
+        var connections = a.RigidBody.Connections;
+        for (var i = 0; i < connections.Count; i++)
+        {
+            if (ReferenceEquals(connections[i], b.RigidBody))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -26,7 +26,8 @@ public sealed class HingeJoint : PhysicsJoint
         var axis = Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(Axis, rotation)) : Vector3.UnitX;
         var min = Math.Clamp(Math.Min(MinAngle, MaxAngle), -180f, 180f);
         var max = Math.Clamp(Math.Max(MinAngle, MaxAngle), -180f, 180f);
-        _hinge = new LibraryHinge(world, body, connected, anchor.ToJ(), axis.ToJ(), AngularLimit.FromDegree(min, max), JointDrive.None);
+        // The library measures the second body's turn against the first's.
+        _hinge = new LibraryHinge(world, connected, body, anchor.ToJ(), axis.ToJ(), AngularLimit.FromDegree(min, max), JointDrive.None);
     }
 
     private protected override void Destroy(World world)

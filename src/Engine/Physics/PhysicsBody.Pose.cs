@@ -13,6 +13,7 @@ public sealed partial class PhysicsBody
     private Quaternion _shownRotation = Quaternion.Identity;
     private bool _shownIsBlend;
     private bool _hasShown;
+    private Vector3 _carriedVelocity;
 
     /// <summary>The object's origin in its true (simulated) pose; setting it teleports the body, keeping velocity.</summary>
     public Vector3 Position
@@ -27,6 +28,9 @@ public sealed partial class PhysicsBody
         get => TrueRotation;
         set => SetPositionAndRotation(TruePosition, value);
     }
+
+    /// <summary>How fast game code carried this kinematic body in the last step.</summary>
+    internal Vector3 CarriedVelocity => _carriedVelocity;
 
     internal Vector3 StepStartVelocity { get; private set; }
 
@@ -71,8 +75,12 @@ public sealed partial class PhysicsBody
         _previousRotation = _currentRotation = TrueRotation;
     }
 
-    /// <summary>Carries game moves of the Transform (since the world last wrote it) over to the body.</summary>
-    internal void FollowTransform()
+    /// <summary>
+    /// Carries game moves of the Transform (since the world last wrote it) over to the body. Once per step a
+    /// kinematic body also notes how fast it is being carried, so that switched to simulated (a rider thrown off a
+    /// bike) it flies on at that speed.
+    /// </summary>
+    internal void FollowTransform(bool measure)
     {
         if (!_hasShown || Rigid == null)
         {
@@ -83,6 +91,11 @@ public sealed partial class PhysicsBody
         var q = Transform.Rotation;
         var moved = p != _shownPosition;
         var turned = q != _shownRotation;
+        if (measure && IsKinematic)
+        {
+            _carriedVelocity = moved ? (p - TruePosition) / GameClock.PhysicsStepSeconds : Vector3.Zero;
+        }
+
         if (!moved && !turned)
         {
             return;
@@ -99,6 +112,7 @@ public sealed partial class PhysicsBody
     internal void BeforeStep(float dt)
     {
         ApplyGatheredForces(dt);
+        LockRollInertia();
         RemoveLockedSpin();
         UpdateSweep();
         StepStartVelocity = Rigid!.Velocity.ToV();
@@ -148,7 +162,14 @@ public sealed partial class PhysicsBody
 
     internal void ShowTruePose()
     {
-        Transform.SetPositionAndRotation(TruePosition, TrueRotation);
+        var position = TruePosition;
+        var rotation = TrueRotation;
+        if (_hasShown && !_shownIsBlend && position == _shownPosition && rotation == _shownRotation)
+        {
+            return; // a resting body's Transform is left alone
+        }
+
+        Transform.SetPositionAndRotation(position, rotation);
         Shown(blend: false);
     }
 

@@ -42,7 +42,10 @@ public sealed partial class PhysicsBody : Component
         }
     }
 
-    /// <summary>A kinematic body moves only as game code moves it (or by its velocity) and is not pushed.</summary>
+    /// <summary>
+    /// A kinematic body moves only as game code moves it (or by its velocity) and is not pushed. Switched back to
+    /// simulated, a body that game code was carrying along keeps the speed it was carried at.
+    /// </summary>
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -58,6 +61,11 @@ public sealed partial class PhysicsBody : Component
             {
                 Rigid.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 ApplyMassAndLocks();
+                if (!value && Rigid.Velocity.ToV() == Vector3.Zero)
+                {
+                    Rigid.Velocity = CarriedVelocity.ToJ();
+                }
+
                 Rigid.SetActivationState(true);
                 ResetPoseHistory();
             }
@@ -94,7 +102,7 @@ public sealed partial class PhysicsBody : Component
     /// <summary>Spin is clamped to this many radians per second after each step.</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
 
-    /// <summary>Sliding friction coefficient; a touching pair uses the larger of its two.</summary>
+    /// <summary>Sliding friction coefficient; two bodies use the larger of theirs, a body on static ground its own.</summary>
     public float Friction
     {
         get => _friction;

@@ -4,69 +4,89 @@ using Jitter2.Dynamics;
 
 namespace Interceptor.Engine;
 
-// Collision contacts. The library keeps one arbiter per touching shape pair (on a road mesh: per triangle), so the
-// touching state is read per body pair from the bodies' arbiter sets after each step. A pair begins when it first
-// has an arbiter with contacts and ends when it has had none for a few steps: sliding from one triangle onto the
-// next is one touch. Reading the sets rather than counting begin and end events also survives arbiters the library
-// drops without telling (teleports, rebuilt shapes).
+// Collision contacts. The library raises begin and end per shape pair (on a road mesh: per triangle) and drops
+// arbiters without an end on teleports and rebuilt shapes, so the world keeps the arbiters it was told about, checks
+// after each step that each still lives, and reads the touching state per body pair from them. A pair begins when it
+// first has an arbiter with contacts and ends when it has had none for a few steps: sliding from one triangle onto
+// the next is one touch.
 public sealed partial class PhysicsWorld
 {
     // Steps without contact before a touch ends.
     private const int ContactGraceSteps = 2;
 
-    private readonly Dictionary<PairKey, ContactPair> _pairs = [];
-    private readonly List<PairKey> _pairScratch = [];
-    private readonly List<ContactEvent> _contactEvents = [];
+    // Sized for a chase scene up front, so that growing them does not allocate during play.
+    private readonly Dictionary<Arbiter, ArbiterKey> _arbiters = new(512);
+    private readonly List<Arbiter> _deadArbiters = new(128);
+    private readonly Dictionary<PairKey, ContactPair> _pairs = new(256);
+    private readonly List<PairKey> _pairScratch = new(256);
+    private readonly List<ContactEvent> _contactEvents = new(64);
+    private Action<Arbiter>? _onBeginCollide;
+    private Action<Arbiter>? _onEndCollide;
+
+    private void WatchContacts(RigidBody rb)
+    {
+        _onBeginCollide ??= a => _arbiters.TryAdd(a, a.Handle.Data.Key);
+        _onEndCollide ??= a => _arbiters.Remove(a);
+        rb.BeginCollide += _onBeginCollide;
+        rb.EndCollide += _onEndCollide;
+    }
 
     private void CollectContacts()
     {
-        foreach (var b in _bodies)
+        _deadArbiters.Clear();
+        foreach (var (arbiter, key) in _arbiters)
         {
-            var rb = b.Rigid!;
-            foreach (var arbiter in rb.Contacts)
+            if (!IsLive(arbiter.Body1) || !IsLive(arbiter.Body2)
+                || !_world!.GetArbiter(key.Key1, key.Key2, out var live) || !ReferenceEquals(live, arbiter))
             {
-                var other = ReferenceEquals(arbiter.Body1, rb) ? arbiter.Body2 : arbiter.Body1;
-                if (other.Tag is PhysicsBody && !ReferenceEquals(arbiter.Body1, rb))
-                {
-                    continue; // both bodies hold this arbiter: the first one reports it
-                }
-
-                ref var data = ref arbiter.Handle.Data;
-                if ((data.UsageMask & ContactData.MaskContactAll) == 0)
-                {
-                    continue;
-                }
-
-                var first = rb.RigidBodyId < other.RigidBodyId;
-                var a = first ? rb : other;
-                var c = first ? other : rb;
-                ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, new PairKey(a.RigidBodyId, c.RigidBodyId), out var existed);
-                if (pair.Stamp == _step)
-                {
-                    continue;
-                }
-
-                pair.Stamp = _step;
-                pair.Quiet = 0;
-                if (existed)
-                {
-                    continue;
-                }
-
-                pair.A = a;
-                pair.B = c;
-                pair.ShapeA = data.Key.Key1;
-                pair.ShapeB = data.Key.Key2;
-                var contact = (data.UsageMask & ContactData.MaskContact0) != 0 ? data.Contact0
-                    : (data.UsageMask & ContactData.MaskContact1) != 0 ? data.Contact1
-                    : (data.UsageMask & ContactData.MaskContact2) != 0 ? data.Contact2 : data.Contact3;
-                pair.Point = arbiter.Body1.Position.ToV() + contact.RelativePosition1.ToV();
-
-                // The library's normal points from body 2 towards body 1; the pair keeps it pointing towards A.
-                var normal = contact.Normal.ToV();
-                pair.Normal = ReferenceEquals(arbiter.Body1, a) ? normal : -normal;
-                _contactEvents.Add(new ContactEvent(true, pair));
+                _deadArbiters.Add(arbiter);
+                continue;
             }
+
+            // Bits 0-3: contacts valid now; 4-7: contacts the solver used this step (a sliding box's break as it moves).
+            ref var data = ref arbiter.Handle.Data;
+            var used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+            if (used == 0)
+            {
+                continue;
+            }
+
+            var b1 = arbiter.Body1;
+            var b2 = arbiter.Body2;
+            var first = b1.RigidBodyId < b2.RigidBodyId;
+            var a = first ? b1 : b2;
+            var c = first ? b2 : b1;
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, new PairKey(a.RigidBodyId, c.RigidBodyId), out var existed);
+            if (pair.Stamp == _step)
+            {
+                continue;
+            }
+
+            pair.Stamp = _step;
+            pair.Quiet = 0;
+            if (existed)
+            {
+                continue;
+            }
+
+            pair.A = a;
+            pair.B = c;
+            pair.ShapeA = key.Key1;
+            pair.ShapeB = key.Key2;
+            var contact = (used & ContactData.MaskContact0) != 0 ? data.Contact0
+                : (used & ContactData.MaskContact1) != 0 ? data.Contact1
+                : (used & ContactData.MaskContact2) != 0 ? data.Contact2 : data.Contact3;
+            pair.Point = b1.Position.ToV() + contact.RelativePosition1.ToV();
+
+            // Measured: the library's normal points from body 1 towards body 2; the pair keeps it pointing towards A.
+            var normal = contact.Normal.ToV();
+            pair.Normal = first ? -normal : normal;
+            _contactEvents.Add(new ContactEvent(true, pair));
+        }
+
+        foreach (var dead in _deadArbiters)
+        {
+            _arbiters.Remove(dead);
         }
 
         _pairScratch.Clear();

@@ -12,13 +12,19 @@ namespace Interceptor.Engine;
 // stays inside: one begin per entry, no end while asleep, and no new begin when it wakes.
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<TriggerKey, TriggerPair> _triggerPairs = [];
-    private readonly List<TriggerKey> _triggerScratch = [];
-    private readonly List<TriggerEvent> _triggerEvents = [];
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly Dictionary<TriggerKey, TriggerPair> _triggerPairs = new(256);
+    private readonly List<TriggerKey> _triggerScratch = new(256);
+    private readonly List<TriggerEvent> _triggerEvents = new(64);
+    private readonly List<IDynamicTreeProxy> _candidates = new(512);
+    private int _triggerCount = -1;
 
     private void FindTriggerOverlaps()
     {
+        if (TriggerCount() == 0 && _triggerPairs.Count == 0)
+        {
+            return;
+        }
+
         foreach (var b in _bodies)
         {
             var rb = b.Rigid!;
@@ -72,6 +78,31 @@ public sealed partial class PhysicsWorld
                 _triggerPairs.Remove(key);
             }
         }
+    }
+
+    /// <summary>Registered trigger colliders, counted again after any collider change.</summary>
+    private int TriggerCount()
+    {
+        if (_triggerCount >= 0)
+        {
+            return _triggerCount;
+        }
+
+        var count = 0;
+        foreach (var c in _statics)
+        {
+            count += c.IsTrigger ? 1 : 0;
+        }
+
+        foreach (var b in _bodies)
+        {
+            foreach (var c in b.Colliders)
+            {
+                count += c.IsTrigger ? 1 : 0;
+            }
+        }
+
+        return _triggerCount = count;
     }
 
     private void QueryOverlaps(RigidBodyShape shape, Collider self)

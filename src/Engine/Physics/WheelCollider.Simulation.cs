@@ -3,8 +3,15 @@ using System.Numerics;
 namespace Interceptor.Engine;
 
 // One physics step of the wheel, in three phases so that all wheels of a body share the friction solve:
-// Prepare (ray, suspension impulse, drive torque, grip limits), SolveFriction (a few rounds over all wheels, each
-// nudging the tyre impulses towards rolling without sliding, within the grip), Finish (slips, spin angle).
+// Prepare (ray, suspension impulse, grip limits), SolveFriction (a few rounds over all wheels, each nudging the tyre
+// impulses within the grip), Finish (spin, slips, spin angle).
+//
+// The tyre passes the torques straight on: drive force = motor torque / radius, and the brake holds the ground speed
+// with up to brake torque / radius, within the grip. The wheel's spin is the ground's rolling speed plus a slip: the
+// impulse the grip could not pass on spins the wheel up (or towards locked) by the wheel's inertia, never beyond the
+// friction curve's asymptote slip (or beyond locked), and once the torque no longer beats the grip the slip dies away
+// within a few steps. So a wheel of mass 1000 cannot store a flywheel's worth of energy and push the vehicle on with
+// it; its mass sets only how quickly surplus torque spins it up or locks it.
 public sealed partial class WheelCollider
 {
     // Fastest rim speed the spin may reach, metres per second; keeps a free-spinning driven wheel finite.
@@ -12,6 +19,9 @@ public sealed partial class WheelCollider
 
     // Below this ground speed the tyre holds with its full grip (no creeping on slopes or at rest).
     private const float StaticGripSpeed = 1f;
+
+    // How fast a slip dies away once the torque no longer beats the grip: the tyre's relaxation time, seconds.
+    private const float SlipRelaxSeconds = 0.1f;
 
     private float _brakeTorque;
     private float _omega;
@@ -35,6 +45,9 @@ public sealed partial class WheelCollider
     private float _brakeImpulse;
     private float _inverseMassForward;
     private float _inverseMassSide;
+    private float _slip;
+    private float _driveImpulse;
+    private float _forwardDemand;
 
     internal void Prepare(float dt)
     {
@@ -101,17 +114,17 @@ public sealed partial class WheelCollider
         _forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.Transform(Vector3.UnitX, q), n));
         _side = Vector3.Cross(n, _forward);
 
-        // Drive and spin damping act on the wheel before the tyre solve.
-        _omega += MotorTorque / _inertia * dt;
-        _omega -= _omega * Math.Min(1f, WheelDampingRate * dt / _inertia);
-
         var v = RelativeVelocity(body);
         var along = Vector3.Dot(v, _forward);
+
+        // The slip carried over from the last step: rim speed minus ground speed, in metres per second.
+        _slip = (_omega * _radius) - along;
+        _driveImpulse = _radius > 0f ? MotorTorque * dt / _radius : 0f;
         var across = Vector3.Dot(v, _side);
         var reference = Math.Max(MathF.Abs(along), 1f);
         var forwardCurve = ForwardFriction;
         var sideCurve = SidewaysFriction;
-        var muForward = forwardCurve.Grip(((_omega * _radius) - along) / reference);
+        var muForward = forwardCurve.Grip(_slip / reference);
         var muSide = sideCurve.Grip(across / reference);
         var speed = MathF.Sqrt((along * along) + (across * across));
         if (speed < StaticGripSpeed)
@@ -125,7 +138,7 @@ public sealed partial class WheelCollider
         _limitSide = muSide * load * dt;
         _inverseMassForward = body.InverseMassAt(_point, _forward) + (_ground?.InverseMassAt(_point, _forward) ?? 0f);
         _inverseMassSide = body.InverseMassAt(_point, _side) + (_ground?.InverseMassAt(_point, _side) ?? 0f);
-        _forwardImpulse = _sideImpulse = _brakeImpulse = 0f;
+        _forwardImpulse = _sideImpulse = _brakeImpulse = _forwardDemand = 0f;
 
         _body = body;
         _active = true;
@@ -149,18 +162,15 @@ public sealed partial class WheelCollider
             return;
         }
 
-        if (_brakeTorque > 0f)
-        {
-            var limit = _brakeTorque * dt;
-            var next = Math.Clamp(_brakeImpulse - (_omega * _inertia), -limit, limit);
-            _omega += (next - _brakeImpulse) / _inertia;
-            _brakeImpulse = next;
-        }
-
         var body = _body!;
         var v = RelativeVelocity(body);
-        var slipSpeed = (_omega * _radius) - Vector3.Dot(v, _forward);
-        var wantForward = _forwardImpulse + (slipSpeed / ((_radius * _radius / _inertia) + _inverseMassForward));
+        var along = Vector3.Dot(v, _forward);
+
+        // The motor's push, plus the brake holding the ground speed within its torque.
+        var brakeLimit = _radius > 0f ? _brakeTorque * dt / _radius : 0f;
+        _brakeImpulse = Math.Clamp(_brakeImpulse - (along / Math.Max(_inverseMassForward, 1e-9f)), -brakeLimit, brakeLimit);
+        var wantForward = _driveImpulse + _brakeImpulse;
+        _forwardDemand = wantForward;
         var wantSide = _sideImpulse - (Vector3.Dot(v, _side) / Math.Max(_inverseMassSide, 1e-9f));
         if (_limitForward <= 0f || _limitSide <= 0f)
         {
@@ -184,7 +194,6 @@ public sealed partial class WheelCollider
         _forwardImpulse = wantForward;
         _sideImpulse = wantSide;
         Push(body, (_forward * dForward) + (_side * dSide));
-        _omega -= dForward * _radius / _inertia;
     }
 
     internal void Finish(float dt)
@@ -194,7 +203,22 @@ public sealed partial class WheelCollider
             var v = RelativeVelocity(_body!);
             var along = Vector3.Dot(v, _forward);
             var reference = Math.Max(MathF.Abs(along), 1f);
-            _hit.ForwardSlip = ((_omega * _radius) - along) / reference;
+            var excess = _forwardDemand - _forwardImpulse;
+            if (MathF.Abs(excess) > 1e-4f * Math.Max(1f, MathF.Abs(_forwardDemand)))
+            {
+                // Torque the grip could not pass on turns the wheel away from rolling: spins it up or locks it.
+                _slip += excess * _radius * _radius / _inertia;
+            }
+            else
+            {
+                _slip *= MathF.Exp(-dt / SlipRelaxSeconds);
+            }
+
+            // Spinning beyond the asymptote slip gains nothing; braking goes no further than locked.
+            var spinLimit = ForwardFriction.AsymptoteSlip * reference;
+            _slip = along >= 0f ? Math.Clamp(_slip, -along, spinLimit) : Math.Clamp(_slip, -spinLimit, -along);
+            _omega = (along + _slip) / Math.Max(_radius, 1e-3f);
+            _hit.ForwardSlip = _slip / reference;
             _hit.SidewaysSlip = Vector3.Dot(v, _side) / reference;
         }
 

@@ -23,6 +23,8 @@ public sealed partial class Layers
             _collides[a] |= 1u << b;
             _collides[b] |= 1u << a;
         }
+
+        MatrixVersion++;
     }
 
     public bool GetIgnoreLayerCollision(int a, int b)
@@ -38,6 +40,9 @@ public sealed partial class Layers
         Check(layer);
         return _collides[layer];
     }
+
+    /// <summary>Counts matrix changes, so the physics can drop contacts that were made before a change.</summary>
+    internal int MatrixVersion { get; private set; }
 
     internal bool Collide(int a, int b) => (_collides[a] & (1u << b)) != 0;
 
