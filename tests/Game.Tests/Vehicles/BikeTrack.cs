@@ -7,7 +7,7 @@ using Interceptor.Game.Vehicles;
 namespace Interceptor.Game.Tests.Vehicles;
 
 /// <summary>
-/// The test bike on a long, flat, straight road (6 km by 30 m along +Z, tagged "street"), stepped at 60 frames a
+/// The test bike on a long, flat, straight road (6 km by 30 m along +Z from z = −500, tagged "street"), stepped at 60 frames a
 /// second; level flags cleared, input on, touch buttons as the player's controls.
 /// </summary>
 internal sealed class BikeTrack : IDisposable
@@ -15,24 +15,17 @@ internal sealed class BikeTrack : IDisposable
     public const float RoadLength = 6000f;
     public const float RoadWidth = 30f;
 
-    public BikeTrack(int bikeNo = 0, bool automatic = true, bool settle = true)
+    public BikeTrack(int bikeNo = 0, bool automatic = true, bool settle = true, float width = RoadWidth, float length = RoadLength)
     {
         InGameUIManager.IsplayerDie = InGameUIManager.IsLevelComplete = InGameUIManager.IsLevelFail = false;
         InGameUIManager.isTimeUP = InGameUIManager.isGamePaused = false;
         InGameUIManager.isTouch = true;
         Host = new HeadlessHost(1);
-        Road(Host.Engine, RoadLength, RoadWidth);
-        var template = TestBikeRig.Template();
-        var copy = template.Instantiate(Host.Engine, new Vector3(0f, TestBikeRig.RootHeight, 0f), Quaternion.Identity);
-        Bike = copy.GetComponent<BikeControl>()!;
+        Road(Host.Engine, length, width, start: -Math.Min(500f, length / 2f), cell: Math.Max(20f, width / 10f));
+        Bike = TestBikeRig.Create(Host.Engine, new Vector3(0f, TestBikeRig.RootHeight, 0f), Quaternion.Identity, b => b.bikeSetting.automaticGear = automatic);
         Bike.bikeSetting.bikePower = InGameUIManager.PlayerSpeed[bikeNo];
         Bike.bikeSetting.shiftPower = InGameUIManager.ShiftSpeed[bikeNo];
         Bike.controlMode = ControlMode.touch;
-        if (!automatic)
-        {
-            Bike.bikeSetting.automaticGear = false;
-        }
-
         if (settle)
         {
             Host.StepSeconds(1);
@@ -70,12 +63,19 @@ internal sealed class BikeTrack : IDisposable
         Bike.accelBack = back;
     }
 
+    /// <summary>Steps frames until exactly one more physics step has run.</summary>
+    public void OneStep()
+    {
+        var steps = Engine.Clock.PhysicsSteps;
+        Host.StepUntil(() => Engine.Clock.PhysicsSteps > steps, 5);
+    }
+
     /// <summary>Roll of the physics body, degrees in (−180, 180].</summary>
     public float BodyRoll => MathUtil.DeltaAngle(0f, MathUtil.ToEuler(Body.Rotation).Z);
 
     public void Dispose() => Host.Dispose();
 
-    /// <summary>A flat road along +Z from z = −50, its top at y = 0, wound so that its triangles face up.</summary>
+    /// <summary>A flat road along +Z from z = start, its top at y = 0, wound so that its triangles face up.</summary>
     public static MeshCollider Road(GameEngine engine, float length, float width, float start = -50f, float cell = 20f)
     {
         var rows = (int)MathF.Ceiling(length / cell);

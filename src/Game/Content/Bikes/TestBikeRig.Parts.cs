@@ -1,3 +1,4 @@
+using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Vehicles;
 
@@ -69,11 +70,21 @@ public static partial class TestBikeRig
         brakeColor = new Color(0.6f, 0.58f, 0.55f, 0.6f),
     };
 
-    /// <summary>The template's own tuning; the level controller then writes the engine and nitro power of the chosen bike.</summary>
+    /// <summary>
+    /// The template's own tuning; the level controller then writes the engine and nitro power of the chosen bike.
+    /// The engine's torques are far beyond what a tyre passes, so the rear tyre sets the pull: while the motor beats
+    /// the grip the wheel runs at the tyre's asymptote slip, where it grips with half its peak. A stiffness of 2.7
+    /// makes that pull about 0.9 g, so the bike reaches 100 km/h in about 3 s; the engine takes over from about
+    /// 150 on, where nitro's extra torque shows. Grip that high would flip the bike onto its tail (it rears up once
+    /// the peak grip times the height of the centre of mass beats the weight times its distance to the rear axle),
+    /// so the centre of mass sits 0.19 m above the road, 0.75 m below the origin.
+    /// </summary>
     private static void Tune(BikeControl bike)
     {
         var setting = bike.bikeSetting;
         setting.bikePower = 185f;
         setting.shiftPower = 250f;
+        setting.stiffness = 2.7f;
+        setting.shiftCentre = new Vector3(0f, -0.75f, 0f);
     }
 }

@@ -25,12 +25,19 @@ public static partial class TestBikeRig
     private static readonly Vector3 BackWheel = new(0f, WheelRadius - RootHeight, -Wheelbase / 2f);
     private static readonly Vector3 SteerPivot = new(0f, 0.35f, 0.55f);
 
-    /// <summary>A template of the bike; its copies start with input off, in the automatic gearbox.</summary>
-    public static Template Template() => new(Name, Build);
+    /// <summary>
+    /// A template of the bike; its copies start with input off, in the automatic gearbox. A configure step, if given,
+    /// changes the controller's template values before the copy comes to life (a manual gearbox, say).
+    /// </summary>
+    public static Template Template(Action<BikeControl>? configure = null) => new(Name, root =>
+    {
+        Build(root);
+        configure?.Invoke(root.GetComponent<BikeControl>()!);
+    });
 
     /// <summary>A copy of the bike at a pose; returns its controller.</summary>
-    public static BikeControl Create(GameEngine engine, Vector3 position, Quaternion rotation) =>
-        Template().Instantiate(engine, position, rotation).GetComponent<BikeControl>()!;
+    public static BikeControl Create(GameEngine engine, Vector3 position, Quaternion rotation, Action<BikeControl>? configure = null) =>
+        Template(configure).Instantiate(engine, position, rotation).GetComponent<BikeControl>()!;
 
     private static void Build(SceneObject root)
     {
