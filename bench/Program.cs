@@ -8,7 +8,7 @@ namespace Interceptor.Bench;
 /// <summary>
 /// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
 /// for now the start-up to the menu and the empty frame loop; "physics" as the first argument runs the physics
-/// step bench instead (see <see cref="PhysicsBench"/>).
+/// step bench instead (see <see cref="PhysicsBench"/>), "bike" the player's bike (see <see cref="BikeBench"/>).
 /// </summary>
 public static class Program
 {
@@ -17,6 +17,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "physics")
         {
             return PhysicsBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "bike")
+        {
+            return BikeBench.Run(args[1..]);
         }
 
         var runs = ReadInt(args, "--runs", 5);

@@ -81,9 +81,13 @@ public sealed class HeadlessBackend : IBackend
             input.SetButton(button, GamepadConnected && _buttons.Contains(button));
         }
 
-        foreach (var (id, position) in _touches)
+        // Walking a sorted dictionary allocates its enumerator's stack, so the many frames without a touch skip it.
+        if (_touches.Count > 0)
         {
-            input.SetTouch(id, position);
+            foreach (var (id, position) in _touches)
+            {
+                input.SetTouch(id, position);
+            }
         }
 
         input.SetTilt(Tilt);

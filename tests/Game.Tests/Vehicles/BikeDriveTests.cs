@@ -102,10 +102,7 @@ public sealed class BikeDriveTests
         // The crash puts the mass at the origin, but with both wheel colliders off the bike counts as airborne,
         // and the air rule lifts it to (0, 0.2, 0) in the same step.
         Assert.Equal(new Vector3(0f, 0.2f, 0f), t.Body.CenterOfMass);
-        var tilted = MathUtil.FromEuler(0f, 0f, 20f);
-        t.Body.Rotation = tilted;
-        t.Seconds(0.5);
-        Assert.True(t.BodyRoll > 25f, $"falls over, roll {t.BodyRoll}");
+        Assert.True(RollSpinKept(t) > 1f, "the roll is free");
 
         b.crash = false;
         t.Body.Rotation = Quaternion.Identity;
@@ -113,8 +110,10 @@ public sealed class BikeDriveTests
         Assert.All(b.wheels, w => Assert.True(w.collider!.Enabled));
         Assert.False(plain.Enabled);
         Assert.Equal(RotationFreeze.LocalZ, t.Body.FreezeRotation);
+        t.OneStep(); // the wheels find the ground in the world step after they are back
         Assert.Equal(b.bikeSetting.shiftCentre, t.Body.CenterOfMass);
-        t.Body.Rotation = tilted;
+        Assert.True(RollSpinKept(t) < 0.01f, "the roll is locked again");
+        t.Body.Rotation = MathUtil.FromEuler(0f, 0f, 20f);
         t.Seconds(0.5);
         Assert.InRange(t.BodyRoll, -0.5f, 0.5f); // turned back upright; only the body mesh leans
     }
@@ -145,5 +144,13 @@ public sealed class BikeDriveTests
 
         t.OneStep();
         Assert.Equal(1f, b.accel);
+    }
+
+    /// <summary>Spins the body about its forward axis and returns how much of that spin one step leaves.</summary>
+    private static float RollSpinKept(BikeTrack t)
+    {
+        t.Body.AngularVelocity = t.Body.Transform.Forward * 3f;
+        t.OneStep();
+        return MathF.Abs(Vector3.Dot(t.Body.AngularVelocity, t.Body.Transform.Forward));
     }
 }
