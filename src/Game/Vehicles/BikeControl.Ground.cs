@@ -29,6 +29,8 @@ public sealed partial class BikeControl
             }
 
             axle.LocalPosition = axle.LocalPosition with { Y = w.startPos.Y - travel };
+
+            // The air rule belongs to each wheel's pass, so a bike with both wheels up is pushed down twice a step.
             if (!wheels[0].collider!.IsGrounded && !wheels[1].collider!.IsGrounded)
             {
                 var body = myRigidbody!;

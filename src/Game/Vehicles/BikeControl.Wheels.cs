@@ -151,6 +151,8 @@ public sealed partial class BikeControl
         var setting = bikeSetting;
         if (w.drive)
         {
+            // On the ground the tyre keeps a spinning wheel within its asymptote slip, far below the wanted RPM, so
+            // this cut bites in the air: a wheel off the ground would otherwise spin up without end.
             if (MathF.Abs(collider.Rpm) > MathF.Abs(wantedRPM))
             {
                 collider.MotorTorque = 0f;
