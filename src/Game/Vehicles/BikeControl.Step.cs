@@ -7,10 +7,8 @@ namespace Interceptor.Game.Vehicles;
 // The physics step: input, brake lights, gearbox, engine, the two wheel passes and the engine sound.
 public sealed partial class BikeControl
 {
-    // Below the full throttle the throttle asks for this share of the top RPM.
+    // The RPM full throttle asks for, and the most the engine shows: past it the reading drops back a little.
     private const float TopWantedRPM = 5500f;
-
-    // The engine never stays above the top: it falls back a little below it.
     private const float OverRevRPM = 5200f;
 
     private float _rpmSum;
@@ -49,6 +47,7 @@ public sealed partial class BikeControl
             WheelPass(wheels[i], i, dt);
         }
 
+        // The engine follows this step's wheel samples, and the step's torque the nitro decision of the wheel pass.
         var sample = _rpmSamples > 1 ? _rpmSum / _rpmSamples : _rpmSum;
         motorRPM = (0.95f * motorRPM) + (0.05f * MathF.Abs(sample * bikeSetting.gears[currentGear]));
         if (motorRPM > TopWantedRPM)
