@@ -151,8 +151,9 @@ public sealed partial class BikeControl
         var setting = bikeSetting;
         if (w.drive)
         {
-            // On the ground the tyre keeps a spinning wheel within its asymptote slip, far below the wanted RPM, so
-            // this cut bites in the air: a wheel off the ground would otherwise spin up without end.
+            // The wheel's own RPM against the engine's wanted RPM: at full throttle the tyre keeps the wheel far below
+            // it, at part throttle it caps the rolling speed (0.24 of full holds about 150 km/h), and in the air it
+            // stops a free wheel spinning up without end.
             if (MathF.Abs(collider.Rpm) > MathF.Abs(wantedRPM))
             {
                 collider.MotorTorque = 0f;

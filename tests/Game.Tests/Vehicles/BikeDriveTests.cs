@@ -68,11 +68,10 @@ public sealed class BikeDriveTests
         b.powerShift = 50f;
         t.OneStep(); // arms the nitro (reserve above 20)
         b.shift = true;
-        t.OneStep();
-        var start = t.Time;
+        t.OneStep(); // the first boosted step
         Assert.True(b.shifting);
-        var lasted = t.Until(() => b.powerShift == 0f, 5);
-        Assert.InRange(lasted + (t.Time - start - lasted), 2.45, 2.55);
+        var lasted = GameClock.PhysicsStepSeconds + t.Until(() => b.powerShift == 0f, 5);
+        Assert.InRange(lasted, 2.45, 2.55);
         Assert.Equal(b.bikeSetting.bikePower, b.curTorque, 0.001f);
         t.OneStep();
         t.OneStep();

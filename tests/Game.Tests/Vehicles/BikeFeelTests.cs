@@ -68,14 +68,14 @@ public sealed class BikeFeelTests(ITestOutputHelper output)
         var b = t.Bike;
         t.Throttle(1f);
         t.Until(() => b.speed >= 112.5f, 10);
-        t.Throttle(0.3f);
+        t.Throttle(0.24f); // part throttle caps the wheel at about 150 km/h
         b.steerAmount = 1f;
-        t.Seconds(2);
+        t.Seconds(6); // the tyres' scrub brings the speed down to the part-throttle cap
 
         var radii = new List<float>();
         var worstSlip = 0f;
         var worstRoll = 0f;
-        for (var i = 0; i < 16; i++)
+        for (var i = 0; i < 12; i++)
         {
             t.Seconds(0.5);
             var v = t.Body.Velocity;
@@ -87,8 +87,8 @@ public sealed class BikeFeelTests(ITestOutputHelper output)
 
         var lean = MathUtil.DeltaAngle(0f, b.bikeSetting.MainBody!.LocalEulerAngles.Z);
         output.WriteLine($"speed {b.speed:0}, radius {radii.Min():0}..{radii.Max():0} m, body slip {worstSlip:0.0}°, roll {worstRoll:0.000}°, lean {lean:0}°");
-        Assert.InRange(b.speed, 100f, 160f);
-        Assert.True(radii.Max() < radii.Min() * 1.15f, "a steady curve");
+        Assert.InRange(b.speed, 100f, 125f);
+        Assert.True(radii.Max() < radii.Min() * 1.05f, "a steady curve");
         Assert.InRange(radii.Average(), 40f, 250f);
         Assert.InRange(worstSlip, 0f, 10f); // no spin-out
         Assert.InRange(worstRoll, 0f, 0.5f);
