@@ -8,7 +8,7 @@ namespace Interceptor.Bench;
 /// <summary>
 /// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
 /// for now the start-up to the menu and the empty frame loop. A first argument picks another bench: "physics"
-/// (see <see cref="PhysicsBench"/>) or "render" (see <see cref="RenderBench"/>).
+/// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>) or "bike" (see <see cref="BikeBench"/>).
 /// </summary>
 public static class Program
 {
@@ -22,6 +22,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "render")
         {
             return RenderBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "bike")
+        {
+            return BikeBench.Run(args[1..]);
         }
 
         var runs = ReadInt(args, "--runs", 5);
