@@ -1,96 +1,146 @@
 using Raylib_cs;
-using EngineKey = Interceptor.Engine.Key;
 
 namespace Interceptor.Engine.Desktop;
 
 /// <summary>
-/// The window of the desktop game on raylib: frame time, keyboard and mouse, and the picture.
-/// The picture is a placeholder frame until the renderer lands.
+/// The game window on the desktop library: frame time, keyboard, mouse and gamepad in; the 3D scene, the UI and
+/// the sound out. Everything of the library stays inside this project.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed partial class RaylibBackend : IBackend
 {
-    private static readonly (EngineKey Key, KeyboardKey Raylib)[] KeyMap =
-    [
-        (EngineKey.W, KeyboardKey.W), (EngineKey.A, KeyboardKey.A), (EngineKey.S, KeyboardKey.S), (EngineKey.D, KeyboardKey.D),
-        (EngineKey.C, KeyboardKey.C), (EngineKey.E, KeyboardKey.E), (EngineKey.G, KeyboardKey.G), (EngineKey.P, KeyboardKey.P),
-        (EngineKey.Up, KeyboardKey.Up), (EngineKey.Down, KeyboardKey.Down), (EngineKey.Left, KeyboardKey.Left),
-        (EngineKey.Right, KeyboardKey.Right), (EngineKey.Space, KeyboardKey.Space), (EngineKey.LeftShift, KeyboardKey.LeftShift),
-        (EngineKey.RightShift, KeyboardKey.RightShift), (EngineKey.Enter, KeyboardKey.Enter), (EngineKey.Escape, KeyboardKey.Escape),
-        (EngineKey.Backspace, KeyboardKey.Backspace), (EngineKey.Tab, KeyboardKey.Tab), (EngineKey.F1, KeyboardKey.F1),
-        (EngineKey.F2, KeyboardKey.F2), (EngineKey.F11, KeyboardKey.F11), (EngineKey.F12, KeyboardKey.F12),
-    ];
-
     private readonly Log _log;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly RaylibAudio? _audio;
     private bool _open;
+    private string? _screenshotPath;
+    private bool _captureNext;
+    private Screenshot? _captured;
 
-    private RaylibBackend(Log log)
+    private RaylibBackend(Log log, DesktopOptions options)
     {
         _log = log;
         _open = true;
+        _scene = new SceneRenderer(log);
+        var fonts = options.FontsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        _ui = new UiRenderer(log, fonts, _scene.Textures);
+        _audio = options.Sound ? new RaylibAudio(log) : null;
     }
 
     public bool CloseRequested => !_open || Raylib.WindowShouldClose();
 
+    /// <summary>What the last frame drew.</summary>
+    public FrameStats Stats => _scene.Stats;
+
+    /// <summary>Whether sound reaches a device (false: the game runs silent).</summary>
+    public bool HasSound => _audio?.IsReady == true;
+
     /// <summary>Opens the game window, or returns null (with a logged error) when there is no display.</summary>
-    public static RaylibBackend? TryOpen(Log log, string title, int width, int height)
+    public static RaylibBackend? TryOpen(Log log, string title, int width, int height) =>
+        TryOpen(log, new DesktopOptions { Title = title, Width = width, Height = height });
+
+    public static RaylibBackend? TryOpen(Log log, DesktopOptions options)
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("---- no display to open the game window on");
+            return null;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, title);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (options.Antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("---- the game window could not be opened");
             return null;
         }
 
-        // Escape pauses the game; only the window's close button quits.
+        // Escape is the game's back key; only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        log.Info($"---- window {width}x{height} open");
-        return new RaylibBackend(log);
+        if (!options.VSync)
+        {
+            Raylib.SetTargetFPS(0);
+        }
+
+        var backend = new RaylibBackend(log, options);
+        if (options.Fullscreen)
+        {
+            SetFullscreen(true);
+        }
+
+        log.Info($"---- window {options.Width}x{options.Height} open");
+        return backend;
     }
 
-    public double BeginFrame(Input input)
+    /// <summary>Saves the next drawn frame as a PNG (the folder is made if need be).</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
+
+    /// <summary>Draws the engine's current state once more and returns the picture (saved too when a path is given).</summary>
+    public Screenshot TakeScreenshot(GameEngine engine, string? path = null)
     {
-        input.BeginFrame();
-        foreach (var (key, raylibKey) in KeyMap)
+        if (path != null)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            RequestScreenshot(path);
         }
 
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-        if (!Raylib.IsWindowFocused())
-        {
-            // Keys released while the window was away never report going up.
-            input.ReleaseAll();
-        }
-
-        return Raylib.GetFrameTime();
+        _captureNext = true;
+        Render(engine);
+        var shot = _captured!;
+        _captured = null;
+        return shot;
     }
 
     public void Render(GameEngine engine)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(18, 24, 38, 255));
+        if (engine.Graphics.TakeFullscreenRequest() is bool wanted)
+        {
+            SetFullscreen(wanted);
+        }
+
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, new Raylib_cs.Color(60, 120, 200, 255), new Raylib_cs.Color(230, 160, 90, 255));
-        Raylib.DrawRectangle(0, height / 2, width, height / 2, new Raylib_cs.Color(40, 40, 48, 255));
-        const string title = "HIGHWAY INTERCEPTOR";
-        var size = Math.Max(24, height / 12);
-        var textWidth = Raylib.MeasureText(title, size);
-        Raylib.DrawText(title, (width - textWidth) / 2 + 3, (height / 3) + 3, size, new Raylib_cs.Color(0, 0, 0, 140));
-        Raylib.DrawText(title, (width - textWidth) / 2, height / 3, size, new Raylib_cs.Color(255, 236, 120, 255));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(engine.Graphics.Atmosphere.SkyHorizon.ToRl());
+        _scene.Draw(engine, width, height);
+        _ui.Draw(engine, width, height);
+        // The picture must be read before the buffers swap, or it is gone.
+        Capture();
         Raylib.EndDrawing();
+        _audio?.Sync(engine.Audio);
+        engine.Graphics.IsFullscreen = IsFullscreen;
     }
 
     public void Dispose()
     {
-        if (_open)
+        if (!_open)
         {
-            _open = false;
-            Raylib.CloseWindow();
-            _log.Info("---- window closed");
+            return;
         }
+
+        _open = false;
+        _audio?.Dispose();
+        _ui.Dispose();
+        _scene.Dispose();
+        Raylib.CloseWindow();
+        _log.Info("---- window closed");
     }
 }

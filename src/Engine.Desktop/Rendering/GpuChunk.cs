@@ -1,0 +1,14 @@
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Interceptor.Engine.Desktop;
+
+/// <summary>One uploaded piece of an engine mesh: one sub-mesh, at most 65,535 vertices (16-bit indices).</summary>
+internal sealed class GpuChunk
+{
+    public RlMesh Mesh;
+
+    public int SubMesh { get; init; }
+
+    /// <summary>Bounds of this piece in mesh space, for culling the pieces of a long road one by one.</summary>
+    public Bounds Bounds { get; set; }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Interceptor.Engine.Desktop;
+
+/// <summary>
+/// Draws the 3D scene of the active camera: the sky gradient, the solid surfaces (repeated mesh and material
+/// pairs in one instanced call), the see-through ones far to near, then the particles. Renderers outside the
+/// view are skipped, a long mesh's pieces one by one.
+/// </summary>
+internal sealed unsafe partial class SceneRenderer : IDisposable
+{
+    /// <summary>From this many copies of one mesh and material on screen, they go in one instanced call.</summary>
+    public const int InstanceThreshold = 3;
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly IComparer<SeeThrough> FarFirst =
+        Comparer<SeeThrough>.Create(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+
+    private readonly LitShader _shader;
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly MaterialCache _materials;
+    private readonly Dictionary<(GpuChunk, Material), DrawGroup> _groups = [];
+    private readonly List<DrawGroup> _active = [];
+    private readonly List<SeeThrough> _seeThrough = [];
+    private readonly List<Light> _near = [];
+    private readonly Material _fallback = new("missing", new Color(1f, 0f, 1f));
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
+
+    public SceneRenderer(Log log)
+    {
+        _shader = new LitShader();
+        if (!_shader.IsValid)
+        {
+            log.Error("---- the lighting shader did not compile; surfaces will not show");
+        }
+
+        _meshes = new MeshCache();
+        _textures = new TextureCache(log);
+        _materials = new MaterialCache(_shader, _textures);
+        _particleTexture = MakeParticleTexture();
+    }
+
+    public TextureCache Textures => _textures;
+
+    /// <summary>Numbers of the last frame, for the benchmark.</summary>
+    public FrameStats Stats { get; private set; }
+
+    public void Draw(GameEngine engine, int width, int height)
+    {
+        var world = engine.Graphics;
+        var camera = world.ActiveCamera;
+        var sky = world.Atmosphere;
+        if (camera == null)
+        {
+            DrawSky(null, sky, width, height);
+            return;
+        }
+
+        DrawSky(camera, sky, width, height);
+        var aspect = height > 0 ? (float)width / height : 1f;
+        var view = camera.View();
+        var projection = camera.Projection(aspect);
+        var frustum = Frustum.FromViewProjection(view * projection);
+        var eye = camera.Transform.Position;
+        PickLights(world, eye);
+        _shader.SetFrame(world, eye, _near);
+
+        Rlgl.DrawRenderBatchActive();
+        var saved2DProjection = Rlgl.GetMatrixProjection();
+        var saved2DModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(projection.ToRl());
+        Rlgl.SetMatrixModelView(view.ToRl());
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // Engine triangles run clockwise on screen when facing the camera (the view keeps screen sense), the
+        // opposite of the library's rule: so its "front" faces are the ones to drop.
+        Rlgl.SetCullFace(CullFront);
+
+        var stats = Collect(world, frustum, eye);
+        stats = DrawSolid(stats);
+        DrawSeeThrough();
+        stats.Particles = DrawParticles(world, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(saved2DProjection);
+        Rlgl.SetMatrixModelView(saved2DModelView);
+        _meshes.EndFrame();
+        Stats = stats;
+    }
+
+    public void Dispose()
+    {
+        _materials.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        Raylib.UnloadTexture(_particleTexture);
+        _shader.Dispose();
+    }
+
+    private FrameStats Collect(RenderWorld world, Frustum frustum, Vector3 eye)
+    {
+        foreach (var g in _active)
+        {
+            g.Matrices.Clear();
+        }
+
+        _active.Clear();
+        _seeThrough.Clear();
+        var stats = default(FrameStats);
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || mesh.VertexCount == 0)
+            {
+                continue;
+            }
+
+            var toWorld = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(toWorld);
+            if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length()))
+            {
+                stats.Culled++;
+                continue;
+            }
+
+            var gpu = _meshes.Get(mesh);
+            var chunks = gpu.Chunks;
+            for (var c = 0; c < chunks.Count; c++)
+            {
+                var chunk = chunks[c];
+                if (chunks.Count > 1)
+                {
+                    var part = chunk.Bounds.Transformed(toWorld);
+                    if (!frustum.IntersectsSphere(part.Center, part.Extents.Length()))
+                    {
+                        continue;
+                    }
+                }
+
+                var material = r.MaterialFor(chunk.SubMesh) ?? _fallback;
+                if (material.Transparent)
+                {
+                    _seeThrough.Add(new SeeThrough(chunk, material, toWorld, Vector3.DistanceSquared(eye, bounds.Center)));
+                    continue;
+                }
+
+                if (!_groups.TryGetValue((chunk, material), out var group))
+                {
+                    group = new DrawGroup(chunk, material);
+                    _groups.Add((chunk, material), group);
+                }
+
+                if (group.Matrices.Count == 0)
+                {
+                    _active.Add(group);
+                }
+
+                group.Matrices.Add(toWorld);
+            }
+
+            stats.Drawn++;
+        }
+
+        return stats;
+    }
+
+    private FrameStats DrawSolid(FrameStats stats)
+    {
+        foreach (var g in _active)
+        {
+            var count = g.Matrices.Count;
+            if (g.Material.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            if (count >= InstanceThreshold)
+            {
+                if (_instanceBuffer.Length < count)
+                {
+                    _instanceBuffer = new Matrix4x4[Math.Max(count, _instanceBuffer.Length * 2)];
+                }
+
+                for (var i = 0; i < count; i++)
+                {
+                    _instanceBuffer[i] = g.Matrices[i].ToRl();
+                }
+
+                _shader.SetMaterial(true, g.Material);
+                Raylib.DrawMeshInstanced(g.Chunk.Mesh, _materials.Get(g.Material, true), _instanceBuffer, count);
+                stats.DrawCalls++;
+            }
+            else
+            {
+                _shader.SetMaterial(false, g.Material);
+                var material = _materials.Get(g.Material, false);
+                for (var i = 0; i < count; i++)
+                {
+                    Raylib.DrawMesh(g.Chunk.Mesh, material, g.Matrices[i].ToRl());
+                    stats.DrawCalls++;
+                }
+            }
+
+            if (g.Material.DoubleSided)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+
+        return stats;
+    }
+
+    private void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0)
+        {
+            return;
+        }
+
+        // Far to near, so that nearer glass and marks blend over what lies behind them.
+        _seeThrough.Sort(FarFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var s in _seeThrough)
+        {
+            if (s.Material.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            _shader.SetMaterial(false, s.Material);
+            Raylib.DrawMesh(s.Chunk.Mesh, _materials.Get(s.Material, false), s.ToWorld.ToRl());
+            if (s.Material.DoubleSided)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The point and spot lights nearest the eye, as many as the shader takes.</summary>
+    private void PickLights(RenderWorld world, Vector3 eye)
+    {
+        _near.Clear();
+        foreach (var l in world.Lights)
+        {
+            if (l.Type == LightType.Directional || l.Intensity <= 0f)
+            {
+                continue;
+            }
+
+            var d = Vector3.DistanceSquared(l.Transform.Position, eye);
+            var at = _near.Count;
+            while (at > 0 && Vector3.DistanceSquared(_near[at - 1].Transform.Position, eye) > d)
+            {
+                at--;
+            }
+
+            if (at < LitShaderSource.MaxLights)
+            {
+                _near.Insert(at, l);
+                if (_near.Count > LitShaderSource.MaxLights)
+                {
+                    _near.RemoveAt(_near.Count - 1);
+                }
+            }
+        }
+    }
+
+    private sealed class DrawGroup(GpuChunk chunk, Material material)
+    {
+        public GpuChunk Chunk { get; } = chunk;
+
+        public Material Material { get; } = material;
+
+        public List<Matrix4x4> Matrices { get; } = [];
+    }
+
+    private readonly record struct SeeThrough(GpuChunk Chunk, Material Material, Matrix4x4 ToWorld, float DistanceSquared);
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Interceptor.Engine.Desktop.Tests;
+
+/// <summary>Opens a hidden window on the display, draws the test scene, and reads the picture back.</summary>
+public class RenderTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    [DisplayFact]
+    public void TestScene_DrawsLitShapesParticlesAndTheHud_WhereTheyBelong()
+    {
+        using var log = new Log();
+        using var backend = RaylibBackend.TryOpen(log, new DesktopOptions { Width = Width, Height = Height, Hidden = true, VSync = false, Sound = false });
+        Assert.NotNull(backend);
+        using var engine = new GameEngine(new EngineOptions { Backend = backend, Log = log });
+        var scene = new TestScene(engine);
+        for (var i = 0; i < 10; i++)
+        {
+            engine.RunFrame();
+        }
+
+        var file = Path.Combine(AppContext.BaseDirectory, "screens", "render-test.png");
+        if (File.Exists(file))
+        {
+            File.Delete(file);
+        }
+        var shot = backend.TakeScreenshot(engine, file);
+        Assert.Equal((Width, Height), (shot.Width, shot.Height));
+        Assert.Equal(0, log.ErrorCount);
+
+        // Saved as a real PNG.
+        Assert.True(File.Exists(file));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(file)[..4]);
+
+        // Not blank: the picture holds many different colours.
+        var distinct = new HashSet<int>();
+        for (var i = 0; i < shot.Rgba.Length; i += 4 * 97)
+        {
+            distinct.Add(shot.Rgba[i] | (shot.Rgba[i + 1] << 8) | (shot.Rgba[i + 2] << 16));
+        }
+
+        Assert.True(distinct.Count > 200, $"only {distinct.Count} colours");
+
+        // +X is on the right: the red box right of centre, the blue one left of it.
+        var red = scene.ToScreen(scene.Red.Transform.Position + new Vector3(0f, 0f, -0.9f), Width, Height);
+        var blue = scene.ToScreen(scene.Blue.Transform.Position + new Vector3(0f, 0f, -0.9f), Width, Height);
+        Assert.True(red.X > Width / 2f && blue.X < Width / 2f);
+        var (rr, rg, rb, _) = At(shot, red);
+        var (br, bg, bb, _) = At(shot, blue);
+        Assert.True(rr > 120 && rr > rg * 2 && rr > rb * 2, $"red box reads {rr},{rg},{rb}");
+        Assert.True(bb > 120 && bb > br * 2, $"blue box reads {br},{bg},{bb}");
+
+        // Lit: the box's top, facing the sun, is brighter than the front face below it.
+        var top = At(shot, scene.ToScreen(scene.Red.Transform.Position + new Vector3(0f, 0.9f, 0f), Width, Height));
+        var side = At(shot, scene.ToScreen(scene.Red.Transform.Position + new Vector3(0.3f, -0.2f, -0.9f), Width, Height));
+        Assert.True(top.R > side.R + 10, $"top {top.R} vs side {side.R}");
+
+        // The particle burst shows yellow around where it was fired.
+        var spark = scene.ToScreen(scene.Sparks.Transform.Position + new Vector3(0f, 0.6f, 0f), Width, Height);
+        Assert.True(CountNear(shot, spark, 40, p => p.R > 180 && p.G > 120 && p.B < 90) > 30, "no yellow particles");
+
+        // The HUD, laid out for 1280x720 (one canvas unit per pixel): fuel bar green on its left half only.
+        Assert.True(IsGreen(At(shot, new Vector2(40f + 80f, Height - 62f))));
+        Assert.False(IsGreen(At(shot, new Vector2(40f + 240f, Height - 62f))));
+        // The button is blue beside its label.
+        var button = At(shot, new Vector2(Width - 40f - 215f, Height - 85f));
+        Assert.True(button.B > 150 && button.R < 80, $"button reads {button}");
+        // The title's letters are white on the sky near the top centre.
+        Assert.True(CountNear(shot, new Vector2(Width / 2f, 59f), 200, p => p.R > 235 && p.G > 235 && p.B > 235) > 200, "no title text");
+    }
+
+    [DisplayFact]
+    public void Screenshot_OfAnEmptyEngine_IsTheSky()
+    {
+        using var log = new Log();
+        using var backend = RaylibBackend.TryOpen(log, new DesktopOptions { Width = 640, Height = 360, Hidden = true, VSync = false, Sound = false });
+        Assert.NotNull(backend);
+        using var engine = new GameEngine(new EngineOptions { Backend = backend, Log = log });
+        engine.RunFrame();
+        var shot = backend.TakeScreenshot(engine);
+        var (topR, _, topB, _) = shot.Pixel(320, 2);
+        var (_, _, midB, _) = shot.Pixel(320, 180);
+        Assert.True(topB > topR, "the top of the sky is blue");
+        Assert.True(midB > 150, "the horizon is light");
+    }
+
+    private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 100 && p.B < 120;
+
+    private static (byte R, byte G, byte B, byte A) At(Screenshot shot, Vector2 p) =>
+        shot.Pixel(Math.Clamp((int)p.X, 0, shot.Width - 1), Math.Clamp((int)p.Y, 0, shot.Height - 1));
+
+    private static int CountNear(Screenshot shot, Vector2 centre, int radius, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var n = 0;
+        for (var y = (int)centre.Y - radius; y <= (int)centre.Y + radius; y++)
+        {
+            for (var x = (int)centre.X - radius; x <= (int)centre.X + radius; x++)
+            {
+                if (x >= 0 && y >= 0 && x < shot.Width && y < shot.Height && match(shot.Pixel(x, y)))
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+}
