@@ -38,7 +38,7 @@ internal sealed partial class Stage
         yield return new Shot("riders-poses", () =>
         {
             Day();
-            Look(new Vector3(-1f, 1.6f, z + 2.5f), new Vector3(0f, 0.9f, z + 8f), 55f);
+            Look(new Vector3(-0.5f, 1.6f, z + 4.2f), new Vector3(0f, 0.9f, z + 8f), 60f);
         });
     }
 }

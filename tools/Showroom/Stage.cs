@@ -28,7 +28,7 @@ internal sealed partial class Stage
         ground.Material = new Material("Asphalt", new Color(0.3f, 0.31f, 0.33f));
         _camera = engine.CreateObject("ShowCamera").AddComponent<Camera>();
         _camera.FieldOfView = 50f;
-        Shots = [.. BikeShots(), .. RiderShots()];
+        Shots = [.. BikeShots(), .. RiderShots(), .. TrafficShots(), .. PickupShots(), .. ArrestShots(), .. ChaseShots()];
     }
 
     public List<Shot> Shots { get; }

@@ -65,8 +65,8 @@ internal static class BikeAssembly
         }
 
         var views = Child(engine, "CameraViews", root, Vector3.Zero);
-        var far = Anchor(engine, "CameraFar", views, new Vector3(0f, 1.7f, -8f), new Vector3(0f, 0.4f, 3f));
-        var near = Anchor(engine, "CameraNear", views, new Vector3(0f, 1.1f, -5.4f), new Vector3(0f, 0.35f, 2.5f));
+        var far = Anchor(engine, "CameraFar", views, new Vector3(0f, 1.75f, -8.5f), new Vector3(0f, 0.4f, 3f));
+        var near = Anchor(engine, "CameraNear", views, new Vector3(0f, 1.15f, -6.2f), new Vector3(0f, 0.35f, 2.5f));
 
         return new BikeParts
         {
@@ -102,7 +102,7 @@ internal static class BikeAssembly
         var at = g.PoliceLight with { X = red ? -g.PoliceLight.X : g.PoliceLight.X };
         var o = Child(engine, red ? "PoliceLightRed" : "PoliceLightBlue", bike.MainBody, at + BikeMeshes.ToMainBody(g));
         var lens = Draw(o, LampMeshes.Police(bike.Spec), [red ? ModelPalette.PoliceRed : ModelPalette.PoliceBlue]);
-        var light = Lamp(o, red ? new Color(1f, 0.1f, 0.08f) : new Color(0.15f, 0.35f, 1f), 2.5f, 7f);
+        var light = Lamp(o, red ? new Color(1f, 0.1f, 0.08f) : new Color(0.15f, 0.35f, 1f), 1.2f, 5f);
         return (light, lens);
     }
 

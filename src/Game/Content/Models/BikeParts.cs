@@ -64,10 +64,10 @@ public record BikeParts
 
     public required SceneObject CameraViews { get; init; }
 
-    /// <summary>The far chase view, about 8 m behind and 2.6 m up.</summary>
+    /// <summary>The far chase view, 8.5 m behind and 2.65 m above the road, looking a little down the road.</summary>
     public required SceneObject CameraFar { get; init; }
 
-    /// <summary>The near chase view, about 5.4 m behind and 2 m up.</summary>
+    /// <summary>The near chase view, 6.2 m behind and 2.05 m above the road.</summary>
     public required SceneObject CameraNear { get; init; }
 
     /// <summary>How the riders sit on this bike (for re-seating them after a fall).</summary>
