@@ -1,0 +1,35 @@
+using System.Numerics;
+using Interceptor.Engine;
+
+namespace Interceptor.Game.Content.Models;
+
+/// <summary>
+/// The fleeing riders' street bikes in loud colours, with the same part layout and wheel radius as the police
+/// bikes, one rider in street leathers each, and the pursuit marker.
+/// </summary>
+public static class FleeingBikeModels
+{
+    /// <summary>Height of the pursuit marker above the bike's root.</summary>
+    public const float MarkerHeight = 2.5f;
+
+    public static int Count => BikeCatalog.Fleeing.Count;
+
+    public static FleeingBikeParts Build(GameEngine engine, int index, Transform? parent)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
+        var core = BikeAssembly.Build(engine, BikeCatalog.Fleeing[index], $"FleeingBike{index}", parent, [(RiderBodyIndex(index), RiderOutfit(index))], "Rider");
+        var skull = engine.CreateObject("skull", core.Root.Transform);
+        skull.Transform.LocalPosition = new Vector3(0f, MarkerHeight, 0f);
+        var r = skull.AddComponent<MeshRenderer>();
+        r.Mesh = MarkerMesh.Skull;
+        r.Materials = [ModelPalette.Marker];
+        skull.SetActive(false);
+        return new FleeingBikeParts(core, index, skull);
+    }
+
+    /// <summary>The street outfit of a fleeing bike's rider (the arrest scene dresses the caught rider in it).</summary>
+    public static RiderOutfit RiderOutfit(int index) => RiderOutfits.Street[index % RiderOutfits.Street.Count];
+
+    public static int RiderBodyIndex(int index) => (index + 1) % 2;
+}
