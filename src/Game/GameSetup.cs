@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Content;
+using Interceptor.Game.Content.InGame;
 using Interceptor.Game.Core;
 
 namespace Interceptor.Game;
@@ -12,7 +13,7 @@ public static class GameSetup
         Prefs.Bind(engine.Store);
         engine.Scenes.Register(SceneNumbers.Start, SceneNumbers.StartName, SceneBuilders.BuildStart);
         engine.Scenes.Register(SceneNumbers.Menu, SceneNumbers.MenuName, SceneBuilders.BuildMenu);
-        engine.Scenes.Register(SceneNumbers.InGame, SceneNumbers.InGameName, SceneBuilders.BuildInGame);
+        engine.Scenes.Register(SceneNumbers.InGame, SceneNumbers.InGameName, InGameScene.Build);
         engine.Scenes.Register(LevelPreview.SceneNumber, LevelPreview.SceneName, LevelPreview.Build);
     }
 

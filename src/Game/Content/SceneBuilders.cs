@@ -24,6 +24,4 @@ public static class SceneBuilders
         var coins = label.AddComponent<UpdateMyCoins>();
         coins.CoinsTxt = label.AddComponent<UiText>();
     }
-
-    public static void BuildInGame(Scene scene) => scene.CreateObject("Level");
 }

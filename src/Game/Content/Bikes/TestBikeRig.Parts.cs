@@ -7,7 +7,7 @@ namespace Interceptor.Game.Content.Bikes;
 // Sounds, dust and the street surface of the test bike.
 public static partial class TestBikeRig
 {
-    private static BikeControl.BikeSounds Sounds(GameEngine engine, Transform root)
+    internal static BikeControl.BikeSounds Sounds(GameEngine engine, Transform root)
     {
         var engineLoop = SoundSynth.EngineLoop();
         return new BikeControl.BikeSounds
@@ -33,7 +33,7 @@ public static partial class TestBikeRig
     }
 
     /// <summary>Grey road dust with the tyre's screech; one copy per wheel.</summary>
-    private static Template DustTemplate()
+    internal static Template DustTemplate()
     {
         var skid = SoundSynth.SkidLoop();
         return new Template("BikeDust", dust =>
@@ -61,7 +61,7 @@ public static partial class TestBikeRig
         });
     }
 
-    private static BikeControl.HitGround Street() => new()
+    internal static BikeControl.HitGround Street() => new()
     {
         tag = "street",
         grounded = false,
@@ -79,7 +79,7 @@ public static partial class TestBikeRig
     /// the peak grip times the height of the centre of mass beats the weight times its distance to the rear axle),
     /// so the centre of mass sits 0.19 m above the road, 0.75 m below the origin.
     /// </summary>
-    private static void Tune(BikeControl bike)
+    internal static void Tune(BikeControl bike)
     {
         var setting = bike.bikeSetting;
         setting.bikePower = 185f;

@@ -150,7 +150,13 @@ public static partial class TestBikeRig
     private static ParticleEmitter Exhaust(GameEngine engine, Transform parent, string name, float x)
     {
         var pipe = Part(engine, parent, name, new Vector3(x, -0.3f, -0.85f), MathUtil.FromEuler(0f, 180f, 0f));
-        var flame = pipe.SceneObject.AddComponent<ParticleEmitter>();
+        return Flame(pipe.SceneObject);
+    }
+
+    /// <summary>The nitro flame of an exhaust: off until the boost runs.</summary>
+    internal static ParticleEmitter Flame(SceneObject pipe)
+    {
+        var flame = pipe.AddComponent<ParticleEmitter>();
         flame.Rate = 0f;
         flame.StartColor = new Color(0.3f, 0.6f, 1f);
         flame.EndColor = new Color(1f, 0.5f, 0.1f, 0f);

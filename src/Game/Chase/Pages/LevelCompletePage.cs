@@ -1,0 +1,47 @@
+using System.Globalization;
+using Interceptor.Engine;
+using Interceptor.Game.Core;
+
+namespace Interceptor.Game.Chase.Pages;
+
+/// <summary>A won level: it unlocks the next level, scores it and pays the level's coins (a second time).</summary>
+public sealed class LevelCompletePage : Page
+{
+    /// <summary>The sum of level scores won since the program started; not stored.</summary>
+    public static int TotScore;
+
+    public UiText? CoinsEarned;
+    public UiText? LevelScore;
+    public UiText? TotalScore;
+
+    public override void Open()
+    {
+        base.Open();
+        var level = InGameUIManager.Level;
+        if (level >= Prefs.GetInt(StoreManager.LEVELS_UNLOCK, 0))
+        {
+            Prefs.SetInt(StoreManager.LEVELS_UNLOCK, level + 1);
+        }
+
+        var score = level * 500;
+        SetText(LevelScore, score);
+        TotScore += score;
+        SetText(TotalScore, TotScore);
+        SetText(CoinsEarned, InGameUIManager.ToatalCoinsEarned);
+        StoreManager.ADDCOINS(InGameUIManager.ToatalCoinsEarned);
+    }
+
+    /// <summary>To the bike garage.</summary>
+    public void Next() => LevelExit.Leave(this, toGarage: true);
+
+    /// <summary>To the main menu.</summary>
+    public void Home() => LevelExit.Leave(this, toGarage: false);
+
+    internal static void SetText(UiText? label, int value)
+    {
+        if (label != null)
+        {
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Interceptor.Game.Content;
+using Interceptor.Game.Core;
+
+namespace Interceptor.Game.Chase.Pages;
+
+/// <summary>Leaving a level from a result page: loading page, then the menu scene (garage or main menu).</summary>
+internal static class LevelExit
+{
+    public static void Leave(Page page, bool toGarage)
+    {
+        InGameUIManager.isFromIngame = toGarage;
+        InGameUIManager.Obj?.ShowLoadingPage();
+        page.Engine.Scenes.Load(SceneNumbers.MenuName);
+        page.Close();
+    }
+}

@@ -1,0 +1,20 @@
+using Interceptor.Engine;
+using Interceptor.Game.Core;
+
+namespace Interceptor.Game.Chase.Pages;
+
+/// <summary>A lost level: shows the coins collected (already in the balance); nothing else is stored.</summary>
+public sealed class LevelFailPage : Page
+{
+    public UiText? CoinsEarned;
+
+    public override void Open()
+    {
+        base.Open();
+        LevelCompletePage.SetText(CoinsEarned, InGameUIManager.ToatalCoinsEarned);
+    }
+
+    public void Next() => LevelExit.Leave(this, toGarage: true);
+
+    public void Home() => LevelExit.Leave(this, toGarage: false);
+}

@@ -1,0 +1,28 @@
+using Interceptor.Game.Core;
+
+namespace Interceptor.Game.Chase.Pages;
+
+/// <summary>The pause page: the world stands still (time scale 0) while it is open.</summary>
+public sealed class PausePage : Page
+{
+    public override void Open()
+    {
+        base.Open();
+        Clock.TimeScale = 0f;
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        Clock.TimeScale = 1f;
+    }
+
+    public void ContinueTheGame() => Close();
+
+    /// <summary>Gives up the level: there is no restart, the level-fail page opens.</summary>
+    public void Retry()
+    {
+        Close();
+        InGameUIManager.Obj?.ShowLevelFailPage();
+    }
+}

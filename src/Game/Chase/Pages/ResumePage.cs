@@ -1,0 +1,84 @@
+using Interceptor.Engine;
+using Interceptor.Game.Core;
+
+namespace Interceptor.Game.Chase.Pages;
+
+/// <summary>
+/// The offer to continue after time up, running dry or a fall. The world keeps moving behind it; a bar drains
+/// over 500 ticks of 0.01 s and the level fails when it is empty.
+/// </summary>
+public sealed class ResumePage : Page
+{
+    public const float TickSeconds = 0.01f;
+
+    public static ResumePage? Obj;
+
+    public float fillamount = 100f;
+
+    public UiImage? FillImage;
+
+    /// <summary>Asks for a rewarded video; the answer (true: earned) comes back on the main loop. Null: no ads.</summary>
+    public static Action<Action<bool>>? RewardedVideo;
+
+    public override void Open()
+    {
+        base.Open();
+        Clock.TimeScale = 1f;
+        fillamount = 100f;
+        InvokeRepeating(nameof(StartCountDown), StartCountDown, 0f, TickSeconds);
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        Clock.TimeScale = 1f;
+    }
+
+    /// <summary>One tick of the offer bar.</summary>
+    public void StartCountDown()
+    {
+        fillamount -= 0.2f;
+        if (fillamount > 0f)
+        {
+            if (FillImage != null)
+            {
+                FillImage.FillAmount = fillamount / 100f;
+            }
+
+            return;
+        }
+
+        CancelInvoke(nameof(StartCountDown));
+        ShowLevelFailPage();
+    }
+
+    /// <summary>Button handler: continue for a rewarded video; without an ad service the button does nothing.</summary>
+    public void WatchVideo() => RewardedVideo?.Invoke(earned =>
+    {
+        if (earned)
+        {
+            ResumeNow();
+        }
+        else
+        {
+            ShowLevelFailPage();
+        }
+    });
+
+    public void ResumeNow()
+    {
+        CancelInvoke(nameof(StartCountDown));
+        InGameUIManager.Obj?.ResumeGame();
+        Close();
+    }
+
+    /// <summary>Gives up: the level-fail page opens.</summary>
+    public void ShowLevelFailPage()
+    {
+        CancelInvoke(nameof(StartCountDown));
+        Close();
+        InGameUIManager.Obj?.ShowLevelFailPage();
+    }
+
+    protected override void OnCreate() => Obj = this;
+}

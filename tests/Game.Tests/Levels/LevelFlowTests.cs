@@ -1,0 +1,229 @@
+using Interceptor.Engine;
+using Interceptor.Game.Chase;
+using Interceptor.Game.Chase.Pages;
+using Interceptor.Game.Content;
+using Interceptor.Game.Content.InGame;
+using Interceptor.Game.Core;
+using Interceptor.Game.Menus;
+
+namespace Interceptor.Game.Tests.Levels;
+
+public class LevelFlowTests
+{
+    private static GameFixture StartLevel(int level)
+    {
+        var game = new GameFixture();
+        LevelselectionPage.CurrentLevel = level;
+        UpgradePage.SelecetedBikeNo = 0;
+        game.Engine.Scenes.Load(SceneNumbers.InGame);
+        game.Engine.Scenes.LoadPendingNow();
+        game.Host.Step();
+        return game;
+    }
+
+    private static InGameUIManager Controller => InGameUIManager.Obj!;
+
+    /// <summary>Closes the briefing pages as a player would and waits for the end of the countdown.</summary>
+    private static void Go(GameFixture game)
+    {
+        if (Controller.HelpPage!.ActiveSelf)
+        {
+            Controller.HideHelp();
+        }
+
+        Controller.CloseTargetpage();
+        game.Host.StepSeconds(5.1);
+    }
+
+    [Fact]
+    public void Level1_SetsUp_WithTheHelpPageFirst_AndAllFlagsReset()
+    {
+        InGameUIManager.IsLevelComplete = true;
+        InGameUIManager.ToatalCoinsEarned = 900;
+        InGameUIManager.LifeCount = 2;
+        using var game = StartLevel(1);
+
+        Assert.False(InGameUIManager.IsLevelComplete);
+        Assert.Equal(0, InGameUIManager.ToatalCoinsEarned);
+        Assert.Equal(0, InGameUIManager.LifeCount);
+        Assert.Equal(100f, Controller.FuelVal);
+        Assert.Equal(10, InGameUIManager.AiNitroCount);
+        Assert.Equal("03:00", Controller.GameplayTimer!.Text);
+        Assert.True(Controller.HelpPage!.ActiveSelf);
+        Assert.True(Controller.Help_1!.ActiveSelf);
+        Assert.False(Controller.Targetpage!.ActiveSelf);
+        Assert.NotNull(Controller.PlayerBike);
+        Assert.Equal("PlayerBike", Controller.PlayerBike!.Name);
+        Assert.Equal("false", Prefs.GetString(StoreKeys.IsTouch));
+        Assert.False(Controller.TiltButton!.Interactable);
+
+        game.Host.StepSeconds(2.1);
+        Assert.False(Controller.Help_1.ActiveSelf);
+        Assert.True(Controller.Help_2!.ActiveSelf);
+        Controller.HideHelp();
+        Assert.True(Controller.Targetpage.ActiveSelf);
+    }
+
+    [Fact]
+    public void Level20_ShowsTheTargetPage_AndFiveMinutes()
+    {
+        using var game = StartLevel(20);
+        Assert.Equal("05:00", Controller.GameplayTimer!.Text);
+        Assert.True(Controller.Targetpage!.ActiveSelf);
+        Assert.False(Controller.HelpPage!.ActiveSelf);
+        Assert.Equal(15, InGameUIManager.AiNitroCount);
+    }
+
+    [Fact]
+    public void Countdown_Shows123Go_InGameTime_ThenHandsOverControl_AndPauseFreezesIt()
+    {
+        using var game = StartLevel(2);
+        var seen = new List<(double At, string Text)>();
+        Controller.CloseTargetpage();
+        var text = Controller.CountDownTxt!;
+        for (var i = 0; i < 60 * 6; i++)
+        {
+            game.Host.Step();
+            if (seen.Count == 0 || seen[^1].Text != text.Text)
+            {
+                seen.Add((game.Engine.Clock.Time, text.Text));
+            }
+
+            if (i == 90)
+            {
+                // Paused for a while between "1" and "2": the count holds.
+                Controller.ShowPausepage();
+                game.Host.StepSeconds(3);
+                Controller._pausepage!.ContinueTheGame();
+            }
+        }
+
+        Assert.Equal(["1", "2", "3", "Go", string.Empty], seen.Skip(1).Select(s => s.Text));
+        Assert.Equal(1.0, seen[1].At, 1);
+        Assert.Equal(2.0, seen[2].At, 1);
+        Assert.Equal(4.0, seen[4].At, 1);
+        Assert.True(Controller.PlayerControl!.activeControl);
+        Assert.False(text.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Timer_TurnsRedAtTenSeconds_AndOpensTheOfferOnceAtZero()
+    {
+        using var game = StartLevel(3);
+        Go(game);
+        InGameUIManager.GameTimer = 11.5f;
+        game.Host.StepSeconds(0.3);
+        Assert.Equal(Color.White, Controller.GameplayTimer!.Color);
+        game.Host.StepSeconds(1.3);
+        Assert.Equal("00:10", Controller.GameplayTimer.Text);
+        Assert.Equal(Color.Red, Controller.GameplayTimer.Color);
+        Assert.True(Controller.TimerPulse!.Enabled);
+
+        game.Host.StepSeconds(10.5);
+        Assert.True(InGameUIManager.isTimeUP);
+        Assert.True(Controller._resumepage!.IsOpen);
+        Assert.False(Controller.PlayerControl!.activeControl);
+        Assert.Equal(Color.White, Controller.GameplayTimer.Color);
+
+        Controller._resumepage.ResumeNow();
+        Assert.Equal("01:00", InGameUIManager.FormatTime((int)MathF.Ceiling(InGameUIManager.GameTimer)));
+        Assert.False(InGameUIManager.isTimeUP);
+    }
+
+    [Theory]
+    [InlineData(4.9f, true)]
+    [InlineData(5f, false)]
+    [InlineData(60f, false)]
+    public void LowFuel_ShowsBelowFiveUnits(float fuel, bool warned)
+    {
+        using var game = StartLevel(4);
+        Controller.FuelVal = fuel;
+        Controller.CheckFuel();
+        Assert.Equal(warned ? "LOW FUEL!" : string.Empty, Controller.LowFuelMsgTxt!.Text);
+        Assert.Equal(warned, Controller.LowFuelMsgTxt.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(fuel / 100f, Controller.FuelBar!.FillAmount, 4);
+    }
+
+    [Theory]
+    [InlineData(80f, 50f, 100f)]
+    [InlineData(100f, 50f, 100f)]
+    [InlineData(0f, 100f, 100f)]
+    [InlineData(20f, 50f, 70f)]
+    public void AddFuel_NeverOverfillsTheTank(float start, float added, float expected)
+    {
+        using var game = StartLevel(4);
+        Controller.FuelVal = start;
+        Controller.AddFuel(added);
+        Assert.Equal(expected, Controller.FuelVal);
+    }
+
+    [Fact]
+    public void Fuel_DrainsTwoUnitsASecond_WhileRiding()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        var before = Controller.FuelVal;
+        game.Host.StepSeconds(5);
+        Assert.Equal(before - 10f, Controller.FuelVal, 0);
+    }
+
+    [Fact]
+    public void TheOffer_RunsOutAfter500Ticks_IntoLevelFailed()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        Controller.ShowResumepage();
+        game.Host.StepSeconds(4.9);
+        Assert.True(Controller._resumepage!.IsOpen);
+        game.Host.StepSeconds(0.2);
+        Assert.False(Controller._resumepage.IsOpen);
+        Assert.True(Controller._levelfailpage!.IsOpen);
+    }
+
+    [Fact]
+    public void LevelComplete_PaysTheCoinsASecondTime_AndUnlocksTheNextLevel()
+    {
+        using var game = StartLevel(7);
+        Prefs.SetInt(StoreKeys.LevelsUnlock, 7);
+        StoreManager.SET_COINS(1200);
+        InGameUIManager.ToatalCoinsEarned = 1200;
+        LevelCompletePage.TotScore = 0;
+
+        Controller.ShowLevelCompletePage();
+
+        Assert.Equal(8, Prefs.GetInt(StoreKeys.LevelsUnlock));
+        Assert.Equal(2400, StoreManager.GET_COINS());
+        Assert.Equal("3500", Controller._levelcompletepage!.LevelScore!.Text);
+        Assert.Equal("1200", Controller._levelcompletepage.CoinsEarned!.Text);
+
+        Controller._levelcompletepage.Next();
+        game.Host.Step();
+        Assert.True(InGameUIManager.isFromIngame);
+        Assert.Equal(SceneNumbers.Menu, game.Engine.Scenes.CurrentIndex);
+    }
+
+    [Fact]
+    public void ReplayingAnOlderLevel_UnlocksNothing()
+    {
+        using var game = StartLevel(3);
+        Prefs.SetInt(StoreKeys.LevelsUnlock, 8);
+        Controller.ShowLevelCompletePage();
+        Assert.Equal(8, Prefs.GetInt(StoreKeys.LevelsUnlock));
+    }
+
+    [Fact]
+    public void SteeringMode_Switched_IsStoredAndSurvivesTheNextLevel()
+    {
+        using var game = StartLevel(2);
+        Controller.ChangeSteering();
+        Assert.True(InGameUIManager.isTouch);
+        Assert.True(Controller.TouchButtons!.ActiveSelf);
+
+        LevelselectionPage.CurrentLevel = 3;
+        game.Engine.Scenes.Load(SceneNumbers.InGame);
+        game.Host.Step(2);
+        Assert.True(InGameUIManager.isTouch);
+        Assert.Equal("true", Prefs.GetString(StoreKeys.IsTouch));
+        Assert.False(Controller.TouchButton!.Interactable);
+    }
+}
