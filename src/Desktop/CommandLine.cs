@@ -5,7 +5,8 @@ namespace Interceptor.Desktop;
 
 /// <summary>
 /// interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]
-/// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]] [--preview-level N].
+/// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]] [--preview-level N]
+/// [--level N [--bike B] [--rider R] [--go]].
 /// Unknown options and bad values are a usage error: the caller prints it and exits with 2.
 /// </summary>
 public static class CommandLine
@@ -114,6 +115,29 @@ public static class CommandLine
             },
         };
 
+        var level = new Option<int?>("--level")
+        {
+            Description = "Start level N (1 to 20) straight away",
+            HelpName = "N",
+            CustomParser = r => Whole(r, "--level", 1, 20),
+        };
+        var bike = new Option<int?>("--bike")
+        {
+            Description = "With --level: ride bike B (0 to 14)",
+            HelpName = "B",
+            CustomParser = r => Whole(r, "--bike", 0, 14),
+        };
+        var rider = new Option<int?>("--rider")
+        {
+            Description = "With --level: as rider R (0 to 9)",
+            HelpName = "R",
+            CustomParser = r => Whole(r, "--rider", 0, 9),
+        };
+        var go = new Option<bool>("--go")
+        {
+            Description = "With --level: press the help and target pages' buttons, so the countdown starts by itself",
+        };
+
         var root = new RootCommand("Highway Interceptor: a police-motorbike highway chase")
         {
             dataDir,
@@ -127,6 +151,10 @@ public static class CommandLine
             screenshot,
             screenshotAt,
             previewLevel,
+            level,
+            bike,
+            rider,
+            go,
         };
         root.Validators.Add(r =>
         {
@@ -144,6 +172,16 @@ public static class CommandLine
             if (r.GetResult(screenshotAt) != null && r.GetResult(screenshot) == null)
             {
                 r.AddError("--screenshot-at needs --screenshot FILE");
+            }
+
+            if (r.GetResult(level) == null && (r.GetResult(bike) != null || r.GetResult(rider) != null || r.GetValue(go)))
+            {
+                r.AddError("--bike, --rider and --go go with --level N");
+            }
+
+            if (r.GetResult(level) != null && r.GetResult(previewLevel) != null)
+            {
+                r.AddError("--level and --preview-level exclude each other");
             }
         });
 
@@ -172,6 +210,10 @@ public static class CommandLine
             ScreenshotFile = parsed.GetValue(screenshot),
             ScreenshotAt = parsed.GetValue(screenshotAt),
             PreviewLevel = parsed.GetValue(previewLevel),
+            Level = parsed.GetValue(level),
+            Bike = parsed.GetValue(bike) ?? 0,
+            Rider = parsed.GetValue(rider) ?? 0,
+            Go = parsed.GetValue(go),
         };
         return new CommandLineResult(options, null, wantsHelp: false, parsed);
     }
@@ -179,7 +221,7 @@ public static class CommandLine
     public static string Usage =>
         "usage: interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]" + Environment.NewLine
         + "                   [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]]" + Environment.NewLine
-        + "                   [--preview-level N]" + Environment.NewLine
+        + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go]]" + Environment.NewLine
         + "       interceptor --help";
 
     private const int MinWidth = 320;
@@ -203,4 +245,16 @@ public static class CommandLine
     }
 
     internal static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static int? Whole(System.CommandLine.Parsing.ArgumentResult r, string name, int min, int max)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+        {
+            return n;
+        }
+
+        r.AddError($"{name} needs a whole number from {min} to {max}, not '{text}'");
+        return null;
+    }
 }

@@ -32,6 +32,16 @@ public sealed record LaunchOptions
     /// <summary>Show this level from behind the start pose instead of starting the game.</summary>
     public int? PreviewLevel { get; init; }
 
+    /// <summary>Start this level straight away (the menus are skipped).</summary>
+    public int? Level { get; init; }
+
+    public int Bike { get; init; }
+
+    public int Rider { get; init; }
+
+    /// <summary>Press the briefing pages' buttons, so the countdown starts by itself.</summary>
+    public bool Go { get; init; }
+
     /// <summary>A preview quits by itself once its picture has settled, unless told how long to run.</summary>
     public const double PreviewSeconds = 0.5;
 }

@@ -2,6 +2,7 @@ using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
 using Interceptor.Game;
 using Interceptor.Game.Content;
+using Interceptor.Game.Menus;
 
 namespace Interceptor.Desktop;
 
@@ -65,6 +66,19 @@ public static class Program
                 GameSetup.Start(engine, LevelPreview.SceneNumber);
                 seconds ??= options.ScreenshotAt == null ? LaunchOptions.PreviewSeconds : null;
             }
+            else if (options.Level is { } level)
+            {
+                LevelselectionPage.CurrentLevel = level;
+                UpgradePage.SelecetedBikeNo = options.Bike;
+                CharacterUpgrade.SelectedCharacterIndex = options.Rider;
+                GameSetup.Start(engine, SceneNumbers.InGame);
+                if (options.Go)
+                {
+                    var presser = engine.CreateObject("BriefingPresser");
+                    engine.Scenes.KeepAlive(presser);
+                    presser.AddComponent<BriefingPresser>();
+                }
+            }
             else
             {
                 GameSetup.Start(engine);
@@ -83,6 +97,11 @@ public static class Program
             }
 
             report.Finish(engine);
+            if (options.Level != null)
+            {
+                report.AddLevel(options.Level.Value);
+            }
+
             log.Info($"---- stopping after {report.Frames} frames, {CommandLine.Invariant(report.GameSeconds)} s of game time");
         }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Interceptor.Engine;
+using Interceptor.Game.Chase;
 
 namespace Interceptor.Desktop;
 
@@ -45,6 +46,19 @@ public sealed class RunReport
     [JsonPropertyName("errors")]
     public int Errors { get; set; }
 
+    [JsonPropertyName("level")]
+    public int? Level { get; set; }
+
+    /// <summary>"complete", "failed" or "running" for a level run.</summary>
+    [JsonPropertyName("result")]
+    public string? Result { get; set; }
+
+    [JsonPropertyName("falls")]
+    public int? Falls { get; set; }
+
+    [JsonPropertyName("coins")]
+    public int? Coins { get; set; }
+
     /// <summary>Called after every frame; takes the allocation baseline once warm-up is over.</summary>
     public void AfterFrame(GameEngine engine)
     {
@@ -71,6 +85,18 @@ public sealed class RunReport
         PeakWorkingSetMB = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
     }
 
+    /// <summary>How the level run stands as the game quits.</summary>
+    public void AddLevel(int level)
+    {
+        Level = level;
+        var controller = InGameUIManager.Obj;
+        Result = InGameUIManager.IsLevelComplete || controller?._levelcompletepage?.IsOpen == true ? "complete"
+            : InGameUIManager.IsLevelFail || controller?._levelfailpage?.IsOpen == true ? "failed"
+            : "running";
+        Falls = InGameUIManager.LifeCount;
+        Coins = InGameUIManager.ToatalCoinsEarned;
+    }
+
     public void Write(string path)
     {
         var full = Path.GetFullPath(path);
@@ -79,6 +105,6 @@ public sealed class RunReport
     }
 }
 
-[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSourceGenerationOptions(WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
 [JsonSerializable(typeof(RunReport))]
 internal sealed partial class ReportJson : JsonSerializerContext;

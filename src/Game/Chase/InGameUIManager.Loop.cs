@@ -8,6 +8,8 @@ public sealed partial class InGameUIManager : IFrameUpdate
     public const string LowFuelText = "LOW FUEL!";
     public const string WrongWayText = "WRONG WAY!";
 
+    private int _shownSeconds = int.MinValue;
+
     /// <summary>The timer box's pulse (on the timer text's parent), started in the last ten seconds.</summary>
     public UiPulse? TimerPulse => GameplayTimer?.Transform.Parent?.SceneObject.GetComponent<UiPulse>();
 
@@ -65,8 +67,9 @@ public sealed partial class InGameUIManager : IFrameUpdate
         var t = (int)MathF.Ceiling(GameTimer);
         min = t / 60;
         sec = t % 60;
-        if (GameplayTimer != null)
+        if (GameplayTimer != null && t != _shownSeconds)
         {
+            _shownSeconds = t;
             GameplayTimer.Text = FormatTime(t);
         }
 

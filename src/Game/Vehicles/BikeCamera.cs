@@ -32,6 +32,11 @@ public sealed class BikeCamera : Component, IFrameUpdate
 
     private Camera? _camera;
 
+    // Texts are rebuilt only when what they show changes: a new string every frame is garbage every frame.
+    private int _shownSpeed = -1;
+    private int _shownGear = int.MinValue;
+    private bool _shownNeutralOrReverse;
+
     /// <summary>Finds the player's bike and its parts; run by the level controller after the bike appears.</summary>
     public void GetTarget()
     {
@@ -193,13 +198,18 @@ public sealed class BikeCamera : Component, IFrameUpdate
         }
 
         gearst = bikeScript.currentGear;
-        if (BikeUI.speedText != null)
+        var shownSpeed = (int)bikeScript.speed;
+        if (BikeUI.speedText != null && shownSpeed != _shownSpeed)
         {
-            BikeUI.speedText.Text = ((int)bikeScript.speed).ToString(CultureInfo.InvariantCulture);
+            _shownSpeed = shownSpeed;
+            BikeUI.speedText.Text = shownSpeed.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (BikeUI.GearText != null)
+        var slow = bikeScript.speed <= 1f;
+        if (BikeUI.GearText != null && (gearst != _shownGear || slow != _shownNeutralOrReverse))
         {
+            _shownGear = gearst;
+            _shownNeutralOrReverse = slow;
             var (text, color) = GearDisplay(bikeScript.bikeSetting.automaticGear, bikeScript.NeutralGear, gearst, bikeScript.speed);
             BikeUI.GearText.Text = text;
             BikeUI.GearText.Color = color;
