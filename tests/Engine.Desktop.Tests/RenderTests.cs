@@ -58,6 +58,10 @@ public class RenderTests(WindowFixture window)
         var side = At(shot, scene.ToScreen(scene.Red.Transform.Position + new Vector3(0.3f, -0.2f, -0.9f), Width, Height));
         Assert.True(top.R > side.R + 10, $"top {top.R} vs side {side.R}");
 
+        // The glowing box is bright red though its colour is black.
+        var glow = At(shot, scene.ToScreen(scene.Beacon.Transform.Position + new Vector3(0f, 0f, -0.2f), Width, Height));
+        Assert.True(glow.R > 200 && glow.G < 80, $"beacon reads {glow}");
+
         // The particle burst shows yellow around where it was fired.
         var spark = scene.ToScreen(scene.Sparks.Transform.Position + new Vector3(0f, 0.6f, 0f), Width, Height);
         Assert.True(CountNear(shot, spark, 40, p => p.R > 180 && p.G > 120 && p.B < 90) > 30, "no yellow particles");

@@ -32,6 +32,11 @@ internal sealed class TestScene
         Red = Box(engine, "Red", new Vector3(2.6f, 0.9f, 0f), new Color(0.85f, 0.12f, 0.1f));
         Blue = Box(engine, "Blue", new Vector3(-2.6f, 0.9f, 0f), new Color(0.12f, 0.3f, 0.9f));
 
+        // A black box that glows: emissive light shows whatever the sun does.
+        Beacon = Box(engine, "Beacon", new Vector3(0f, 3.4f, 3f), Color.Black);
+        Beacon.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
+        Beacon.Material!.Emissive = new Color(1f, 0.1f, 0.05f);
+
         Sparks = engine.CreateObject("Sparks").AddComponent<ParticleEmitter>();
         Sparks.Transform.Position = new Vector3(0f, 1.2f, 0f);
         Sparks.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
@@ -77,6 +82,10 @@ internal sealed class TestScene
         Fuel.Fill = FillMethod.Horizontal;
         Fuel.FillAmount = 0.5f;
         Go = UiBuilder.Button(canvas, "Go", "GO", UiAnchor.BottomRight, new Vector2(-40f, 40f), new Vector2(240f, 90f), new Color(0.1f, 0.35f, 0.95f));
+        var label = Go.SceneObject.GetComponentInChildren<UiText>()!;
+        label.Shadow = false;
+        label.OutlineWidth = 2f;
+        label.OutlineColor = new Color(0.02f, 0.05f, 0.2f);
     }
 
     public Camera Camera { get; }
@@ -84,6 +93,8 @@ internal sealed class TestScene
     public MeshRenderer Red { get; }
 
     public MeshRenderer Blue { get; }
+
+    public MeshRenderer Beacon { get; }
 
     public ParticleEmitter Sparks { get; }
 

@@ -3,8 +3,8 @@ namespace Interceptor.Engine;
 /// <summary>
 /// One running engine: its services and its objects. Everything runs on the thread that calls
 /// <see cref="RunFrame"/>. Each frame: input (then the named axes); physics steps (component step calls, world
-/// step, contacts); UI pointer handling and frame calls; due delayed calls and sequences; late-frame calls; tweens; end-of-frame destruction and
-/// scene loads; then drawing.
+/// step, contacts); UI pointer handling and frame calls; due delayed calls and sequences; late-frame calls;
+/// tweens; end-of-frame destruction and scene loads; then drawing.
 /// </summary>
 public sealed partial class GameEngine : IDisposable
 {

@@ -12,6 +12,9 @@ public class Mesh
 {
     private readonly List<int[]> _subMeshes = [];
     private readonly List<int> _subMeshCounts = [];
+    private Vector3[] _vertices = [];
+    private Bounds _bounds;
+    private bool _boundsStale = true;
 
     public Mesh(string name = "Mesh")
     {
@@ -20,7 +23,15 @@ public class Mesh
 
     public string Name { get; set; }
 
-    public Vector3[] Vertices { get; set; } = [];
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set
+        {
+            _vertices = value ?? [];
+            _boundsStale = true;
+        }
+    }
 
     public Vector3[]? Normals { get; set; }
 
@@ -36,7 +47,27 @@ public class Mesh
 
     public int SubMeshCount => _subMeshes.Count;
 
-    public Bounds Bounds { get; set; }
+    /// <summary>
+    /// The box around the vertices in use: worked out when first asked for after the vertices were replaced or
+    /// <see cref="MarkChanged"/> was called, unless set by hand. Culling trusts it, so it never goes stale.
+    /// </summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (_boundsStale)
+            {
+                RecalculateBounds();
+            }
+
+            return _bounds;
+        }
+        set
+        {
+            _bounds = value;
+            _boundsStale = false;
+        }
+    }
 
     /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads a mesh whose version moved.</summary>
     public int Version { get; private set; }
@@ -129,7 +160,11 @@ public class Mesh
     }
 
     /// <summary>Call after editing the arrays in place so that the backend uploads them again.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        _boundsStale = true;
+    }
 
     public override string ToString() => Name;
 }

@@ -107,6 +107,25 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void Bounds_FollowTheVertices_WithoutBeingAskedTo()
+    {
+        var mesh = new Mesh { Vertices = [new Vector3(-1f, 0f, 2f), new Vector3(3f, 1f, 5f)] };
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-1f, 0f, 2f), new Vector3(3f, 1f, 5f)), mesh.Bounds);
+
+        var marks = new DynamicMesh("marks", 16, 6);
+        marks.Vertices[0] = new Vector3(100f, 0f, 900f);
+        marks.Vertices[1] = new Vector3(104f, 0f, 910f);
+        marks.SetCounts(2, 0);
+        marks.MarkChanged();
+        Assert.Equal(new Vector3(104f, 0f, 910f), marks.Bounds.Max);
+        // Set by hand, the box stays until the next change.
+        marks.Bounds = new Bounds(Vector3.Zero, Vector3.One);
+        Assert.Equal(Vector3.One, marks.Bounds.Max);
+        marks.MarkChanged();
+        Assert.Equal(new Vector3(100f, 0f, 900f), marks.Bounds.Min);
+    }
+
+    [Fact]
     public void DynamicMesh_RefusesCountsPastItsCapacity_AndVersionsMove()
     {
         var mesh = new DynamicMesh("skid", 8, 12);
