@@ -1,4 +1,5 @@
 using Interceptor.Engine;
+using Interceptor.Game.Chase;
 using Interceptor.Game.Content;
 using Interceptor.Game.Content.InGame;
 using Interceptor.Game.Core;
@@ -11,6 +12,7 @@ public static class GameSetup
     public static void Install(GameEngine engine)
     {
         Prefs.Bind(engine.Store);
+        InGameUIManager.ResetToProgramStart();
         engine.Scenes.Register(SceneNumbers.Start, SceneNumbers.StartName, SceneBuilders.BuildStart);
         engine.Scenes.Register(SceneNumbers.Menu, SceneNumbers.MenuName, SceneBuilders.BuildMenu);
         engine.Scenes.Register(SceneNumbers.InGame, SceneNumbers.InGameName, InGameScene.Build);

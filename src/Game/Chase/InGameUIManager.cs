@@ -47,6 +47,24 @@ public sealed partial class InGameUIManager : Component
     /// <summary>Steering mode: true = on-screen steering buttons, false = tilt.</summary>
     public static bool isTouch;
 
+    /// <summary>The flags as a fresh program has them, before any level was played.</summary>
+    public static void ResetToProgramStart()
+    {
+        Obj = null;
+        isFromIngame = false;
+        ToatalCoinsEarned = 0;
+        IsplayerDie = false;
+        GameTimer = 0f;
+        IsLevelFail = false;
+        IsLevelComplete = false;
+        isGamePaused = false;
+        isTimeUP = false;
+        LifeCount = 0;
+        AiNitroCount = 6;
+        ismagnetActive = false;
+        isTouch = false;
+    }
+
     /// <summary>True while any of the five stop flags is set: the vehicles' per-frame work halts.</summary>
     public static bool AnyStopFlag => IsplayerDie || IsLevelComplete || IsLevelFail || isGamePaused || isTimeUP;
 }

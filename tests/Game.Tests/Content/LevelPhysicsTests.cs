@@ -45,6 +45,7 @@ public class LevelPhysicsTests
         box.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.2f, 2.2f);
         var body = box.AddComponent<PhysicsBody>();
         body.Mass = 250f;
+        body.ContinuousCollision = true;
         game.Host.Step();
         body.Velocity = start.Right * (30f * side);
         game.Host.StepSeconds(2.0);

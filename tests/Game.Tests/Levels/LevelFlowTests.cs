@@ -226,4 +226,20 @@ public class LevelFlowTests
         Assert.Equal("true", Prefs.GetString(StoreKeys.IsTouch));
         Assert.False(Controller.TouchButton!.Interactable);
     }
+
+    [Fact]
+    public void HoldingTheThrottleKey_RidesTheBikeAway_AndBurnsFuel()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        var start = Controller.PlayerBike!.Transform.Position;
+        game.Host.Hold(Key.W);
+        game.Host.StepSeconds(5);
+
+        var bike = Controller.PlayerControl!;
+        Assert.True(bike.speed > 100f, $"speed {bike.speed} after 5 s of throttle");
+        Assert.True(System.Numerics.Vector3.Distance(start, Controller.PlayerBike.Transform.Position) > 60f);
+        Assert.InRange(Controller.FuelVal, 89f, 91f);
+        Assert.False(Controller.WarningMsgTxt!.Transform.Parent!.SceneObject.ActiveSelf);
+    }
 }

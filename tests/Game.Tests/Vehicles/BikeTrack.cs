@@ -17,8 +17,8 @@ internal sealed class BikeTrack : IDisposable
 
     public BikeTrack(int bikeNo = 0, bool automatic = true, bool settle = true, float width = RoadWidth, float length = RoadLength)
     {
-        InGameUIManager.IsplayerDie = InGameUIManager.IsLevelComplete = InGameUIManager.IsLevelFail = false;
-        InGameUIManager.isTimeUP = InGameUIManager.isGamePaused = false;
+        // No level controller from an earlier test may linger: the bike's chase rules would read its fuel.
+        InGameUIManager.ResetToProgramStart();
         InGameUIManager.isTouch = true;
         Host = new HeadlessHost(1);
         Road(Host.Engine, length, width, start: -Math.Min(500f, length / 2f), cell: Math.Max(20f, width / 10f));

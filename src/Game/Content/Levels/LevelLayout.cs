@@ -45,7 +45,8 @@ public sealed class LevelLayout
     public static LevelLayout Compute(LevelFile file, CenterLine line, int seed)
     {
         var layout = new LevelLayout(file, line);
-        var lift = new Vector3(0f, 0.3f, 0f);
+        // Bike roots stand 0.9 m above the road, midway between the axles; a hand more and they settle onto it.
+        var lift = new Vector3(0f, 1.0f, 0f);
         layout.PlayerStart = layout.PoseAt(LevelRules.PlayerStart, file.LaneOffset * 0.4f, lift);
         layout.PursuedStart = layout.PoseAt(LevelRules.PursuedStart, 0f, lift);
 

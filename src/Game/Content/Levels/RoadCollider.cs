@@ -17,14 +17,14 @@ public static class RoadCollider
         var step = line.Length / samples;
 
         // Per sample: left far verge, left barrier top, left edge, right edge, right barrier top, right far verge.
-        const int PerSample = 8;
+        const int PerSample = 12;
         var vertices = new Vector3[(samples * PerSample) + 4];
         for (var s = 0; s < samples; s++)
         {
             var d = s * step;
             var c = line.PositionAt(d);
             var r = line.RightAt(d);
-            var up = new Vector3(0f, RoadSection.BarrierHeight, 0f);
+            var up = new Vector3(0f, RoadSection.ColliderBarrierHeight, 0f);
             var outerGap = half + RoadSection.BarrierThickness;
             var k = s * PerSample;
             vertices[k + 0] = WithY(c - (r * (outerGap + RoadSection.VergeWidth)), groundY);
@@ -35,6 +35,14 @@ public static class RoadCollider
             vertices[k + 5] = c + (r * half) + up;
             vertices[k + 6] = c + (r * outerGap);
             vertices[k + 7] = WithY(c + (r * (outerGap + RoadSection.VergeWidth)), groundY);
+
+            // A second wall face inside each barrier: a body that a step carries past the first face (they are
+            // one-sided, so from behind they hold nothing) still meets the second.
+            var inset = half + (RoadSection.BarrierThickness * 0.5f);
+            vertices[k + 8] = c - (r * inset);
+            vertices[k + 9] = c - (r * inset) + up;
+            vertices[k + 10] = c + (r * inset);
+            vertices[k + 11] = c + (r * inset) + up;
         }
 
         var indices = new List<int>(samples * 30);
@@ -50,6 +58,8 @@ public static class RoadCollider
             var inward = vertices[a + 4] - vertices[a + 3];
             Quad(indices, vertices, a + 3, b + 3, b + 2, a + 2, inward);
             Quad(indices, vertices, a + 4, b + 4, b + 5, a + 5, -inward);
+            Quad(indices, vertices, a + 8, b + 8, b + 9, a + 9, inward);
+            Quad(indices, vertices, a + 10, b + 10, b + 11, a + 11, -inward);
         }
 
         // Ground under everything.

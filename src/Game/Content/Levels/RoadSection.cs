@@ -5,6 +5,12 @@ public static class RoadSection
 {
     public const float BarrierHeight = 1.1f;
     public const float BarrierThickness = 0.6f;
+
+    /// <summary>
+    /// The barriers hold higher than they look: a bike or car thrown against one tumbles up its face, and a
+    /// chase that ends in the fields is no chase.
+    /// </summary>
+    public const float ColliderBarrierHeight = 3f;
     public const float VergeWidth = 36f;
 
     /// <summary>The ground lies this far below the lowest point of the road.</summary>
