@@ -8,7 +8,7 @@ namespace Interceptor.Bench;
 /// <summary>
 /// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
 /// for now the start-up to the menu and the empty frame loop. A first argument picks another bench: "physics"
-/// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>) or "bike" (see <see cref="BikeBench"/>).
+/// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>) "bike" (see <see cref="BikeBench"/>) or "levels" (see <see cref="LevelBench"/>).
 /// </summary>
 public static class Program
 {
@@ -27,6 +27,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "bike")
         {
             return BikeBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "levels")
+        {
+            return LevelBench.Run(args[1..]);
         }
 
         var runs = ReadInt(args, "--runs", 5);

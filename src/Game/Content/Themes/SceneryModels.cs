@@ -109,10 +109,15 @@ public static class SceneryModels
                     continue;
                 }
 
+                // One flat pane per window and face: a box per window made the city ten times heavier to draw.
                 b.Color = random.Chance(0.5f) ? new Color(1f, 0.85f, 0.55f) : new Color(0.7f, 0.85f, 1f);
-                b.AddBox(new Vector3(w * 2.6f, (f * 3.2f) + 0.6f, 7.02f), new Vector3(1.6f, 1.6f, 0.05f));
-                b.AddBox(new Vector3(7.02f, (f * 3.2f) + 0.6f, w * 2.6f), new Vector3(0.05f, 1.6f, 1.6f));
-                b.AddBox(new Vector3(-7.02f, (f * 3.2f) + 0.6f, w * 2.6f), new Vector3(0.05f, 1.6f, 1.6f));
+                var y0 = (f * 3.2f) - 0.2f;
+                var y1 = y0 + 1.6f;
+                var a = (w * 2.6f) - 0.8f;
+                var c = a + 1.6f;
+                b.AddQuad(new Vector3(a, y0, 7.02f), new Vector3(a, y1, 7.02f), new Vector3(c, y1, 7.02f), new Vector3(c, y0, 7.02f), Vector3.UnitZ);
+                b.AddQuad(new Vector3(7.02f, y0, a), new Vector3(7.02f, y1, a), new Vector3(7.02f, y1, c), new Vector3(7.02f, y0, c), Vector3.UnitX);
+                b.AddQuad(new Vector3(-7.02f, y0, a), new Vector3(-7.02f, y1, a), new Vector3(-7.02f, y1, c), new Vector3(-7.02f, y0, c), -Vector3.UnitX);
             }
         }
 
