@@ -71,8 +71,8 @@ public partial class ModelTests
         var shapes = bikes.Select(b => (b.BodyRenderer.Mesh!.VertexCount, Size: Round(b.BodyRenderer.Mesh.Bounds.Size))).ToList();
         Assert.Equal(15, shapes.Distinct().Count());
         Assert.Equal(15, PoliceBikeModels.Stats.Select(s => s.Name).Distinct().Count());
-        Assert.Equal(5, bikes.Select(b => b.Spec.Style).Distinct().Count());
-        Assert.True(bikes.Select(b => b.Spec.Livery.Primary).Distinct().Count() >= 5, "liveries in at least five colours");
+        Assert.Equal(5, bikes.Select(b => b.Design.Style).Distinct().Count());
+        Assert.True(bikes.Select(b => b.Design.Livery.Primary).Distinct().Count() >= 5, "liveries in at least five colours");
     }
 
     [Fact]
@@ -217,11 +217,11 @@ public partial class ModelTests
         foreach (var (arm, leg, side) in new[] { (rider.LowerArmL, rider.LowerLegL, -1f), (rider.LowerArmR, rider.LowerLegR, 1f) })
         {
             var grip = body.TransformPoint(bike.Geometry.Grip with { X = side * bike.Geometry.Grip.X } + lift);
-            Near(grip, arm.Transform.TransformPoint(new Vector3(0f, -rider.Body.LowerArm, 0f)), 0.03f, $"{bike.Spec.Key} hand on grip");
+            Near(grip, arm.Transform.TransformPoint(new Vector3(0f, -rider.Body.LowerArm, 0f)), 0.03f, $"{bike.Design.Key} hand on grip");
             var peg = body.TransformPoint(bike.Geometry.Peg with { X = side * bike.Geometry.Peg.X } + lift);
             // The ankle stands over the peg at the boot's height, a little behind it: the ball of the foot is on the peg.
             var ankle = leg.Transform.TransformPoint(new Vector3(0f, -rider.Body.LowerLeg, 0f));
-            Near(peg + (root.Transform.Up * rider.Body.AnkleHeight) - (forward * 0.04f), ankle, 0.03f, $"{bike.Spec.Key} foot on peg");
+            Near(peg + (root.Transform.Up * rider.Body.AnkleHeight) - (forward * 0.04f), ankle, 0.03f, $"{bike.Design.Key} foot on peg");
         }
     }
 }

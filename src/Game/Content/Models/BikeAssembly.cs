@@ -9,7 +9,7 @@ internal static class BikeAssembly
     private static readonly Dictionary<string, MeshSet> Sets = [];
     private static readonly Lock Gate = new();
 
-    public static BikeParts Build(GameEngine engine, BikeSpec spec, string name, Transform? parent, IReadOnlyList<(int Body, RiderOutfit Outfit)> riders, string riderName)
+    public static BikeParts Build(GameEngine engine, BikeDesign spec, string name, Transform? parent, IReadOnlyList<(int Body, RiderOutfit Outfit)> riders, string riderName)
     {
         var set = MeshesFor(spec);
         var g = set.Geometry;
@@ -70,7 +70,7 @@ internal static class BikeAssembly
 
         return new BikeParts
         {
-            Spec = spec,
+            Design = spec,
             Geometry = g,
             Root = root,
             MainBody = main,
@@ -101,12 +101,12 @@ internal static class BikeAssembly
         var g = bike.Geometry;
         var at = g.PoliceLight with { X = red ? -g.PoliceLight.X : g.PoliceLight.X };
         var o = Child(engine, red ? "PoliceLightRed" : "PoliceLightBlue", bike.MainBody, at + BikeMeshes.ToMainBody(g));
-        var lens = Draw(o, LampMeshes.Police(bike.Spec), [red ? ModelPalette.PoliceRed : ModelPalette.PoliceBlue]);
+        var lens = Draw(o, LampMeshes.Police(bike.Design), [red ? ModelPalette.PoliceRed : ModelPalette.PoliceBlue]);
         var light = Lamp(o, red ? new Color(1f, 0.1f, 0.08f) : new Color(0.15f, 0.35f, 1f), 1.2f, 5f);
         return (light, lens);
     }
 
-    public static MeshSet MeshesFor(BikeSpec spec)
+    public static MeshSet MeshesFor(BikeDesign spec)
     {
         lock (Gate)
         {
@@ -160,9 +160,9 @@ internal static class BikeAssembly
         private readonly Lazy<Mesh> _fork;
         private readonly Lazy<Mesh> _swingArm;
 
-        public MeshSet(BikeSpec spec)
+        public MeshSet(BikeDesign spec)
         {
-            Spec = spec;
+            Design = spec;
             Geometry = BikeGeometry.For(spec);
             _body = new(() => BikeMeshes.Body(spec, Geometry));
             _steer = new(() => BikeMeshes.Steer(spec, Geometry));
@@ -170,7 +170,7 @@ internal static class BikeAssembly
             _swingArm = new(() => BikeMeshes.SwingArmEnd(spec));
         }
 
-        public BikeSpec Spec { get; }
+        public BikeDesign Design { get; }
 
         public BikeGeometry Geometry { get; }
 
@@ -182,10 +182,10 @@ internal static class BikeAssembly
 
         public Mesh SwingArm => _swingArm.Value;
 
-        public Mesh WheelFront => WheelMeshes.For(Spec, front: true);
+        public Mesh WheelFront => WheelMeshes.For(Design, front: true);
 
-        public Mesh WheelBack => WheelMeshes.For(Spec, front: false);
+        public Mesh WheelBack => WheelMeshes.For(Design, front: false);
 
-        public Mesh Headlight => LampMeshes.Headlight(Spec);
+        public Mesh Headlight => LampMeshes.Headlight(Design);
     }
 }

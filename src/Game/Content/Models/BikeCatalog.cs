@@ -35,7 +35,7 @@ public static class BikeCatalog
         new("Weasley", 80, 90, 70, HiVis, BikeStyle.Adventure),
     ];
 
-    public static readonly IReadOnlyList<BikeSpec> Police =
+    public static readonly IReadOnlyList<BikeDesign> Police =
     [
         Cop(0, 1.42f, BikeOptions.BellyPan, White, PoliceBlue, BikePattern.Stripe, PoliceBlue, Black),
         Cop(1, 1.6f, BikeOptions.Panniers, Black, White, BikePattern.TwoTone, White, Chrome),
@@ -55,7 +55,7 @@ public static class BikeCatalog
     ];
 
     /// <summary>Civilian sport bikes in loud colours for the fleeing riders.</summary>
-    public static readonly IReadOnlyList<BikeSpec> Fleeing =
+    public static readonly IReadOnlyList<BikeDesign> Fleeing =
     [
         Street("Lime", BikeStyle.Sport, 1.41f, BikeOptions.None, new Color(0.45f, 0.95f, 0.08f), Black, BikePattern.TwoTone),
         Street("Orange", BikeStyle.Sport, 1.42f, BikeOptions.SideExhaust | BikeOptions.TwinLamps, new Color(1f, 0.42f, 0.02f), White, BikePattern.Stripe),
@@ -64,9 +64,9 @@ public static class BikeCatalog
         Street("Red", BikeStyle.Sport, 1.43f, BikeOptions.SideExhaust, new Color(0.9f, 0.06f, 0.05f), White, BikePattern.TwoTone),
     ];
 
-    private static BikeSpec Cop(int index, float wheelbase, BikeOptions options, Color primary, Color secondary, BikePattern pattern, Color lettering, Color rims) =>
+    private static BikeDesign Cop(int index, float wheelbase, BikeOptions options, Color primary, Color secondary, BikePattern pattern, Color lettering, Color rims) =>
         new($"Police{index}", Stats[index].Style, wheelbase, options, new BikeLivery(primary, secondary, pattern, lettering, rims, "POLICE"), $"{index + 1:00}", Police: true);
 
-    private static BikeSpec Street(string name, BikeStyle style, float wheelbase, BikeOptions options, Color primary, Color secondary, BikePattern pattern) =>
+    private static BikeDesign Street(string name, BikeStyle style, float wheelbase, BikeOptions options, Color primary, Color secondary, BikePattern pattern) =>
         new($"Street{name}", style, wheelbase, options, new BikeLivery(primary, secondary, pattern, secondary, Black, string.Empty), string.Empty, Police: false);
 }

@@ -36,7 +36,7 @@ public sealed record BikeGeometry(
     /// <summary>How the rider sits on this bike, in the seat point's frame.</summary>
     public RideFit Fit => new(Lean, Grip - Seat, Peg - Seat);
 
-    public static BikeGeometry For(BikeSpec spec)
+    public static BikeGeometry For(BikeDesign spec)
     {
         var wb = spec.Wheelbase;
         var f = wb * 0.5f;
@@ -67,7 +67,7 @@ public sealed record BikeGeometry(
         };
     }
 
-    private static BikeGeometry Make(BikeSpec spec, float rake, float headY, Vector3 seat, Vector3 grip, Vector3 peg, float lean, Vector3 headlight, Vector3 brake, Vector3 police, Vector3 exhaust)
+    private static BikeGeometry Make(BikeDesign spec, float rake, float headY, Vector3 seat, Vector3 grip, Vector3 peg, float lean, Vector3 headlight, Vector3 brake, Vector3 police, Vector3 exhaust)
     {
         var f = spec.Wheelbase * 0.5f;
         var head = new Vector3(0f, headY, f - ((headY - WheelRadius) * MathF.Tan(rake * MathF.PI / 180f)) - 0.03f);

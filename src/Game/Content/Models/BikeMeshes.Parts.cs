@@ -8,7 +8,7 @@ internal static partial class BikeMeshes
     private static readonly Color Grip = new(0.05f, 0.05f, 0.05f);
 
     /// <summary>Handlebar, top clamp and upper fork tubes round the steering head (the bikeSteer frame, +Y up).</summary>
-    public static Mesh Steer(BikeSpec spec, BikeGeometry g)
+    public static Mesh Steer(BikeDesign spec, BikeGeometry g)
     {
         var b = new MeshBuilder($"{spec.Key} steer") { SubMesh = ScreenSlot };
         b.SubMesh = OpaqueSlot;
@@ -83,10 +83,10 @@ internal static partial class BikeMeshes
     }
 
     /// <summary>Bikes without a fairing carry the lamp on the fork, so it turns with the bars.</summary>
-    public static bool LampOnSteer(BikeSpec spec) => spec.Style is BikeStyle.Naked or BikeStyle.Chopper;
+    public static bool LampOnSteer(BikeDesign spec) => spec.Style is BikeStyle.Naked or BikeStyle.Chopper;
 
     /// <summary>Lower fork legs and the front fender round the front axle (the AxleFront frame).</summary>
-    public static Mesh ForkBottom(BikeSpec spec, BikeGeometry g)
+    public static Mesh ForkBottom(BikeDesign spec, BikeGeometry g)
     {
         var b = new MeshBuilder($"{spec.Key} fork");
         var up = -g.ForkAxis;
@@ -114,7 +114,7 @@ internal static partial class BikeMeshes
     }
 
     /// <summary>The swing arm's last piece and the chain guard, moving with the rear axle (the AxleBack frame).</summary>
-    public static Mesh SwingArmEnd(BikeSpec spec)
+    public static Mesh SwingArmEnd(BikeDesign spec)
     {
         var b = new MeshBuilder($"{spec.Key} swing arm end");
         Paint(b, ModelPalette.DarkSteel);

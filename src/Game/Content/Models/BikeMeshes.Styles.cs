@@ -5,7 +5,7 @@ namespace Interceptor.Game.Content.Models;
 
 internal static partial class BikeMeshes
 {
-    private static void Sport(MeshBuilder b, BikeSpec spec, BikeGeometry g)
+    private static void Sport(MeshBuilder b, BikeDesign spec, BikeGeometry g)
     {
         var l = spec.Livery;
         var f = g.Wheelbase * 0.5f;
@@ -47,7 +47,7 @@ internal static partial class BikeMeshes
         PodStalks(b, g, 0.04f);
     }
 
-    private static void Touring(MeshBuilder b, BikeSpec spec, BikeGeometry g)
+    private static void Touring(MeshBuilder b, BikeDesign spec, BikeGeometry g)
     {
         var l = spec.Livery;
         var f = g.Wheelbase * 0.5f;
@@ -106,7 +106,7 @@ internal static partial class BikeMeshes
         }
     }
 
-    private static void Naked(MeshBuilder b, BikeSpec spec, BikeGeometry g)
+    private static void Naked(MeshBuilder b, BikeDesign spec, BikeGeometry g)
     {
         var l = spec.Livery;
         var f = g.Wheelbase * 0.5f;
@@ -137,7 +137,7 @@ internal static partial class BikeMeshes
         PodStalks(b, g, 0.04f);
     }
 
-    private static void Adventure(MeshBuilder b, BikeSpec spec, BikeGeometry g)
+    private static void Adventure(MeshBuilder b, BikeDesign spec, BikeGeometry g)
     {
         var l = spec.Livery;
         var f = g.Wheelbase * 0.5f;
@@ -204,7 +204,7 @@ internal static partial class BikeMeshes
         }
     }
 
-    private static void Chopper(MeshBuilder b, BikeSpec spec, BikeGeometry g)
+    private static void Chopper(MeshBuilder b, BikeDesign spec, BikeGeometry g)
     {
         var l = spec.Livery;
         var f = g.Wheelbase * 0.5f;

@@ -15,7 +15,7 @@ internal static partial class BikeMeshes
 
     public static readonly Material[] BodyMaterials = [ModelPalette.Plain, ModelPalette.Screen];
 
-    public static Mesh Body(BikeSpec spec, BikeGeometry g)
+    public static Mesh Body(BikeDesign spec, BikeGeometry g)
     {
         var b = new MeshBuilder($"{spec.Key} body") { SubMesh = ScreenSlot };
         b.SubMesh = OpaqueSlot;
@@ -54,7 +54,7 @@ internal static partial class BikeMeshes
     }
 
     /// <summary>Frame, engine, swing arm, pegs, tail lamp housing and rear plate: what every bike has.</summary>
-    private static void Chassis(MeshBuilder b, BikeSpec spec, BikeGeometry g)
+    private static void Chassis(MeshBuilder b, BikeDesign spec, BikeGeometry g)
     {
         var rear = g.RearAxle;
         var pivot = new Vector3(0f, 0.44f, -0.14f);
@@ -136,7 +136,7 @@ internal static partial class BikeMeshes
     }
 
     /// <summary>The livery on a flat flank: the pattern in the second colour, then the lettering above it.</summary>
-    private static void Livery(MeshBuilder b, BikeSpec spec, float x, float z0, float z1, float bandY, float textY)
+    private static void Livery(MeshBuilder b, BikeDesign spec, float x, float z0, float z1, float bandY, float textY)
     {
         var l = spec.Livery;
         switch (l.Pattern)
@@ -172,7 +172,7 @@ internal static partial class BikeMeshes
     }
 
     /// <summary>A box case (pannier or top case) in the main colour with a dark lid seam and the lettering on its face.</summary>
-    private static void Case(MeshBuilder b, BikeSpec spec, Vector3 center, Vector3 size, Color color, bool letterBack)
+    private static void Case(MeshBuilder b, BikeDesign spec, Vector3 center, Vector3 size, Color color, bool letterBack)
     {
         Paint(b, color);
         b.AddBox(center, size);

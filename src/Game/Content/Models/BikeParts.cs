@@ -23,7 +23,7 @@ namespace Interceptor.Game.Content.Models;
 /// </summary>
 public record BikeParts
 {
-    public required BikeSpec Spec { get; init; }
+    public required BikeDesign Design { get; init; }
 
     public required BikeGeometry Geometry { get; init; }
 

@@ -14,9 +14,9 @@ internal static class LampMeshes
 
     public static Mesh Brake => BrakeLens.Value;
 
-    public static Mesh Police(BikeSpec spec) => spec.Has(BikeOptions.LightMast) ? MastPod.Value : Pod.Value;
+    public static Mesh Police(BikeDesign spec) => spec.Has(BikeOptions.LightMast) ? MastPod.Value : Pod.Value;
 
-    public static Mesh Headlight(BikeSpec spec)
+    public static Mesh Headlight(BikeDesign spec)
     {
         var twin = spec.Has(BikeOptions.TwinLamps);
         var key = $"{spec.Style}{(twin ? " twin" : string.Empty)}";

@@ -12,7 +12,7 @@ internal static class WheelMeshes
     private static readonly Dictionary<(bool Front, bool Wire, float Width, Color Rim), Mesh> Cache = [];
     private static readonly Lock Gate = new();
 
-    public static Mesh For(BikeSpec spec, bool front)
+    public static Mesh For(BikeDesign spec, bool front)
     {
         var wire = spec.Style is BikeStyle.Adventure or BikeStyle.Chopper;
         var width = spec.Style switch
