@@ -1,5 +1,6 @@
 using System.Globalization;
 using Interceptor.Engine;
+using Interceptor.Game.Vehicles;
 
 namespace Interceptor.Game.Chase;
 
@@ -220,6 +221,7 @@ public sealed partial class InGameUIManager : IFrameUpdate
         isTimeUP = false;
         LowFuelMsgTxt?.Transform.Parent?.SceneObject.SetActive(false);
         SetText(LowFuelMsgTxt, string.Empty);
+        BikeAnimation.instance?.ResetPlayer();
         if (PlayerControl != null)
         {
             PlayerControl.activeControl = true;

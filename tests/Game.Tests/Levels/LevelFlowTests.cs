@@ -242,4 +242,59 @@ public class LevelFlowTests
         Assert.InRange(Controller.FuelVal, 89f, 91f);
         Assert.False(Controller.WarningMsgTxt!.Transform.Parent!.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void AWallHitAtSpeed_ThrowsTheRider_AtMostThreeFallsALevel(int fallsBefore, bool thrown)
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        InGameUIManager.LifeCount = fallsBefore;
+        game.Host.Hold(Key.W);
+        game.Host.StepSeconds(3);
+        var bike = Controller.PlayerControl!;
+        Assert.True(bike.speed > 50f, $"speed {bike.speed}");
+
+        var wall = game.Engine.CreateObject("Wall");
+        var front = Controller.PlayerBike!.Transform;
+        wall.Transform.SetPositionAndRotation(front.Position + (front.Forward * 12f), front.Rotation);
+        wall.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(20f, 4f, 1f);
+        game.Host.StepSeconds(1.5);
+
+        var rider = Interceptor.Game.Vehicles.BikeAnimation.instance!;
+        Assert.Equal(thrown, bike.crash);
+        Assert.Equal(thrown ? fallsBefore + 1 : fallsBefore, InGameUIManager.LifeCount);
+        Assert.Equal(thrown, rider.player!.Parent == null);
+        Assert.Equal(thrown, Controller._resumepage!.IsOpen);
+        if (!thrown)
+        {
+            return;
+        }
+
+        Controller._resumepage.ResumeNow();
+        Assert.NotNull(rider.player.Parent);
+        Assert.True(Controller.PlayerControl!.activeControl);
+
+        // The rest time over, the bike is stood up and ridden again.
+        game.Host.StepSeconds(5);
+        Assert.False(bike.crash);
+    }
+
+    [Fact]
+    public void ASlowBump_LeavesTheRiderOnTheBike()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        var front = Controller.PlayerBike!.Transform;
+        var wall = game.Engine.CreateObject("Wall");
+        wall.Transform.SetPositionAndRotation(front.Position + (front.Forward * 6f), front.Rotation);
+        wall.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(20f, 4f, 1f);
+        game.Host.Hold(Key.W);
+        game.Host.StepSeconds(3);
+
+        Assert.False(Controller.PlayerControl!.crash);
+        Assert.Equal(0, InGameUIManager.LifeCount);
+    }
 }

@@ -69,6 +69,27 @@ public static class PoliceBikeTemplates
         setting.hitGround = [TestBikeRig.Street()];
         TestBikeRig.Tune(bike);
 
+        // Each rider model can be thrown off: one tumbling body, kinematic and without collider while seated.
+        foreach (var rider in parts.Players)
+        {
+            var capsule = rider.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.25f;
+            capsule.Height = 1.5f;
+            capsule.Center = new Vector3(0f, 0.4f, 0f);
+            capsule.Enabled = false;
+            var riderBody = rider.AddComponent<PhysicsBody>();
+            riderBody.Mass = 80f;
+            riderBody.IsKinematic = true;
+        }
+
+        var sensor = root.Engine.CreateObject("CrashSensor", root.Transform);
+        sensor.Transform.LocalPosition = new Vector3(0f, -0.3f, parts.Geometry.Wheelbase * 0.5f + 0.45f);
+        var riderAnimation = root.AddComponent<BikeAnimation>();
+        riderAnimation.myBike = root.Transform;
+        riderAnimation.player = parts.Players[CharacterUpgrade.SelectedCharacterIndex % 2 == 0 ? 0 : 1].Transform;
+        riderAnimation.eventPoint = sensor.Transform;
+        riderAnimation.crashSound = bike.bikeSounds.lowCrash;
+
         var lights = root.AddComponent<PoliceLights>();
         lights.RedLights = [parts.PoliceLightRed];
         lights.BlueLights = [parts.PoliceLightBlue];
