@@ -77,11 +77,17 @@ public sealed partial class InGameUIManager : IFrameUpdate
         return t;
     }
 
+    /// <summary>Whole seconds as mm:ss; the texts of the first twenty minutes are made once, up front.</summary>
     public static string FormatTime(int seconds)
     {
         var t = Math.Max(0, seconds);
-        return (t / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (t % 60).ToString("00", CultureInfo.InvariantCulture);
+        return t < TimeTexts.Length ? TimeTexts[t] : MakeTime(t);
     }
+
+    private static readonly string[] TimeTexts = [.. Enumerable.Range(0, 1200).Select(MakeTime)];
+
+    private static string MakeTime(int t) =>
+        (t / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (t % 60).ToString("00", CultureInfo.InvariantCulture);
 
     public void ShowHelp()
     {

@@ -36,6 +36,10 @@ public sealed class BikeAnimation : Component, IFrameUpdate
 
     private Transform? _seat;
 
+    // The rider's bodies and colliders, gathered once: the recovery step runs every frame and must not allocate.
+    private List<PhysicsBody> _bodies = [];
+    private List<Collider> _colliders = [];
+
     /// <summary>Switches the rider between riding (false) and a thrown, tumbling body (true).</summary>
     public void DisableRagdoll(bool active)
     {
@@ -58,8 +62,21 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             level?.Invoke(nameof(level.ShowResumepage), level.ShowResumepage, 1f);
         }
 
-        PhysicsWorld.SetBodiesKinematic(player.SceneObject, !active);
-        PhysicsWorld.SetCollidersEnabled(player.SceneObject, active);
+        foreach (var body in _bodies)
+        {
+            if (body.IsKinematic == active)
+            {
+                body.IsKinematic = !active;
+            }
+        }
+
+        foreach (var collider in _colliders)
+        {
+            if (collider.Enabled != active)
+            {
+                collider.Enabled = active;
+            }
+        }
     }
 
     /// <summary>The resume path puts the rider back on the bike.</summary>
@@ -100,6 +117,8 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         animator ??= player?.SceneObject.GetComponent<Animator>();
         if (player != null)
         {
+            _bodies = player.SceneObject.GetComponentsInChildren<PhysicsBody>(includeInactive: true);
+            _colliders = player.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
             _seat = player.Parent;
             myPosition = player.LocalPosition;
             myRotation = player.LocalRotation;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase;
+using Interceptor.Game.Core;
 
 namespace Interceptor.Game.Vehicles;
 
@@ -202,7 +203,7 @@ public sealed class BikeCamera : Component, IFrameUpdate
         if (BikeUI.speedText != null && shownSpeed != _shownSpeed)
         {
             _shownSpeed = shownSpeed;
-            BikeUI.speedText.Text = shownSpeed.ToString(CultureInfo.InvariantCulture);
+            BikeUI.speedText.Text = NumberText.Of(shownSpeed);
         }
 
         var slow = bikeScript.speed <= 1f;

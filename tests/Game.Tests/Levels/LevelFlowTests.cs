@@ -297,4 +297,32 @@ public class LevelFlowTests
         Assert.False(Controller.PlayerControl!.crash);
         Assert.Equal(0, InGameUIManager.LifeCount);
     }
+
+    [Fact]
+    public void Riding_LeavesATrailBehindTheRearWheel_InTheSceneSkidMarks()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        game.Host.Hold(Key.W);
+        game.Host.StepSeconds(2);
+
+        var marks = Interceptor.Game.Vehicles.Skidmarks.Scene!;
+        Assert.True(marks.numMarks > 20, $"{marks.numMarks} sections");
+        var mesh = marks.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.True(mesh.VertexCount > 0);
+        Assert.All(Enumerable.Range(0, mesh.VertexCount), i => Assert.True(mesh.Normals![i].Y > 0.9f));
+    }
+
+    [Fact]
+    public void ALevelUnderWay_AllocatesNothingPerFrame_WhileTheBikeStands()
+    {
+        // Camera, HUD, rider, lights, the fuel burn and the rear wheel's faint trail all run every frame here.
+        using var game = StartLevel(2);
+        Go(game);
+        game.Host.Step(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

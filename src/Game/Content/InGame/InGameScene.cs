@@ -53,6 +53,7 @@ public static class InGameScene
             anchors.Add(theme.Transform);
         }
 
+        engine.CreateObject("Skidmarks").AddComponent<Skidmarks>();
         var sky = engine.CreateObject("Sky");
         var atmosphere = sky.AddComponent<Atmosphere>();
 
