@@ -240,6 +240,9 @@ internal sealed unsafe class MeshCache : IDisposable
             col[(i * 4) + 3] = a;
         }
 
+        // The index view spans the triangle count, which the last refill cut down to what was in use: open it to
+        // the whole buffer again before writing a longer list.
+        m.TriangleCount = source.IndexCapacity / 3;
         var ind = m.IndicesAs<ushort>();
         var count = source.IndexCount;
         for (var i = 0; i < count; i++)

@@ -57,6 +57,28 @@ public class LevelLoaderTests
     }
 
     [Fact]
+    public void ALevelThatCannotBeLoaded_SendsTheGameBackToTheMenu()
+    {
+        using var game = new GameFixture();
+        var saved = AssetPaths.Root;
+        AssetPaths.Root = Path.Combine(Path.GetTempPath(), "no-such-assets");
+        try
+        {
+            Interceptor.Game.Menus.LevelselectionPage.CurrentLevel = 5;
+            game.Engine.Scenes.Load(Interceptor.Game.Content.SceneNumbers.InGame);
+            game.Host.Step(2);
+
+            Assert.Equal(Interceptor.Game.Content.SceneNumbers.Menu, game.Engine.Scenes.CurrentIndex);
+            Assert.True(game.Engine.Log.Contains(LogLevel.Error, "level05.json"));
+            Assert.Equal(0, game.Engine.ExceptionCount);
+        }
+        finally
+        {
+            AssetPaths.Root = saved;
+        }
+    }
+
+    [Fact]
     public void Scenery_IsTheSameEveryTime_AndClearOfTheRoad()
     {
         var a = LevelLoader.Parse(Level1, 1).Layout!;
