@@ -233,12 +233,12 @@ public sealed class BikeCamera : Component, IFrameUpdate
     {
         if (!automatic)
         {
-            return neutral ? ("N", Color.White) : gear == 0 ? ("R", Color.Red) : (gear.ToString(CultureInfo.InvariantCulture), Color.Green);
+            return neutral ? ("N", Color.White) : gear == 0 ? ("R", Color.Red) : (NumberText.Of(gear), Color.Green);
         }
 
         if (gear > 0 && speed > 1f)
         {
-            return (gear.ToString(CultureInfo.InvariantCulture), Color.Green);
+            return (NumberText.Of(gear), Color.Green);
         }
 
         return speed <= 1f ? ("N", Color.White) : ("R", Color.Red);

@@ -325,4 +325,21 @@ public class LevelFlowTests
         game.Host.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void RidingFlatOut_AllocatesNothingPerFrame()
+    {
+        // Level 1 starts on a straight: three seconds of throttle, then one second measured, still clear of
+        // the barriers (scraping a barrier makes the physics library allocate as contacts form). Passing a route
+        // gate costs a few dozen bytes once; anything allocated every frame would be 60 times that.
+        using var game = StartLevel(1);
+        Go(game);
+        game.Host.Hold(Key.W);
+        game.Host.StepSeconds(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(60);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 200);
+        Assert.True(Controller.PlayerControl!.speed > 100f);
+    }
 }
