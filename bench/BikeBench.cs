@@ -17,8 +17,8 @@ public static class BikeBench
 {
     public static int Run(string[] args)
     {
-        var runs = ReadInt(args, "--runs", 5);
-        var steps = ReadInt(args, "--steps", 1500);
+        var runs = BenchTable.ReadInt(args, "--runs", 5);
+        var steps = BenchTable.ReadInt(args, "--steps", 1500);
         if (runs <= 0 || steps <= 0)
         {
             Console.Error.WriteLine("usage: interceptor-bench bike [--runs N] [--steps S]");
@@ -38,9 +38,9 @@ public static class BikeBench
 
         Console.WriteLine($"| bike ({runs} runs of {steps} steps) | median | min | max |");
         Console.WriteLine("|---|---|---|---|");
-        Row("whole physics step, µs (median of the run)", whole);
-        Row("bike's own step call, µs (median of the run)", own);
-        Row("managed bytes per step after warm-up", bytes);
+        BenchTable.Row("whole physics step, µs (median of the run)", whole);
+        BenchTable.Row("bike's own step call, µs (median of the run)", own);
+        BenchTable.Row("managed bytes per step after warm-up", bytes);
         return 0;
     }
 
@@ -115,18 +115,5 @@ public static class BikeBench
         var road = engine.CreateObject("Road");
         road.Tag = "street";
         road.AddComponent<MeshCollider>().SetMesh(vertices, indices.ToArray());
-    }
-
-    private static void Row(string name, List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        var median = sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {median:0.##} | {sorted[0]:0.##} | {sorted[^1]:0.##} |"));
-    }
-
-    private static int ReadInt(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : (i >= 0 ? -1 : fallback);
     }
 }

@@ -14,9 +14,8 @@ public static class LevelBench
 {
     public static int Run(string[] args)
     {
-        var runs = 3;
-        var i = Array.IndexOf(args, "--runs");
-        if (i >= 0 && (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out runs) || runs <= 0))
+        var runs = BenchTable.ReadInt(args, "--runs", 3);
+        if (runs <= 0)
         {
             Console.Error.WriteLine("usage: interceptor-bench levels [--runs N]");
             return 2;

@@ -18,9 +18,9 @@ public static class PhysicsBench
 
     public static int Run(string[] args)
     {
-        var runs = ReadInt(args, "--runs", 5);
-        var steps = ReadInt(args, "--steps", 1500);
-        var rays = ReadInt(args, "--rays", 200);
+        var runs = BenchTable.ReadInt(args, "--runs", 5);
+        var steps = BenchTable.ReadInt(args, "--steps", 1500);
+        var rays = BenchTable.ReadInt(args, "--rays", 200);
         if (runs <= 0 || steps <= 0 || rays < 0)
         {
             Console.Error.WriteLine("usage: interceptor-bench physics [--runs N] [--steps S] [--rays R] [--verbose]");
@@ -172,12 +172,6 @@ public static class PhysicsBench
         var median = sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
         var all = string.Join(", ", values.Select(v => v.ToString("0.#", CultureInfo.InvariantCulture)));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {median:0.#} | {sorted[0]:0.#} | {sorted[^1]:0.#} | {all} |"));
-    }
-
-    private static int ReadInt(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : (i >= 0 ? -1 : fallback);
     }
 
     private readonly record struct Sample(double MedianMicroseconds, double P99Microseconds, double BytesPerStep);

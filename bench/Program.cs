@@ -34,8 +34,8 @@ public static class Program
             return LevelBench.Run(args[1..]);
         }
 
-        var runs = ReadInt(args, "--runs", 5);
-        var seconds = ReadInt(args, "--seconds", 60);
+        var runs = BenchTable.ReadInt(args, "--runs", 5);
+        var seconds = BenchTable.ReadInt(args, "--seconds", 60);
         if (runs <= 0 || seconds <= 0)
         {
             Console.Error.WriteLine("usage: interceptor-bench [--runs N] [--seconds S]");
@@ -55,9 +55,9 @@ public static class Program
 
         Console.WriteLine($"| measure ({runs} runs of {seconds} s) | median | min | max |");
         Console.WriteLine("|---|---|---|---|");
-        Row("headless speed, game s per wall s", speed);
-        Row("managed bytes per frame (after 300 frames)", bytes);
-        Row("start to first menu frame, ms", startup);
+        BenchTable.Row("headless speed, game s per wall s", speed);
+        BenchTable.Row("managed bytes per frame (after 300 frames)", bytes);
+        BenchTable.Row("start to first menu frame, ms", startup);
         return 0;
     }
 
@@ -78,19 +78,6 @@ public static class Program
         var wall = loop.Elapsed.TotalSeconds;
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         return new Sample(seconds / wall, perFrame, toMenu);
-    }
-
-    private static void Row(string name, List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        var median = sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {median:0.##} | {sorted[0]:0.##} | {sorted[^1]:0.##} |"));
-    }
-
-    private static int ReadInt(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : (i >= 0 ? -1 : fallback);
     }
 
     private readonly record struct Sample(double GameSecondsPerWallSecond, double BytesPerFrame, double MillisecondsToMenu);

@@ -74,16 +74,8 @@ public static class LevelVisuals
 
     private static Mesh GroundMesh(LevelLayout layout, float groundY)
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var p in layout.Line.Points)
-        {
-            min = Vector2.Min(min, new Vector2(p.X, p.Z));
-            max = Vector2.Max(max, new Vector2(p.X, p.Z));
-        }
+        var (min, max) = RoadMeshes.GroundArea(layout);
 
-        min -= new Vector2(RoadSection.GroundMargin);
-        max += new Vector2(RoadSection.GroundMargin);
         // Tiles, not one quad: the lighting and fog are worked out per vertex, and corners kilometres away
         // would fog the whole ground.
         var b = new MeshBuilder("Ground") { Color = new Color(0.99f, 0.99f, 0.99f) };

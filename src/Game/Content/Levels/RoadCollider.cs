@@ -63,16 +63,7 @@ public static class RoadCollider
         }
 
         // Ground under everything.
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var p in line.Points)
-        {
-            min = Vector2.Min(min, new Vector2(p.X, p.Z));
-            max = Vector2.Max(max, new Vector2(p.X, p.Z));
-        }
-
-        min -= new Vector2(RoadSection.GroundMargin);
-        max += new Vector2(RoadSection.GroundMargin);
+        var (min, max) = RoadMeshes.GroundArea(layout);
         var g = samples * PerSample;
         vertices[g + 0] = new Vector3(min.X, groundY, min.Y);
         vertices[g + 1] = new Vector3(min.X, groundY, max.Y);

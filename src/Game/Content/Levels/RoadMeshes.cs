@@ -42,6 +42,20 @@ public static class RoadMeshes
         return low - RoadSection.GroundDrop;
     }
 
+    /// <summary>The ground's extent (x, z corners): the loop's outline grown by the ground margin on every side.</summary>
+    public static (Vector2 Min, Vector2 Max) GroundArea(LevelLayout layout)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in layout.Line.Points)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
+
+        return (min - new Vector2(RoadSection.GroundMargin), max + new Vector2(RoadSection.GroundMargin));
+    }
+
     private static void AddSpan(MeshBuilder b, LevelLayout layout, int i, float groundY)
     {
         var line = layout.Line;
