@@ -103,9 +103,10 @@ public sealed partial class PhysicsBody
 
         var truePosition = TruePosition;
         var trueRotation = TrueRotation;
-        var position = !moved ? truePosition : _shownIsBlend ? truePosition + (p - _shownPosition) : p;
+        var blended = _shownIsBlend && !IsKinematic;
+        var position = !moved ? truePosition : blended ? truePosition + (p - _shownPosition) : p;
         var rotation = !turned ? trueRotation
-            : _shownIsBlend ? Quaternion.Normalize(trueRotation * (Quaternion.Inverse(_shownRotation) * q)) : q;
+            : blended ? Quaternion.Normalize(trueRotation * (Quaternion.Inverse(_shownRotation) * q)) : q;
         SetPositionAndRotation(position, rotation);
     }
 
@@ -154,7 +155,10 @@ public sealed partial class PhysicsBody
         _previousRotation = _currentRotation;
         _currentPosition = TruePosition;
         _currentRotation = TrueRotation;
-        if (_shownIsBlend || _currentPosition != _shownPosition || _currentRotation != _shownRotation)
+
+        // A kinematic body follows its Transform and never writes it back: under a parent that the step has just
+        // moved (a rider on the bike) the pose from before the step would leave it behind.
+        if (!IsKinematic && (_shownIsBlend || _currentPosition != _shownPosition || _currentRotation != _shownRotation))
         {
             ShowTruePose();
         }

@@ -65,6 +65,12 @@ public sealed partial class PhysicsBody : Component
                 {
                     Rigid.Velocity = CarriedVelocity.ToJ();
                 }
+                else if (value)
+                {
+                    // The library moves kinematic bodies by their velocity; ours follow their Transform only.
+                    Rigid.Velocity = Vector3.Zero.ToJ();
+                    Rigid.AngularVelocity = Vector3.Zero.ToJ();
+                }
 
                 Rigid.SetActivationState(true);
                 ResetPoseHistory();

@@ -39,6 +39,11 @@ public sealed class BikeAnimation : Component, IFrameUpdate
     // The rider's bodies and colliders, gathered once: the recovery step runs every frame and must not allocate.
     private List<PhysicsBody> _bodies = [];
     private List<Collider> _colliders = [];
+    private List<PhysicsJoint> _joints = [];
+
+    // The seated pose of every limb: a ragdoll leaves its limbs wherever they landed.
+    private List<(Transform Limb, Vector3 Position, Quaternion Rotation)> _limbPoses = [];
+    private bool _ragdoll;
 
     /// <summary>Switches the rider between riding (false) and a thrown, tumbling body (true).</summary>
     public void DisableRagdoll(bool active)
@@ -62,19 +67,38 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             level?.Invoke(nameof(level.ShowResumepage), level.ShowResumepage, 1f);
         }
 
+        SetRagdoll(active);
+    }
+
+    // The limbs' bodies, colliders and joints; the joints attach from the pose the limbs have at this moment.
+    private void SetRagdoll(bool active)
+    {
+        if (_ragdoll == active)
+        {
+            return;
+        }
+
+        _ragdoll = active;
         foreach (var body in _bodies)
         {
-            if (body.IsKinematic == active)
-            {
-                body.IsKinematic = !active;
-            }
+            body.IsKinematic = !active;
         }
 
         foreach (var collider in _colliders)
         {
-            if (collider.Enabled != active)
+            collider.Enabled = active;
+        }
+
+        foreach (var joint in _joints)
+        {
+            joint.Enabled = active;
+        }
+
+        if (!active)
+        {
+            foreach (var (limb, position, rotation) in _limbPoses)
             {
-                collider.Enabled = active;
+                limb.SetLocalPositionAndRotation(position, rotation);
             }
         }
     }
@@ -119,12 +143,15 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         {
             _bodies = player.SceneObject.GetComponentsInChildren<PhysicsBody>(includeInactive: true);
             _colliders = player.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
+            _joints = player.SceneObject.GetComponentsInChildren<PhysicsJoint>(includeInactive: true);
+            _limbPoses = [.. _bodies.Select(b => (b.Transform, b.Transform.LocalPosition, b.Transform.LocalRotation))];
             _seat = player.Parent;
             myPosition = player.LocalPosition;
             myRotation = player.LocalRotation;
         }
 
-        DisableRagdoll(false);
+        _ragdoll = true;
+        SetRagdoll(false);
         bikeRigidbody = myBike?.SceneObject.GetComponent<PhysicsBody>();
         _layermask = ~(1u << 9);
         instance = this;
@@ -164,8 +191,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             DisableRagdoll(true);
 
             // The rider flies on at the bike's speed, a little up and forward.
-            var body = player.SceneObject.GetComponent<PhysicsBody>();
-            if (body != null)
+            foreach (var body in _bodies)
             {
                 body.Velocity = velocity + new Vector3(0f, 3f, 0f);
             }
@@ -199,6 +225,9 @@ public sealed class BikeAnimation : Component, IFrameUpdate
 
         if (player.Parent != mount)
         {
+            // A rider put back on the bike is no ragdoll any more, even while the crash is still settling:
+            // left physical, the limbs would fall off the bike again.
+            SetRagdoll(false);
             player.SetParent(mount, worldPositionStays: false);
         }
 

@@ -120,4 +120,30 @@ public sealed class JointTests
         Assert.Equal(25f, rider.Velocity.Z, 2);
         Assert.Equal(15f, rider.Position.Z, 1);
     }
+
+    [Fact]
+    public void KinematicChildOfAFallingBody_KeepsItsPlaceOnIt_AndStopsWhenSwitchedBack()
+    {
+        using var host = PhysicsScenes.Host();
+        var bike = PhysicsScenes.Box(host.Engine, new Vector3(0f, 20f, 0f), name: "Bike");
+        var rider = PhysicsScenes.Box(host.Engine, Vector3.Zero, size: 0.3f, name: "Rider");
+        rider.Transform.SetParent(bike.Transform, worldPositionStays: false);
+        rider.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        rider.IsKinematic = true;
+        host.Step(40);
+
+        Assert.True(bike.Position.Y < 18f, $"the bike falls: {bike.Position.Y}");
+        Assert.Equal(1f, rider.Transform.LocalPosition.Y, 3);
+
+        // Thrown off and put back: the speed it had as a simulated body must not carry it away from its seat.
+        rider.Transform.SetParent(null);
+        rider.IsKinematic = false;
+        host.Step(10);
+        rider.IsKinematic = true;
+        rider.Transform.SetParent(bike.Transform, worldPositionStays: false);
+        rider.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        host.Step(20);
+        Assert.Equal(1f, rider.Transform.LocalPosition.Y, 3);
+        Assert.Equal(0f, rider.Transform.LocalPosition.X, 3);
+    }
 }

@@ -283,6 +283,37 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void AThrownRider_FallsAsJointedLimbs_AndSitsBackInTheSeatedPose()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        var rider = Interceptor.Game.Vehicles.BikeAnimation.instance!;
+        var limbs = rider.player!.SceneObject.GetComponentsInChildren<PhysicsBody>();
+        var seated = limbs.Select(b => b.Transform.LocalPosition).ToArray();
+        game.Host.Hold(Key.W);
+        game.Host.StepSeconds(3);
+        var front = Controller.PlayerBike!.Transform;
+        var wall = game.Engine.CreateObject("Wall");
+        wall.Transform.SetPositionAndRotation(front.Position + (front.Forward * 12f), front.Rotation);
+        wall.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(20f, 4f, 1f);
+        game.Host.Release(Key.W);
+        game.Host.StepSeconds(3);
+
+        Assert.Equal(11, limbs.Count);
+        Assert.All(limbs, b => Assert.False(b.IsKinematic));
+        var head = limbs.Single(b => b.SceneObject.Name == "Head").Position;
+        var hips = limbs.Single(b => b.SceneObject.Name == "Hips").Position;
+        Assert.True(System.Numerics.Vector3.Distance(head, hips) < 1.2f, "the neck and back hold the head to the hips");
+        Assert.True(head.Y < front.Position.Y + 1f, $"the rider lies on the road: head at {head.Y}, bike at {front.Position.Y}");
+
+        game.Host.StepSeconds(3);
+
+        Assert.NotNull(rider.player.Parent);
+        Assert.All(limbs, b => Assert.True(b.IsKinematic));
+        Assert.All(limbs.Select((b, i) => System.Numerics.Vector3.Distance(seated[i], b.Transform.LocalPosition)), d => Assert.True(d < 1e-3f, $"a limb {d} m off its seat"));
+    }
+
+    [Fact]
     public void ASlowBump_LeavesTheRiderOnTheBike()
     {
         using var game = StartLevel(2);

@@ -69,17 +69,10 @@ public static class PoliceBikeTemplates
         setting.hitGround = [TestBikeRig.Street()];
         TestBikeRig.Tune(bike);
 
-        // Each rider model can be thrown off: one tumbling body, kinematic and without collider while seated.
-        foreach (var rider in parts.Players)
+        // Each rider model can be thrown off as a jointed ragdoll (kinematic, colliders off while seated).
+        foreach (var rider in parts.Riders)
         {
-            var capsule = rider.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.25f;
-            capsule.Height = 1.5f;
-            capsule.Center = new Vector3(0f, 0.4f, 0f);
-            capsule.Enabled = false;
-            var riderBody = rider.AddComponent<PhysicsBody>();
-            riderBody.Mass = 80f;
-            riderBody.IsKinematic = true;
+            RiderRagdoll.Add(rider);
         }
 
         var sensor = root.Engine.CreateObject("CrashSensor", root.Transform);
