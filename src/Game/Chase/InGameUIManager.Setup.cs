@@ -2,6 +2,7 @@ using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
+using Interceptor.Game.Menus.Sound;
 using Interceptor.Game.Vehicles;
 
 namespace Interceptor.Game.Chase;
@@ -181,6 +182,10 @@ public sealed partial class InGameUIManager
             Showtargetpage();
         }
 
+        if (SoundManager.instance is { } sound)
+        {
+            sound.PlayClip(sound.audio_ingame);
+        }
     }
 
     private static AtmosphereSettings WithAmbient(AtmosphereSettings sky, Color ambient) => new()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus.Sound;
 
 namespace Interceptor.Game.Vehicles;
 
@@ -27,6 +28,7 @@ public sealed partial class BikeControl : ITriggerHandler
                 }
 
                 NitroEffect?.SetActive(true);
+                PlaySound(SoundManager.instance?.Nitro);
                 break;
             case "Coin":
                 Destroy(obj);
@@ -34,10 +36,12 @@ public sealed partial class BikeControl : ITriggerHandler
                 StoreManager.ADDCOINS((int)CoinValue);
                 level?.UpdateCoins();
                 CoinEffect?.SetActive(true);
+                PlaySound(SoundManager.instance?.Coin);
                 break;
             case "Fuel":
                 Destroy(obj);
                 level?.AddFuel(50f);
+                PlaySound(SoundManager.instance?.Fuel);
                 FuelEffect?.SetActive(true);
                 break;
             case "AiWaypoint":
@@ -52,6 +56,7 @@ public sealed partial class BikeControl : ITriggerHandler
                     StartSequence(level.ActivateMagnet());
                 }
 
+                PlaySound(SoundManager.instance?.Magnet);
                 break;
         }
     }
@@ -129,4 +134,7 @@ public sealed partial class BikeControl : ITriggerHandler
 
         return Vector3.Distance(Transform.Position, waypoints[index % waypoints.Count].Position);
     }
+
+    // Pick-ups work silently in a scene without a sound manager.
+    private static void PlaySound(AudioSource? source) => SoundManager.instance?.PlayClip(source);
 }

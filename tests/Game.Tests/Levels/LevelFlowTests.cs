@@ -202,6 +202,82 @@ public class LevelFlowTests
         Assert.Equal(SceneNumbers.Menu, game.Engine.Scenes.CurrentIndex);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLevelMusicPlays_UntilTheEndPageSwapsItForItsJingle(bool won)
+    {
+        using var game = StartLevel(2);
+        var sound = Interceptor.Game.Menus.Sound.SoundManager.instance!;
+        Assert.True(sound.audio_ingame!.IsPlayingClip);
+
+        if (won)
+        {
+            Controller.ShowLevelCompletePage();
+        }
+        else
+        {
+            Controller.ShowLevelFailPage();
+        }
+
+        Assert.False(sound.audio_ingame.IsPlayingClip);
+        Assert.Equal(won, sound.audio_levelWin!.IsPlayingClip);
+        Assert.Equal(!won, sound.audio_levelFail!.IsPlayingClip);
+    }
+
+    [Theory]
+    [InlineData("Coin")]
+    [InlineData("NitroTrigger")]
+    [InlineData("Fuel")]
+    [InlineData("Magnet")]
+    public void RidingThroughAPickUp_TakesIt_WithItsSound(string tag)
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        StoreManager.SET_COINS(0);
+        Controller.FuelVal = 40f;
+        var bike = Controller.PlayerControl!;
+        var front = Controller.PlayerBike!.Transform;
+        var pickUp = game.Engine.CreateObject("PickUp");
+        pickUp.Tag = tag;
+        pickUp.Transform.Position = front.Position + (front.Forward * 6f);
+        var trigger = pickUp.AddComponent<SphereCollider>();
+        trigger.Radius = 1f;
+        trigger.IsTrigger = true;
+        game.Host.Hold(Key.W);
+        for (var frame = 0; frame < 150 && !pickUp.IsDestroyed; frame++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.True(pickUp.IsDestroyed, "the pick-up is gone");
+        var sound = Interceptor.Game.Menus.Sound.SoundManager.instance!;
+        var expected = tag switch
+        {
+            "Coin" => sound.Coin,
+            "NitroTrigger" => sound.Nitro,
+            "Fuel" => sound.Fuel,
+            _ => sound.Magnet,
+        };
+        Assert.True(expected!.IsPlayingClip, $"the {tag} sound plays");
+        switch (tag)
+        {
+            case "Coin":
+                Assert.Equal(100, StoreManager.GET_COINS());
+                Assert.Equal(100, InGameUIManager.ToatalCoinsEarned);
+                break;
+            case "NitroTrigger":
+                Assert.True(bike.powerShift > 0f);
+                break;
+            case "Fuel":
+                Assert.True(Controller.FuelVal > 80f, $"fuel {Controller.FuelVal}");
+                break;
+            default:
+                Assert.True(InGameUIManager.ismagnetActive);
+                break;
+        }
+    }
+
     [Fact]
     public void ReplayingAnOlderLevel_UnlocksNothing()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus.Sound;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -17,6 +18,7 @@ public sealed class LevelCompletePage : Page
     public override void Open()
     {
         base.Open();
+        LevelEndSound.Play(s => s.audio_levelWin);
         var level = InGameUIManager.Level;
         if (level >= Prefs.GetInt(StoreManager.LEVELS_UNLOCK, 0))
         {

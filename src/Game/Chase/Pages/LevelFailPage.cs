@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus.Sound;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -11,6 +12,7 @@ public sealed class LevelFailPage : Page
     public override void Open()
     {
         base.Open();
+        LevelEndSound.Play(s => s.audio_levelFail);
         LevelCompletePage.SetText(CoinsEarned, InGameUIManager.ToatalCoinsEarned);
     }
 

@@ -4,6 +4,7 @@ using Interceptor.Game.Chase;
 using Interceptor.Game.Content.Bikes;
 using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Content.Themes;
+using Interceptor.Game.Menus.Sound;
 using Interceptor.Game.Vehicles;
 
 namespace Interceptor.Game.Content.InGame;
@@ -63,6 +64,7 @@ public static class InGameScene
         camera.Far = 2500f;
         var chase = cameraObject.AddComponent<BikeCamera>();
         cameraObject.AddComponent<AudioListener>();
+        SoundRig.Build(engine);
 
         var controllerObject = engine.CreateObject("InGameUIManager");
         var controller = controllerObject.AddComponent<InGameUIManager>();
