@@ -128,6 +128,7 @@ public sealed partial class InGameUIManager : IFrameUpdate
         SetCountdown("2");
         yield return Wait.Seconds(1f);
         SetCountdown("3");
+        StartAiBikes();
         yield return Wait.Seconds(1f);
         SetCountdown("Go");
         yield return Wait.Seconds(1f);
