@@ -19,6 +19,57 @@ public sealed partial class InGameUIManager
     /// <summary>The fleeing model of the bike caught last; the arrest scene dresses its rider.</summary>
     public int CaughtBikeModel;
 
+    /// <summary>Pursued bikes caught in this level run, the last one (the arrest) included.</summary>
+    public int CaughtCount;
+
+    /// <summary>The route trackers of the pursued bikes as created, in bike order (caught ones keep their last count).</summary>
+    public List<WaypointProgressTracker> PursuedTrackers = [];
+
+    /// <summary>Pursued bikes the level started with.</summary>
+    public int PursuedCount => PursuedTrackers.Count;
+
+    /// <summary>Route metres each pursued bike has covered since the countdown's "3", in bike order.</summary>
+    public float[] PursuedDistances() => [.. PursuedTrackers.Select(t => t.CoveredDistance)];
+
+    /// <summary>Remembers the pursued bikes as created, for the run's account of the chase.</summary>
+    public void CapturePursuedBikes()
+    {
+        PursuedTrackers.Clear();
+        foreach (var bike in AiBike)
+        {
+            if (bike.GetComponent<WaypointProgressTracker>() is { } tracker)
+            {
+                PursuedTrackers.Add(tracker);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The catch rule of a pursued vehicle reached by the player: the last one at large starts the arrest; any other
+    /// leaves the chase (with the caught message and a removal 2 s later for a bike, at once for a car).
+    /// </summary>
+    public void Catch(Component vehicle, bool withMessage)
+    {
+        if (AiBike.Count < 2)
+        {
+            CaughtCount++;
+            ShowFinalAnim();
+            return;
+        }
+
+        CaughtCount++;
+        AiBike.Remove(vehicle.SceneObject);
+        if (withMessage)
+        {
+            Destroy(vehicle.SceneObject, Motorbike_Controller.CaughtRemoveSeconds);
+            vehicle.StartSequence(ShowCoughtMsg());
+        }
+        else
+        {
+            Destroy(vehicle.SceneObject);
+        }
+    }
+
     /// <summary>The countdown's "3": the pursued bikes get their controls and start their timed nitro.</summary>
     public void StartAiBikes()
     {
@@ -46,7 +97,7 @@ public sealed partial class InGameUIManager
     {
         if (PlayerBike?.GetComponent<PhysicsBody>() is { } playerBody)
         {
-            playerBody.IsKinematic = true;
+            Motorbike_Controller.Freeze(playerBody);
         }
 
         if (AiBike.Count > 0 && AiBike[0].GetComponent<Motorbike_Controller>() is { } caught)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Vehicles;
+using Interceptor.Game.Vehicles.Pursuit;
 
 namespace Interceptor.Game.Chase;
 
@@ -241,9 +242,18 @@ public sealed partial class InGameUIManager : IFrameUpdate
         foreach (var bike in AiBike)
         {
             var body = bike.GetComponent<PhysicsBody>();
-            if (body != null)
+            if (body == null)
             {
-                body.IsKinematic = isStop;
+                continue;
+            }
+
+            if (isStop)
+            {
+                Motorbike_Controller.Freeze(body);
+            }
+            else
+            {
+                body.IsKinematic = false;
             }
         }
     }

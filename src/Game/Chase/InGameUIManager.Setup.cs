@@ -115,6 +115,8 @@ public sealed partial class InGameUIManager
             AiBike[n].Name = "Ai_Vehicle_" + (n + 1).ToString(CultureInfo.InvariantCulture);
             AiBike[n].SetActive(true);
         }
+
+        CapturePursuedBikes();
     }
 
     /// <summary>Sets the level timer to the level's time.</summary>

@@ -63,14 +63,11 @@ public sealed class Car_Controller : Component, IFrameUpdate
             return;
         }
 
-        if (controller.AiBike.Count < 2)
+        if (controller.AiBike.Count >= 2)
         {
-            controller.ShowFinalAnim();
-            return;
+            isCought = true;
         }
 
-        isCought = true;
-        controller.AiBike.Remove(SceneObject);
-        Destroy(SceneObject);
+        controller.Catch(this, withMessage: false);
     }
 }

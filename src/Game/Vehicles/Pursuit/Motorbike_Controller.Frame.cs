@@ -65,16 +65,12 @@ public sealed partial class Motorbike_Controller
             return;
         }
 
-        if (controller.AiBike.Count < 2)
+        if (controller.AiBike.Count >= 2)
         {
-            controller.ShowFinalAnim();
-            return;
+            isCought = true;
         }
 
-        isCought = true;
-        controller.AiBike.Remove(SceneObject);
-        Destroy(SceneObject, CaughtRemoveSeconds);
-        StartSequence(controller.ShowCoughtMsg());
+        controller.Catch(this, withMessage: true);
     }
 
     /// <summary>At most one shift up and one down per frame; the gearbox only shapes the engine's sound.</summary>

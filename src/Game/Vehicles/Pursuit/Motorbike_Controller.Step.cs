@@ -14,12 +14,48 @@ public sealed partial class Motorbike_Controller
     public const float CoastingDrag = 250f;
 
     private Vector3 _appliedCenterOfMass = new(float.NaN);
+    private bool _heldForStop;
+
+    /// <summary>
+    /// While the level stands still (offer open, time up, arrest) the bike stands still too: left to itself it would
+    /// ride on with its last torque and steering into the barriers.
+    /// </summary>
+    private void HoldForStop()
+    {
+        if (rigid == null || rigid.IsKinematic)
+        {
+            return;
+        }
+
+        _heldForStop = true;
+        Freeze(rigid);
+    }
+
+    /// <summary>Stops a body where it is: a kinematic body would otherwise carry on at its last velocity.</summary>
+    public static void Freeze(PhysicsBody body)
+    {
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.IsKinematic = true;
+    }
 
     public void OnPhysicsStep()
     {
-        if (InGameUIManager.AnyStopFlag || rigid == null)
+        if (rigid == null)
         {
             return;
+        }
+
+        if (InGameUIManager.AnyStopFlag)
+        {
+            HoldForStop();
+            return;
+        }
+
+        if (_heldForStop)
+        {
+            _heldForStop = false;
+            rigid.IsKinematic = false;
         }
 
         Ride();
