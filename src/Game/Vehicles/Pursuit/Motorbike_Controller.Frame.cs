@@ -40,9 +40,12 @@ public sealed partial class Motorbike_Controller
     public float CalculateSpeed()
     {
         var raw = (rigid?.Velocity.Length() ?? 0f) * SpeedFactor;
-        currentSpeed = MathF.Round(raw, MidpointRounding.ToEven);
+        currentSpeed = RoundSpeed(raw);
         return MathF.Abs(currentSpeed);
     }
+
+    /// <summary>A speed as the bike shows it: the nearest whole number, halves to the even neighbour.</summary>
+    public static float RoundSpeed(float raw) => MathF.Round(raw, MidpointRounding.ToEven);
 
     private void CatchCheck()
     {
