@@ -59,6 +59,18 @@ public sealed class RunReport
     [JsonPropertyName("coins")]
     public int? Coins { get; set; }
 
+    /// <summary>Pursued bikes the level started with.</summary>
+    [JsonPropertyName("pursued")]
+    public int? Pursued { get; set; }
+
+    /// <summary>Pursued bikes caught, the arrested last one included.</summary>
+    [JsonPropertyName("caught")]
+    public int? Caught { get; set; }
+
+    /// <summary>Route metres each pursued bike covered since it got its controls, in bike order.</summary>
+    [JsonPropertyName("pursuedDistance")]
+    public float[]? PursuedDistance { get; set; }
+
     /// <summary>Called after every frame; takes the allocation baseline once warm-up is over.</summary>
     public void AfterFrame(GameEngine engine)
     {
@@ -95,6 +107,12 @@ public sealed class RunReport
             : "running";
         Falls = InGameUIManager.LifeCount;
         Coins = InGameUIManager.ToatalCoinsEarned;
+        if (controller != null)
+        {
+            Pursued = controller.PursuedCount;
+            Caught = controller.CaughtCount;
+            PursuedDistance = [.. controller.PursuedDistances().Select(d => MathF.Round(d, 1))];
+        }
     }
 
     public void Write(string path)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Vehicles;
+using Interceptor.Game.Vehicles.Pursuit;
 
 namespace Interceptor.Game.Chase;
 
@@ -128,6 +129,7 @@ public sealed partial class InGameUIManager : IFrameUpdate
         SetCountdown("2");
         yield return Wait.Seconds(1f);
         SetCountdown("3");
+        StartAiBikes();
         yield return Wait.Seconds(1f);
         SetCountdown("Go");
         yield return Wait.Seconds(1f);
@@ -240,9 +242,18 @@ public sealed partial class InGameUIManager : IFrameUpdate
         foreach (var bike in AiBike)
         {
             var body = bike.GetComponent<PhysicsBody>();
-            if (body != null)
+            if (body == null)
             {
-                body.IsKinematic = isStop;
+                continue;
+            }
+
+            if (isStop)
+            {
+                Motorbike_Controller.Freeze(body);
+            }
+            else
+            {
+                body.IsKinematic = false;
             }
         }
     }

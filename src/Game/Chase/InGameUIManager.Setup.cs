@@ -4,6 +4,7 @@ using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Sound;
 using Interceptor.Game.Vehicles;
+using Interceptor.Game.Vehicles.Pursuit;
 
 namespace Interceptor.Game.Chase;
 
@@ -94,13 +95,20 @@ public sealed partial class InGameUIManager
 
         var level = Level;
         var pose = data.AiPosi.Transform;
+        _AiBikeWaypoints = data.AiPath?.GetComponent<WaypointCircuit>();
         for (var i = 0; i < AibikeCount[level - 1]; i++)
         {
             var a = Random.Range(-7, 7);
             var b = Random.Range(-7, 7);
             var offset = new System.Numerics.Vector3(a, 0f, b);
             var template = level <= 5 ? AiBikes[Math.Min(Level_Aivehicles[level - 1, i], AiBikes.Count - 1)] : AiBikes[Random.Range(0, AiBikes.Count)];
-            AiBike.Add(template.Instantiate(Engine, pose.Position - offset, pose.Rotation));
+            var bike = template.Instantiate(Engine, pose.Position - offset, pose.Rotation);
+            if (bike.GetComponent<Motorbike_Controller>() is { } controller)
+            {
+                controller.topSpeed = AiSpeed[level - 1];
+            }
+
+            AiBike.Add(bike);
         }
 
         for (var n = 0; n < AiBike.Count; n++)
@@ -109,7 +117,7 @@ public sealed partial class InGameUIManager
             AiBike[n].SetActive(true);
         }
 
-        _AiBikeWaypoints = data.AiPath?.GetComponent<WaypointCircuit>();
+        CapturePursuedBikes();
     }
 
     /// <summary>Sets the level timer to the level's time.</summary>

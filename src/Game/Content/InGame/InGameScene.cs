@@ -3,6 +3,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Chase;
 using Interceptor.Game.Content.Bikes;
 using Interceptor.Game.Content.Levels;
+using Interceptor.Game.Content.Models;
 using Interceptor.Game.Content.Themes;
 using Interceptor.Game.Menus.Sound;
 using Interceptor.Game.Vehicles;
@@ -77,6 +78,10 @@ public static class InGameScene
         controller.MyCam = chase;
         controller.AllBikes = PoliceBikeTemplates.All();
         controller.AiBikes = FleeingBikeTemplates.All();
+        var arrest = ArrestScene.Build(engine, null);
+        arrest.Root.AddComponent<FinalAnim>().player = arrest.Player;
+        arrest.Root.SetActive(false);
+        controller.FinalAnim = arrest.Root.Transform;
         HudBuilder.Build(engine, controller, chase);
     }
 }

@@ -1,0 +1,7 @@
+namespace Interceptor.Game.Vehicles.Pursuit;
+
+public enum AiState
+{
+    FollowingPath = 0,
+    Overtaking = 1,
+}
