@@ -4,6 +4,7 @@ using Interceptor.Game.Chase;
 using Interceptor.Game.Content.Bikes;
 using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Content.Themes;
+using Interceptor.Game.Content.Traffic;
 using Interceptor.Game.Vehicles;
 
 namespace Interceptor.Game.Content.InGame;
@@ -28,12 +29,14 @@ public static class InGameScene
                 continue;
             }
 
-            var root = LevelBuilder.Build(engine, level);
-            if (root == null)
+            var root = LevelBuilder.Build(engine, level, null, out var layout);
+            if (root == null || layout == null)
             {
                 engine.Scenes.Load(SceneNumbers.MenuName);
                 return;
             }
+
+            ServiceTraffic.Add(engine, root, layout, level);
 
             levels.Add(root.GetComponent<LevelData>());
         }
@@ -75,6 +78,7 @@ public static class InGameScene
         controller.MyCam = chase;
         controller.AllBikes = PoliceBikeTemplates.All();
         controller.AiBikes = FleeingBikeTemplates.All();
+        PickupTemplates.Wire(controller);
         HudBuilder.Build(engine, controller, chase);
     }
 }
