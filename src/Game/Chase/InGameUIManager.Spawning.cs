@@ -40,6 +40,14 @@ public sealed partial class InGameUIManager
         generateCoins();
     }
 
+    /// <summary>Stops the three placing timers where they are (allocation checks measure the level without them).</summary>
+    public void StopSpawning()
+    {
+        CancelInvoke(nameof(generatePowerups));
+        CancelInvoke(nameof(generateLeftTrafficCars));
+        CancelInvoke(nameof(generateRightTrafficCars));
+    }
+
     public void generateCoins()
     {
         var data = CurrentLevelData;

@@ -11,12 +11,29 @@ public sealed partial class MovingAICar
 
     public const float WaypointReach = 15f;
 
+    /// <summary>How long the extra drive of an end-of-lane restart lasts, seconds of game time.</summary>
+    public const float BurstSeconds = 3f;
+
     /// <summary>Drive factor below which an end-of-lane restart does not take a car: lower would crawl.</summary>
     public const float MinSpeedofvehicle = 10f;
+
+    /// <summary>Seconds until the end-of-lane burst of drive fades; 0 when none is pending.</summary>
+    public float BurstLeft { get; private set; }
 
     public void OnLateFrame()
     {
         PoseWheelModels();
+        if (BurstLeft > 0f)
+        {
+            // Counted here rather than by a delayed call, so that a restart schedules nothing new.
+            BurstLeft -= Clock.DeltaTime;
+            if (BurstLeft <= 0f)
+            {
+                BurstLeft = 0f;
+                Makenormalspeed();
+            }
+        }
+
         if (!Ismoving || waypointContainer == null || Stopped)
         {
             return;
@@ -126,7 +143,7 @@ public sealed partial class MovingAICar
             Thisaudio.Volume = 0.75f;
         }
 
-        Invoke(nameof(Makenormalspeed), Makenormalspeed, 3f);
+        BurstLeft = BurstSeconds;
     }
 
     public void Makenormalspeed()

@@ -7,6 +7,25 @@ namespace Interceptor.Game.Vehicles.Traffic;
 // Parked until the player comes near, parked again when left far behind; the route set-up on waking.
 public sealed partial class MovingAICar
 {
+    /// <summary>
+    /// The 1 s check: <see cref="CheckPlayer"/> while parked, <see cref="CheckPlayerDis"/> otherwise. One timer
+    /// for the car's whole life, so that waking and parking schedule nothing new.
+    /// </summary>
+    public void PlayerCheck()
+    {
+        if (IsParked)
+        {
+            CheckPlayer();
+        }
+        else
+        {
+            CheckPlayerDis();
+        }
+    }
+
+    /// <summary>True from creation until woken, and again once left far behind.</summary>
+    public bool IsParked { get; private set; } = true;
+
     /// <summary>Every 1 s while parked: frozen in place, and woken when the player is near.</summary>
     public void CheckPlayer()
     {
@@ -30,8 +49,7 @@ public sealed partial class MovingAICar
         }
 
         WakeCount++;
-        CancelInvoke(nameof(CheckPlayer));
-        InvokeRepeating(nameof(CheckPlayerDis), CheckPlayerDis, 1f, 1f);
+        IsParked = false;
     }
 
     /// <summary>Every 1 s while not parked: a car the player left far behind freezes where it is.</summary>
@@ -41,8 +59,7 @@ public sealed partial class MovingAICar
         {
             Ismoving = false;
             Freeze();
-            CancelInvoke(nameof(CheckPlayerDis));
-            InvokeRepeating(nameof(CheckPlayer), CheckPlayer, 1f, 1f);
+            IsParked = true;
         }
     }
 

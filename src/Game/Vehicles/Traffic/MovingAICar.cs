@@ -133,7 +133,7 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
 
         SetBrakeLights(false);
         IngnoreLayer = uint.MaxValue;
-        InvokeRepeating(nameof(CheckPlayer), CheckPlayer, 1f, 1f);
+        InvokeRepeating(nameof(PlayerCheck), PlayerCheck, 1f, 1f);
     }
 
     /// <summary>
