@@ -146,4 +146,31 @@ public sealed class SpawningTests
             Assert.True(car.Myrigidbody!.Velocity.Length() > 3f, car.Name + " drives");
         }
     }
+
+    [Fact]
+    public void WithEveryCarAwake_ALevelAllocatesNothingPerFrame_ApartFromSpawning()
+    {
+        using var stage = new TrafficStage();
+        Controller.PlayerBike = Controller.PlayerControl!.SceneObject;
+        stage.Host.StepSeconds(40);
+        Controller.StopSpawning();
+        var cars = Controller.AllTrafficCars.Select(c => c.GetComponent<MovingAICar>()!).ToList();
+        foreach (var car in cars)
+        {
+            if (car.IsParked)
+            {
+                car.MoveNow();
+            }
+
+            car.CancelInvoke(nameof(MovingAICar.PlayerCheck));
+        }
+
+        stage.Host.Step(300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        stage.Host.Step(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(cars.Count >= 30);
+        Assert.All(cars, c => Assert.True(c.Ismoving));
+    }
 }

@@ -15,11 +15,28 @@ public sealed partial class MovingAICar
 
     private const uint PassThroughLayers = (1u << RouteGateLayer) | (1u << LaneWaypointLayer) | (1u << PickupLayer);
 
+    private bool _wantLights;
+
+    /// <summary>
+    /// The stages decide in turn and the last word counts; the body and the lights are switched once, at the
+    /// end. A car queued behind a held one is released by the signal stage and held again by the queue stage in
+    /// every frame, and switching its body back and forth each time would cost the physics real work.
+    /// </summary>
     public void CheckRedSignal()
     {
+        _wantLights = BrakeLightsOn;
         SlowDownStage();
         SignalStage();
         QueueStage();
+        if (Myrigidbody != null && Myrigidbody.IsKinematic != IsRedSignal)
+        {
+            SetKinematic(IsRedSignal);
+        }
+
+        if (_wantLights != BrakeLightsOn)
+        {
+            SetBrakeLights(_wantLights);
+        }
     }
 
     private void SlowDownStage()
@@ -32,7 +49,7 @@ public sealed partial class MovingAICar
             if (!Isslowdown)
             {
                 Isslowdown = true;
-                SetBrakeLights(true);
+                WantLights(true);
             }
 
             if (Myrigidbody != null)
@@ -115,8 +132,7 @@ public sealed partial class MovingAICar
         if (ahead.IsRedSignal)
         {
             IsRedSignal = true;
-            SetKinematic(true);
-            SetBrakeLights(true);
+            WantLights(true);
         }
         else if (IsRedSignal)
         {
@@ -129,15 +145,13 @@ public sealed partial class MovingAICar
     private void Hold()
     {
         IsRedSignal = true;
-        SetBrakeLights(true);
-        SetKinematic(true);
+        WantLights(true);
     }
 
     private void Release()
     {
         IsRedSignal = false;
-        SetKinematic(false);
-        SetBrakeLights(false);
+        WantLights(false);
     }
 
     /// <summary>Kinematic stops the car dead; dynamic hands it back to its wheels.</summary>
@@ -157,6 +171,8 @@ public sealed partial class MovingAICar
             Myrigidbody.IsKinematic = false;
         }
     }
+
+    private void WantLights(bool on) => _wantLights = on;
 
     private bool HitHasTag(string tag) =>
         hit.SceneObject.CompareTag(tag) || (hit.Body != null && hit.Body.SceneObject.CompareTag(tag));

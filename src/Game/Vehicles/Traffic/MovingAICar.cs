@@ -120,7 +120,10 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
         }
 
         Setwheelstatus(false);
-        Engine.Layers.IgnoreLayerCollision(VehicleLayer, SignalLayer, false);
+        if (Engine.Layers.GetIgnoreLayerCollision(VehicleLayer, SignalLayer))
+        {
+            Engine.Layers.IgnoreLayerCollision(VehicleLayer, SignalLayer, false);
+        }
         if (Thisaudio != null)
         {
             Loop(Thisaudio, Vehiclesound, 0.75f, 25f, 20f);
@@ -160,7 +163,11 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
             wheel.SceneObject.Layer = WheelLayer;
         }
 
-        Engine.Layers.IgnoreLayerCollision(VehicleLayer, WheelLayer, true);
+        // A change of the collision matrix makes the physics drop and rebuild every contact: only when needed.
+        if (!Engine.Layers.GetIgnoreLayerCollision(VehicleLayer, WheelLayer))
+        {
+            Engine.Layers.IgnoreLayerCollision(VehicleLayer, WheelLayer, true);
+        }
     }
 
     /// <summary>Collision with road works: the car stops where it is until it is parked and woken again.</summary>
