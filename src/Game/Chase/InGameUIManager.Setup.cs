@@ -82,6 +82,8 @@ public sealed partial class InGameUIManager
         {
             Invoke(nameof(MyCam.GetTarget), MyCam.GetTarget, 0.5f);
         }
+
+        OnGameStart();
     }
 
     /// <summary>Creates the pursued bikes around the level's pursued start pose.</summary>

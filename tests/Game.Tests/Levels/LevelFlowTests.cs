@@ -426,6 +426,7 @@ public class LevelFlowTests
         // Camera, HUD, rider, lights, the fuel burn and the rear wheel's faint trail all run every frame here.
         using var game = StartLevel(2);
         Go(game);
+        Controller.StopSpawning();
         game.Host.Step(120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -441,6 +442,7 @@ public class LevelFlowTests
         // gate costs a few dozen bytes once; anything allocated every frame would be 60 times that.
         using var game = StartLevel(1);
         Go(game);
+        Controller.StopSpawning();
         game.Host.Hold(Key.W);
         game.Host.StepSeconds(3);
 

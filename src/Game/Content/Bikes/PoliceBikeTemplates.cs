@@ -28,6 +28,8 @@ public static class PoliceBikeTemplates
     {
         var engine = root.Engine;
         var parts = PoliceBikeModels.Build(engine, index, root.Transform, CharacterUpgrade.SelectedCharacterIndex);
+        // Traffic slows down behind what carries this tag.
+        root.Tag = "Player";
 
         var shell = root.AddComponent<BoxCollider>();
         shell.Size = new Vector3(0.45f, 0.7f, 1.9f);

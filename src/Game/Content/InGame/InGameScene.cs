@@ -5,6 +5,7 @@ using Interceptor.Game.Content.Bikes;
 using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Content.Models;
 using Interceptor.Game.Content.Themes;
+using Interceptor.Game.Content.Traffic;
 using Interceptor.Game.Menus.Sound;
 using Interceptor.Game.Vehicles;
 
@@ -30,12 +31,14 @@ public static class InGameScene
                 continue;
             }
 
-            var root = LevelBuilder.Build(engine, level);
-            if (root == null)
+            var root = LevelBuilder.Build(engine, level, null, out var layout);
+            if (root == null || layout == null)
             {
                 engine.Scenes.Load(SceneNumbers.MenuName);
                 return;
             }
+
+            ServiceTraffic.Add(engine, root, layout, level);
 
             levels.Add(root.GetComponent<LevelData>());
         }
@@ -82,6 +85,7 @@ public static class InGameScene
         arrest.Root.AddComponent<FinalAnim>().player = arrest.Player;
         arrest.Root.SetActive(false);
         controller.FinalAnim = arrest.Root.Transform;
+        PickupTemplates.Wire(controller);
         HudBuilder.Build(engine, controller, chase);
     }
 }

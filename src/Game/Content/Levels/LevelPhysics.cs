@@ -1,5 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Vehicles.Traffic;
 
 namespace Interceptor.Game.Content.Levels;
 
@@ -22,9 +23,10 @@ public static class LevelPhysics
         road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
 
         var width = layout.File.RoadWidth;
-        Triggers(root, "AiWaypoints", new Vector3(width + 2f, GateHeight, GateDepth));
-        Triggers(root, "TrafficWayPointLeft", new Vector3(4f, 4f, 2f));
-        Triggers(root, "TrafficWayPointRight", new Vector3(4f, 4f, 2f));
+        // Traffic probes look past the route gates and lane waypoints by their layers.
+        Triggers(root, "AiWaypoints", new Vector3(width + 2f, GateHeight, GateDepth), MovingAICar.RouteGateLayer);
+        Triggers(root, "TrafficWayPointLeft", new Vector3(4f, 4f, 2f), MovingAICar.LaneWaypointLayer);
+        Triggers(root, "TrafficWayPointRight", new Vector3(4f, 4f, 2f), MovingAICar.LaneWaypointLayer);
         Triggers(root, "Signals", new Vector3(width, 3f, 1f));
 
         var obstacles = root.Transform.Find("Obstacles");
@@ -39,7 +41,7 @@ public static class LevelPhysics
         }
     }
 
-    private static void Triggers(SceneObject root, string holder, Vector3 size)
+    private static void Triggers(SceneObject root, string holder, Vector3 size, int layer = 0)
     {
         var parent = root.Transform.Find(holder);
         if (parent == null)
@@ -49,6 +51,7 @@ public static class LevelPhysics
 
         foreach (var child in parent.Children)
         {
+            child.SceneObject.Layer = layer;
             var box = child.SceneObject.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = size;

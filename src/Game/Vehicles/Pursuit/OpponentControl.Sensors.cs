@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Chase.Traffic;
 
 namespace Interceptor.Game.Vehicles.Pursuit;
 
@@ -70,12 +71,18 @@ public sealed partial class OpponentControl
 
     /// <summary>
     /// Pushes a traffic car that blocks the road ahead back and lets it restart a little later; true when the hit
-    /// was one. Traffic cars come with the traffic module, wired in separately; until then nothing is traffic.
+    /// was one.
     /// </summary>
-    private bool TryPushTraffic(SceneObject hit)
+    private static bool TryPushTraffic(SceneObject hit)
     {
-        _ = hit;
-        return false;
+        if (hit.GetComponent<TrafficVehicle>() is not { } traffic)
+        {
+            return false;
+        }
+
+        traffic.StopMoving();
+        traffic.ResetMoving();
+        return true;
     }
 
     private void SideRay(Vector3 origin, Vector3 direction, float length, bool toRight)

@@ -1,0 +1,17 @@
+using Interceptor.Engine;
+
+namespace Interceptor.Game.Chase.Props;
+
+/// <summary>Hides its object a while after each enabling; enabling it again restarts the countdown.</summary>
+public sealed class DisableIt : Component
+{
+    public float time = 2f;
+
+    public void DisableThis() => SceneObject.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        CancelInvoke(nameof(DisableThis));
+        Invoke(nameof(DisableThis), DisableThis, time);
+    }
+}

@@ -1,0 +1,179 @@
+using Interceptor.Engine;
+
+namespace Interceptor.Game.Vehicles.Traffic;
+
+// The three probe stages of a driving car: slowing behind what is right ahead, holding at red signals, queueing
+// behind held cars.
+public sealed partial class MovingAICar
+{
+    public const float SlowDownRay = 5f;
+    public const float SignalRay = 50f;
+    public const float QueueRay = 40f;
+
+    /// <summary>Facing a signal means a yaw difference of at least this (signals face the oncoming traffic).</summary>
+    public const float FacingDegrees = 170f;
+
+    private const uint PassThroughLayers = (1u << RouteGateLayer) | (1u << LaneWaypointLayer) | (1u << PickupLayer);
+
+    private bool _wantLights;
+
+    /// <summary>
+    /// The stages decide in turn and the last word counts; the body and the lights are switched once, at the
+    /// end. A car queued behind a held one is released by the signal stage and held again by the queue stage in
+    /// every frame, and switching its body back and forth each time would cost the physics real work.
+    /// </summary>
+    public void CheckRedSignal()
+    {
+        _wantLights = BrakeLightsOn;
+        SlowDownStage();
+        SignalStage();
+        QueueStage();
+        if (Myrigidbody != null && Myrigidbody.IsKinematic != IsRedSignal)
+        {
+            SetKinematic(IsRedSignal);
+        }
+
+        if (_wantLights != BrakeLightsOn)
+        {
+            SetBrakeLights(_wantLights);
+        }
+    }
+
+    private void SlowDownStage()
+    {
+        var found = (Raycastobj != null && Probe(Raycastobj, SlowDownRay, IngnoreLayer, false))
+            || (RaycastobjLeft != null && Probe(RaycastobjLeft, SlowDownRay, IngnoreLayer, false))
+            || (RaycastobjRight != null && Probe(RaycastobjRight, SlowDownRay, IngnoreLayer, false));
+        if (found && (HitHasTag(AiTag) || HitHasTag(PlayerTag)))
+        {
+            if (!Isslowdown)
+            {
+                Isslowdown = true;
+                WantLights(true);
+            }
+
+            if (Myrigidbody != null)
+            {
+                Myrigidbody.Drag += 15f;
+            }
+
+            Say("Hit transform 111");
+            return;
+        }
+
+        Isslowdown = false;
+        Say("Hit transform222 ");
+    }
+
+    private void SignalStage()
+    {
+        if (Raycastobj == null)
+        {
+            return;
+        }
+
+        if (!Probe(Raycastobj, SignalRay, IngnoreLayer & ~PassThroughLayers, true))
+        {
+            if (IsRedSignal)
+            {
+                Release();
+            }
+
+            return;
+        }
+
+        var other = hit.SceneObject;
+        currentangles = Transform.EulerAngles;
+        Hittransformangles = other.Transform.EulerAngles;
+        if (IsShowLogs)
+        {
+            Log.Info("current ::: " + currentangles.Y + " hitt :::" + Hittransformangles.Y);
+        }
+
+        if (other.CompareTag(RedSignalTag) && MathF.Abs(currentangles.Y - Hittransformangles.Y) >= FacingDegrees)
+        {
+            if (!IsRedSignal)
+            {
+                Hold();
+            }
+        }
+        else if (IsRedSignal)
+        {
+            Release();
+            if (IsShowLogs)
+            {
+                Log.Info("Hit transform " + other.Name);
+            }
+        }
+
+        if (other.CompareTag(GreenSignalTag))
+        {
+            Release();
+            if (IsShowLogs)
+            {
+                Log.Info("Hit transform " + other.Name);
+            }
+        }
+    }
+
+    private void QueueStage()
+    {
+        if (Raycastobj == null || !Probe(Raycastobj, QueueRay, IngnoreLayer, false) || !HitHasTag(AiTag))
+        {
+            return;
+        }
+
+        var ahead = hit.SceneObject.GetComponent<MovingAICar>() ?? hit.Body?.GetComponent<MovingAICar>();
+        if (ahead == null || ahead == this)
+        {
+            return;
+        }
+
+        if (ahead.IsRedSignal)
+        {
+            IsRedSignal = true;
+            WantLights(true);
+        }
+        else if (IsRedSignal)
+        {
+            // Only a car that was held is released: switching the lights off on every free car ahead would
+            // put out the lights the slowing stage has just switched on.
+            Release();
+        }
+    }
+
+    private void Hold()
+    {
+        IsRedSignal = true;
+        WantLights(true);
+    }
+
+    private void Release()
+    {
+        IsRedSignal = false;
+        WantLights(false);
+    }
+
+    /// <summary>Kinematic stops the car dead; dynamic hands it back to its wheels.</summary>
+    private void SetKinematic(bool kinematic)
+    {
+        if (Myrigidbody == null)
+        {
+            return;
+        }
+
+        if (kinematic)
+        {
+            Freeze();
+        }
+        else
+        {
+            Myrigidbody.IsKinematic = false;
+        }
+    }
+
+    private void WantLights(bool on) => _wantLights = on;
+
+    private bool HitHasTag(string tag) =>
+        hit.SceneObject.CompareTag(tag) || (hit.Body != null && hit.Body.SceneObject.CompareTag(tag));
+}
