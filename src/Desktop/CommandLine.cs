@@ -6,7 +6,7 @@ namespace Interceptor.Desktop;
 /// <summary>
 /// interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]
 /// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]] [--preview-level N]
-/// [--level N [--bike B] [--rider R] [--go]].
+/// [--level N [--bike B] [--rider R] [--go] [--autopilot]].
 /// Unknown options and bad values are a usage error: the caller prints it and exits with 2.
 /// </summary>
 public static class CommandLine
@@ -137,6 +137,10 @@ public static class CommandLine
         {
             Description = "With --level: press the help and target pages' buttons, so the countdown starts by itself",
         };
+        var autopilot = new Option<bool>("--autopilot")
+        {
+            Description = "With --level: the bike rides itself (implies --go); headless, the run ends when the level is won or lost",
+        };
 
         var root = new RootCommand("Highway Interceptor: a police-motorbike highway chase")
         {
@@ -155,6 +159,7 @@ public static class CommandLine
             bike,
             rider,
             go,
+            autopilot,
         };
         root.Validators.Add(r =>
         {
@@ -174,9 +179,9 @@ public static class CommandLine
                 r.AddError("--screenshot-at needs --screenshot FILE");
             }
 
-            if (r.GetResult(level) == null && (r.GetResult(bike) != null || r.GetResult(rider) != null || r.GetValue(go)))
+            if (r.GetResult(level) == null && (r.GetResult(bike) != null || r.GetResult(rider) != null || r.GetValue(go) || r.GetValue(autopilot)))
             {
-                r.AddError("--bike, --rider and --go go with --level N");
+                r.AddError("--bike, --rider, --go and --autopilot go with --level N");
             }
 
             if (r.GetResult(level) != null && r.GetResult(previewLevel) != null)
@@ -214,6 +219,7 @@ public static class CommandLine
             Bike = parsed.GetValue(bike) ?? 0,
             Rider = parsed.GetValue(rider) ?? 0,
             Go = parsed.GetValue(go),
+            Autopilot = parsed.GetValue(autopilot),
         };
         return new CommandLineResult(options, null, wantsHelp: false, parsed);
     }
@@ -221,7 +227,7 @@ public static class CommandLine
     public static string Usage =>
         "usage: interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]" + Environment.NewLine
         + "                   [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]]" + Environment.NewLine
-        + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go]]" + Environment.NewLine
+        + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go] [--autopilot]]" + Environment.NewLine
         + "       interceptor --help";
 
     private const int MinWidth = 320;

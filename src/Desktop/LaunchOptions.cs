@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>Press the briefing pages' buttons, so the countdown starts by itself.</summary>
     public bool Go { get; init; }
 
+    /// <summary>The bike rides itself; the briefing pages are pressed too.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>A preview quits by itself once its picture has settled, unless told how long to run.</summary>
     public const double PreviewSeconds = 0.5;
 }

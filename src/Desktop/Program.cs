@@ -1,6 +1,7 @@
 using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
 using Interceptor.Game;
+using Interceptor.Game.Autopilot;
 using Interceptor.Game.Content;
 using Interceptor.Game.Menus;
 
@@ -60,6 +61,7 @@ public static class Program
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
         {
             var seconds = options.Seconds;
+            Autopilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
             {
                 LevelPreview.Level = preview;
@@ -72,11 +74,18 @@ public static class Program
                 UpgradePage.SelecetedBikeNo = options.Bike;
                 CharacterUpgrade.SelectedCharacterIndex = options.Rider;
                 GameSetup.Start(engine, SceneNumbers.InGame);
-                if (options.Go)
+                if (options.Go || options.Autopilot)
                 {
                     var presser = engine.CreateObject("BriefingPresser");
                     engine.Scenes.KeepAlive(presser);
                     presser.AddComponent<BriefingPresser>();
+                }
+
+                if (options.Autopilot)
+                {
+                    var rider = engine.CreateObject("Autopilot");
+                    engine.Scenes.KeepAlive(rider);
+                    autopilot = rider.AddComponent<Autopilot>();
                 }
             }
             else
@@ -84,7 +93,10 @@ public static class Program
                 GameSetup.Start(engine);
             }
 
-            while (!backend.CloseRequested && !IsOver(engine, seconds) && !IsOver(engine, options.ScreenshotAt))
+            // A test ride ends with its level: nothing after the result page would tell anything more.
+            var endWithLevel = options.Headless && autopilot != null;
+            while (!backend.CloseRequested && !IsOver(engine, seconds) && !IsOver(engine, options.ScreenshotAt)
+                && !(endWithLevel && RunReport.LevelResult() != RunReport.Running))
             {
                 engine.RunFrame();
                 report.AfterFrame(engine);
@@ -100,6 +112,11 @@ public static class Program
             if (options.Level != null)
             {
                 report.AddLevel(options.Level.Value);
+            }
+
+            if (autopilot != null)
+            {
+                report.AddAutopilot(autopilot);
             }
 
             log.Info($"---- stopping after {report.Frames} frames, {CommandLine.Invariant(report.GameSeconds)} s of game time");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Interceptor.Engine;
+using Interceptor.Game.Autopilot;
 using Interceptor.Game.Chase;
 
 namespace Interceptor.Desktop;
@@ -15,6 +16,8 @@ public sealed class RunReport
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private long _allocatedAtWarmUp = -1;
     private long _framesAtWarmUp;
+    private readonly FrameTimes _frameTimes = new();
+    private double _lastFrameAt;
 
     [JsonPropertyName("frames")]
     public long Frames { get; set; }
@@ -71,13 +74,39 @@ public sealed class RunReport
     [JsonPropertyName("pursuedDistance")]
     public float[]? PursuedDistance { get; set; }
 
+    /// <summary>Seconds of game time from the start of the run to the level's result; null while it runs.</summary>
+    [JsonPropertyName("resultAtSeconds")]
+    public double? ResultAtSeconds { get; set; }
+
+    /// <summary>Wall-clock milliseconds per frame: median and 99th percentile over the frames after warm-up.</summary>
+    [JsonPropertyName("frameMsMedian")]
+    public double? FrameMsMedian { get; set; }
+
+    [JsonPropertyName("frameMsP99")]
+    public double? FrameMsP99 { get; set; }
+
+    /// <summary>What the autopilot did, with --autopilot.</summary>
+    [JsonPropertyName("autopilot")]
+    public AutopilotReport? Autopilot { get; set; }
+
     /// <summary>Called after every frame; takes the allocation baseline once warm-up is over.</summary>
     public void AfterFrame(GameEngine engine)
     {
+        var now = _wall.Elapsed.TotalMilliseconds;
         if (_allocatedAtWarmUp < 0 && engine.Clock.FrameCount >= WarmUpFrames)
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             _framesAtWarmUp = engine.Clock.FrameCount;
+        }
+        else if (_allocatedAtWarmUp >= 0)
+        {
+            _frameTimes.Add(now - _lastFrameAt);
+        }
+
+        _lastFrameAt = now;
+        if (ResultAtSeconds == null && LevelResult() != Running && InGameUIManager.Obj != null)
+        {
+            ResultAtSeconds = Math.Round(engine.Clock.RealTime, 2);
         }
     }
 
@@ -93,6 +122,12 @@ public sealed class RunReport
         AllocatedBytesPerFrame = _allocatedAtWarmUp >= 0 && measured > 0
             ? Math.Round((GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp) / (double)measured, 1)
             : 0;
+        if (_frameTimes.Count > 0)
+        {
+            FrameMsMedian = Math.Round(_frameTimes.Percentile(0.5), 3);
+            FrameMsP99 = Math.Round(_frameTimes.Percentile(0.99), 3);
+        }
+
         using var self = Process.GetCurrentProcess();
         PeakWorkingSetMB = Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
     }
@@ -101,19 +136,41 @@ public sealed class RunReport
     public void AddLevel(int level)
     {
         Level = level;
-        var controller = InGameUIManager.Obj;
-        Result = InGameUIManager.IsLevelComplete || controller?._levelcompletepage?.IsOpen == true ? "complete"
-            : InGameUIManager.IsLevelFail || controller?._levelfailpage?.IsOpen == true ? "failed"
-            : "running";
+        Result = LevelResult();
         Falls = InGameUIManager.LifeCount;
         Coins = InGameUIManager.ToatalCoinsEarned;
-        if (controller != null)
+        if (InGameUIManager.Obj is { } controller)
         {
             Pursued = controller.PursuedCount;
             Caught = controller.CaughtCount;
             PursuedDistance = [.. controller.PursuedDistances().Select(d => MathF.Round(d, 1))];
         }
     }
+
+    public const string Complete = "complete";
+    public const string Failed = "failed";
+    public const string Running = "running";
+
+    /// <summary>"complete", "failed" or "running": how the current level run stands.</summary>
+    public static string LevelResult()
+    {
+        var controller = InGameUIManager.Obj;
+        return InGameUIManager.IsLevelComplete || controller?._levelcompletepage?.IsOpen == true ? Complete
+            : InGameUIManager.IsLevelFail || controller?._levelfailpage?.IsOpen == true ? Failed
+            : Running;
+    }
+
+    public void AddAutopilot(Autopilot autopilot) => Autopilot = new AutopilotReport
+    {
+        RouteMetres = Math.Round(autopilot.Distance, 1),
+        RideSeconds = Math.Round(autopilot.RideSeconds, 2),
+        AverageSpeed = Math.Round(autopilot.AverageSpeed, 2),
+        LapSeconds = autopilot.Route is { } route && autopilot.AverageSpeed > 0 ? Math.Round(route.Length / autopilot.AverageSpeed, 1) : null,
+        Falls = autopilot.Falls,
+        Recoveries = autopilot.Recoveries,
+        WrongWaySeconds = Math.Round(autopilot.WrongWaySeconds, 2),
+        WorstGapMetres = Math.Round(autopilot.WorstGap, 2),
+    };
 
     public void Write(string path)
     {
@@ -125,4 +182,5 @@ public sealed class RunReport
 
 [JsonSourceGenerationOptions(WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
 [JsonSerializable(typeof(RunReport))]
+[JsonSerializable(typeof(AutopilotReport))]
 internal sealed partial class ReportJson : JsonSerializerContext;

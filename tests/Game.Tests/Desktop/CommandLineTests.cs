@@ -50,6 +50,7 @@ public class CommandLineTests
     [InlineData("--seconds", "NaN")]
     [InlineData("--seconds", "soon")]
     [InlineData("--headless", "extra")]
+    [InlineData("--autopilot")]
     public void BadInput_IsAUsageError(params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -1,0 +1,58 @@
+using Interceptor.Engine;
+using Interceptor.Game.Chase;
+using Interceptor.Game.Content;
+using Interceptor.Game.Menus;
+
+namespace Interceptor.Game.Tests.Autopilot;
+
+/// <summary>A level started headless with the autopilot on the player's bike, briefing pages pressed as a player would.</summary>
+public sealed class AutopilotRide : IDisposable
+{
+    public AutopilotRide(int level, int seed = 1)
+    {
+        InGameUIManager.ResetToProgramStart();
+        Game = new GameFixture(seed);
+        LevelselectionPage.CurrentLevel = level;
+        UpgradePage.SelecetedBikeNo = 0;
+        Game.Engine.Scenes.Load(SceneNumbers.InGame);
+        Game.Engine.Scenes.LoadPendingNow();
+        var rider = Game.Engine.CreateObject("Autopilot");
+        Game.Engine.Scenes.KeepAlive(rider);
+        Pilot = rider.AddComponent<Game.Autopilot.Autopilot>();
+        Game.Host.Step();
+    }
+
+    public GameFixture Game { get; }
+
+    public Game.Autopilot.Autopilot Pilot { get; }
+
+    public static InGameUIManager Controller => InGameUIManager.Obj!;
+
+    /// <summary>Closes the briefing pages and waits for the end of the countdown: the rider has the controls.</summary>
+    public void Go()
+    {
+        if (Controller.HelpPage!.ActiveSelf)
+        {
+            Controller.HideHelp();
+        }
+
+        Controller.CloseTargetpage();
+        Game.Host.StepUntil(() => Controller.PlayerControl?.activeControl == true, 600);
+    }
+
+    /// <summary>Steps seconds of game time, calling back once a second.</summary>
+    public void Ride(double seconds, Action<int>? everySecond = null)
+    {
+        var frames = (int)Math.Ceiling(seconds * 60);
+        for (var f = 1; f <= frames; f++)
+        {
+            Game.Host.Step();
+            if (f % 60 == 0)
+            {
+                everySecond?.Invoke(f / 60);
+            }
+        }
+    }
+
+    public void Dispose() => Game.Dispose();
+}

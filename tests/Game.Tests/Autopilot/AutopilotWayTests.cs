@@ -1,0 +1,78 @@
+using System.Numerics;
+using Interceptor.Engine;
+using Interceptor.Game.Chase;
+using Interceptor.Game.Content.Models;
+using Xunit.Abstractions;
+
+namespace Interceptor.Game.Tests.Autopilot;
+
+public sealed class AutopilotWayTests(ITestOutputHelper output)
+{
+    /// <summary>A car parked on the autopilot's line on level 1's first straight, put there when it is 120 m away.</summary>
+    [Theory]
+    [InlineData(TrafficKind.Car)]
+    [InlineData(TrafficKind.Bus)]
+    public void AParkedCarOnTheLaneAhead_IsRiddenAround(TrafficKind kind)
+    {
+        using var ride = new AutopilotRide(1);
+        var pilot = ride.Pilot;
+        ride.Go();
+        var route = pilot.Route!;
+        var at = route.Progress + 300f;
+        ride.Game.Host.StepUntil(() => route.Progress > at - 120f, 60 * 10);
+        var lane = route.Offset;
+        var car = TrafficModels.Build(ride.Game.Engine, kind, null);
+        var box = car.Root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(car.Width, 1.8f, car.Length);
+        box.Center = new Vector3(0f, 0.9f, 0f);
+        var heading = route.DirectionAt(at);
+        car.Root.Transform.SetPositionAndRotation(route.PointAt(at, lane), MathUtil.LookRotation(heading));
+        Assert.Equal("AI", car.Root.Tag);
+
+        var bike = AutopilotRide.Controller.PlayerControl!;
+        var closest = float.MaxValue;
+        for (var f = 0; f < 60 * 12 && route.Progress < at + 40f; f++)
+        {
+            ride.Game.Host.Step();
+            if (f % 10 == 0)
+            {
+                output.WriteLine($"{at - route.Progress:0} m: offset {route.Offset:0.0} -> {pilot.TargetOffset:0.0}, car at {lane:0.0}, speed {bike.speed / 2.7f:0} target {pilot.TargetSpeed:0}");
+            }
+
+            var local = car.Root.Transform.InverseTransformPoint(bike.Transform.Position);
+            if (MathF.Abs(local.Z) < (car.Length / 2f) + 1f)
+            {
+                closest = MathF.Min(closest, MathF.Abs(local.X) - (car.Width / 2f));
+            }
+        }
+
+        output.WriteLine($"{kind}: passed at {route.Progress - at:0} m beyond, closest {closest:0.0} m from its side, falls {pilot.Falls}");
+        Assert.True(route.Progress > at + 20f, $"stopped {at - route.Progress:0} m short of the {kind}");
+        Assert.Equal(0, pilot.Falls);
+        Assert.False(bike.crash);
+        Assert.InRange(closest, 1f, 8f);
+    }
+
+    /// <summary>A coin a few metres beside the lane, 200 m ahead, under the level's coin holder: taken.</summary>
+    [Fact]
+    public void ACoinASmallSwerveAway_IsPickedUp()
+    {
+        using var ride = new AutopilotRide(1);
+        var pilot = ride.Pilot;
+        ride.Go();
+        var route = pilot.Route!;
+        var at = route.Progress + 200f;
+        var coin = ride.Game.Engine.CreateObject("Coin", AutopilotRide.Controller.CoinParent!.Transform);
+        coin.Tag = "Coin";
+        var trigger = coin.AddComponent<SphereCollider>();
+        trigger.Radius = 0.8f;
+        trigger.IsTrigger = true;
+        coin.Transform.Position = route.PointAt(at, route.Offset - 3f) + new Vector3(0f, 1f, 0f);
+        Assert.Equal(0, InGameUIManager.ToatalCoinsEarned);
+
+        ride.Game.Host.StepUntil(() => route.Progress > at + 20f, 60 * 10);
+
+        Assert.Equal(100, InGameUIManager.ToatalCoinsEarned);
+        Assert.True(coin.IsDestroyed);
+    }
+}
