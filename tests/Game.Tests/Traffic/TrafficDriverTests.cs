@@ -228,4 +228,19 @@ public sealed class TrafficDriverTests
         Assert.True(car.Ismoving);
         Assert.True(car.FrontLeftWheel.Enabled);
     }
+
+    [Fact]
+    public void TheSpaceKey_RestartsTheRouteOfADrivingCar_FromItsRememberedWaypoint()
+    {
+        using var stage = new TrafficStage();
+        var car = stage.Car(stage.Lane(60), 2);
+        stage.PlayerAt(car.Transform.Position, 100f);
+        stage.Host.StepSeconds(6);
+        var remembered = car.waypointname;
+        Assert.True(car.currentWaypoint > 3);
+
+        stage.Host.Tap(Key.Space);
+        Assert.Equal(remembered, car.waypoints[car.currentWaypoint].Name);
+        Assert.True(car.Ismoving);
+    }
 }
