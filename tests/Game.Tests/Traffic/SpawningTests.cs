@@ -173,4 +173,27 @@ public sealed class SpawningTests
         Assert.True(cars.Count >= 30);
         Assert.All(cars, c => Assert.True(c.Ismoving));
     }
+
+    [Fact]
+    public void OnLevel5_TrafficQueuesAtTheRedSignal_AndDrivesOnPastTheGreen()
+    {
+        using var stage = new TrafficStage(5);
+        var signals = Controller.CurrentLevelData!.SceneObject.Transform.Find("Signals")!.Children;
+        var red = signals.First(s => s.SceneObject.CompareTag(MovingAICar.RedSignalTag));
+        var green = signals.First(s => s.SceneObject.CompareTag(MovingAICar.GreenSignalTag));
+        stage.Player.Transform.Position = red.Position + (red.Right * 30f);
+        stage.Host.StepSeconds(150);
+
+        var cars = Controller.AllTrafficCars.Select(c => c.GetComponent<MovingAICar>()!).ToList();
+        var held = cars.Where(c => c.IsRedSignal).ToList();
+        Assert.True(held.Count >= 2, $"{held.Count} cars held");
+        Assert.All(held, c => Assert.True(c.Myrigidbody!.IsKinematic && c.BrakeLightsOn));
+        var first = held.MinBy(c => Vector3.Distance(c.Transform.Position, red.Position))!;
+        Assert.InRange(Vector3.Distance(first.Raycastobj!.Transform.Position, red.Position), 40f, 51f);
+        Assert.Contains(held, c => Vector3.Distance(c.Transform.Position, red.Position) > 55f);
+
+        // No car stops at the green signal, and none drives through the red one.
+        Assert.DoesNotContain(cars, c => c.IsRedSignal && Vector3.Distance(c.Transform.Position, green.Position) < 60f);
+        Assert.DoesNotContain(cars, c => Vector3.Dot(c.Transform.Position - red.Position, -red.Forward) > 0f && Vector3.Distance(c.Transform.Position, red.Position) < 100f);
+    }
 }
