@@ -243,4 +243,28 @@ public sealed class TrafficDriverTests
         Assert.Equal(remembered, car.waypoints[car.currentWaypoint].Name);
         Assert.True(car.Ismoving);
     }
+
+    [Fact]
+    public void TheEngineAndSirenLoops_PlayOnlyWhileTheCarIsAwakeAndWithinEarshot()
+    {
+        using var stage = new TrafficStage();
+        var car = stage.Car(stage.Lane(60), 2, template: 6);
+        Assert.NotNull(car.Siresound);
+        stage.Host.Step();
+        Assert.Equal(0.75f, car.Thisaudio!.Volume);
+        Assert.True(car.Thisaudio.Loop);
+        Assert.False(car.Thisaudio.IsPlaying);
+
+        stage.PlayerAt(car.Transform.Position, 100f);
+        stage.Host.StepSeconds(1.1);
+        Assert.True(car.Thisaudio.IsPlaying);
+        Assert.True(car.Siresound!.IsPlaying);
+        Assert.Equal(0.15f, car.Siresound.Volume);
+
+        stage.PlayerAt(car.Transform.Position, 200f);
+        stage.Host.StepSeconds(1.1);
+        Assert.True(car.Ismoving);
+        Assert.False(car.Thisaudio.IsPlaying);
+        Assert.False(car.Siresound.IsPlaying);
+    }
 }
