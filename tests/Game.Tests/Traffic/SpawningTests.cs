@@ -106,6 +106,25 @@ public sealed class SpawningTests
     }
 
     [Fact]
+    public void NoCarAppearsOnTopOfTheRider_ThePointWaitsForTheNextTick()
+    {
+        using var stage = new TrafficStage();
+        Controller.LeftTrafficPoint = 30;
+        Controller.lastRandomPoint = 0;
+        var count = Controller.AllTrafficCars.Count;
+        var waypoint = Controller.CurrentLevelData!.TrafficWayPointLeft!.GetChild(30);
+        stage.Player.Transform.Position = waypoint.Position + new Vector3(0f, 1f, 3f);
+        Controller.generateLeftTrafficCars();
+        Assert.Equal(count, Controller.AllTrafficCars.Count);
+        Assert.Equal(30, Controller.LeftTrafficPoint);
+
+        stage.Player.Transform.Position = waypoint.Position + new Vector3(0f, 1f, 40f);
+        Controller.generateLeftTrafficCars();
+        Assert.Equal(count + 1, Controller.AllTrafficCars.Count);
+        Assert.Equal(35, Controller.LeftTrafficPoint);
+    }
+
+    [Fact]
     public void CoinSets_AreCopiesOfTheFirstTemplates_NeverTheLast_AtTheCoinPoints()
     {
         using var stage = new TrafficStage();

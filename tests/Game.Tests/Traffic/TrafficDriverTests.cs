@@ -102,6 +102,12 @@ public sealed class TrafficDriverTests
         Assert.True(car.Isslowdown);
         Assert.True(car.BrakeLightsOn);
         Assert.Equal(drag + 15f, car.Myrigidbody.Drag, 3);
+
+        // The way clears: no more slowing, but the lights wait for a signal release.
+        stage.Engine.Destroy(block.SceneObject);
+        stage.Host.Step(2);
+        Assert.False(car.Isslowdown);
+        Assert.True(car.BrakeLightsOn);
     }
 
     [Theory]
@@ -266,5 +272,27 @@ public sealed class TrafficDriverTests
         Assert.True(car.Ismoving);
         Assert.False(car.Thisaudio.IsPlaying);
         Assert.False(car.Siresound.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false, "P000", "P010")]
+    [InlineData(true, "P011", "P001")]
+    public void TheRouteSetUp_ReadsTheLaneInChildOrderOrReversed_AndStartsAtTheRememberedWaypoint(bool twoWay, string first, string tenth)
+    {
+        using var stage = new TrafficStage();
+        var car = stage.Car(stage.Lane(12), 4);
+        car.Istwoway = twoWay;
+        car.waypointname = "P007";
+        car.Isonlyonce = true;
+        car.GetWaypointsAI();
+
+        Assert.Equal(first, car.waypoints[0].Name);
+        Assert.Equal(tenth, car.waypoints[10].Name);
+        Assert.Equal("P007", car.waypoints[car.currentWaypoint].Name);
+
+        car.waypointname = "nowhere";
+        car.currentWaypoint = 3;
+        car.GetWaypointsAI();
+        Assert.Equal(3, car.currentWaypoint);
     }
 }
