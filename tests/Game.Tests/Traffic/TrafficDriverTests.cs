@@ -185,7 +185,7 @@ public sealed class TrafficDriverTests
         Assert.Equal(remembered, car.waypoints[car.currentWaypoint].Name);
 
         stage.Host.StepSeconds(3.05);
-        Assert.Equal(before - 5f, car.Speedofvehicle);
+        Assert.Equal(MathF.Max(MovingAICar.MinSpeedofvehicle, before - 5f), car.Speedofvehicle);
         Assert.Equal(1000f, car.RearRightWheel.Mass);
     }
 

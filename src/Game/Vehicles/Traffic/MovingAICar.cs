@@ -1,3 +1,4 @@
+using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase;
 
@@ -65,8 +66,8 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
     public bool IsShowLogs;
     public Light[] Brakelights = [];
     public uint IngnoreLayer = uint.MaxValue;
-    public System.Numerics.Vector3 currentangles;
-    public System.Numerics.Vector3 Hittransformangles;
+    public Vector3 currentangles;
+    public Vector3 Hittransformangles;
     public bool Isonlyonce;
     public string waypointname = string.Empty;
     public bool Isslowdown;
