@@ -26,6 +26,9 @@ public sealed partial class InGameUIManager
     /// <summary>Power-ups and magnets placed, in order (tests and the bench read them).</summary>
     public List<SceneObject> PlacedPickups = [];
 
+    /// <summary>No car is placed at a waypoint the player's bike is closer to than this.</summary>
+    public const float SpawnClearance = 15f;
+
     public int LeftTrafficCount1
     {
         get => LeftTrafficCount;
@@ -138,6 +141,13 @@ public sealed partial class InGameUIManager
             return false;
         }
 
+        var waypoint = lane.GetChild(point);
+        if (PlayerBike != null && !PlayerBike.IsDestroyed && Vector3.Distance(PlayerBike.Transform.Position, waypoint.Position) < SpawnClearance)
+        {
+            // A car appearing on top of the rider would throw the bike off: the point waits for the next tick.
+            return false;
+        }
+
         var a = Random.Range(1, Traffic.Count);
         if (a == lastRandomPoint)
         {
@@ -149,7 +159,6 @@ public sealed partial class InGameUIManager
         }
 
         lastRandomPoint = a;
-        var waypoint = lane.GetChild(point);
         var car = Traffic[a].Instantiate(Engine, waypoint.Position, FromEulerOf(waypoint), TrafficParent?.Transform);
         if (car.GetComponent<MovingAICar>() is { } driver)
         {

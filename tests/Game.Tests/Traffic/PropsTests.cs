@@ -184,4 +184,69 @@ public sealed class PropsTests
 
         Interceptor.Game.Menus.CharacterUpgrade.SelectedCharacterIndex = 0;
     }
+
+    [Fact]
+    public void ExplodingBoxes_AreNumbered_AndOnlyTheOnesWithinReachOfTheirCentreArePushed()
+    {
+        using var stage = new TrafficStage();
+        var holder = stage.Engine.CreateObject("Boxes");
+        holder.SetActive(false);
+        var bodies = new List<PhysicsBody>();
+        for (var k = 0; k < 12; k++)
+        {
+            var box = stage.Engine.CreateObject("Box", holder.Transform);
+            box.Transform.Position = new Vector3((k % 4) * 150f, 10f, (k / 4) * 150f);
+            box.AddComponent<BoxCollider>();
+            var body = box.AddComponent<PhysicsBody>();
+            body.UseGravity = false;
+            body.Mass = 10f;
+            bodies.Add(body);
+        }
+
+        var effect = holder.AddComponent<PixelEffect>();
+        holder.SetActive(true);
+        stage.Host.Step(2);
+
+        Assert.Equal(Enumerable.Range(0, 12).Select(k => "Item" + k.ToString(CultureInfo.InvariantCulture)), effect.Boxes.Select(b => b.Name));
+        Assert.Contains(bodies, b => b.Velocity.Length() > 1f);
+    }
+
+    [Fact]
+    public void TheAuthoringTool_DropsNumberedPointsWhereThePointerMeetsTheGround()
+    {
+        using var stage = new TrafficStage();
+        var camera = stage.Engine.CreateObject("AuthoringCamera");
+        camera.Transform.SetPositionAndRotation(TrafficStage.Origin + new Vector3(0f, 50f, 0f), MathUtil.FromEuler(90f, 0f, 0f));
+        camera.AddComponent<Camera>();
+        var tool = camera.AddComponent<CreatePoints>();
+        tool.Point = new Template("Marker", _ => { });
+        var centre = stage.Engine.Input.ScreenSize / 2f;
+        stage.Host.Click(centre);
+        stage.Host.Step();
+        stage.Host.Click(centre + new Vector2(100f, 0f));
+        stage.Host.Step();
+
+        Assert.Equal(2, tool.count);
+        var points = tool._parent!.Transform.Children;
+        Assert.Equal(["1", "2"], points.Select(p => p.SceneObject.Name));
+        Assert.Equal("Waypoint", tool._parent.Name);
+        Assert.True(Vector3.Distance(TrafficStage.Origin, points[0].Position) < 0.01f);
+        Assert.True(points[1].Position.X > TrafficStage.Origin.X + 1f, "right of the centre on screen is +X below a camera looking down");
+    }
+
+    [Fact]
+    public void ACollectEffectOfTheBike_ShowsOnEachPickUp_AndHidesASecondLater()
+    {
+        using var stage = new TrafficStage();
+        var bike = Controller.PlayerControl!;
+        var effect = bike.CoinEffect!;
+        Assert.False(effect.ActiveSelf);
+        var coin = Game.Content.Models.PickupModels.Coin(stage.Engine, null);
+        bike.OnTriggerBegin(coin.GetComponent<Collider>()!);
+        Assert.True(effect.ActiveSelf);
+        stage.Host.StepSeconds(0.9);
+        Assert.True(effect.ActiveSelf);
+        stage.Host.StepSeconds(0.2);
+        Assert.False(effect.ActiveSelf);
+    }
 }

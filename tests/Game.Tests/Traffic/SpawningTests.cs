@@ -106,6 +106,25 @@ public sealed class SpawningTests
     }
 
     [Fact]
+    public void NoCarAppearsOnTopOfTheRider_ThePointWaitsForTheNextTick()
+    {
+        using var stage = new TrafficStage();
+        Controller.LeftTrafficPoint = 30;
+        Controller.lastRandomPoint = 0;
+        var count = Controller.AllTrafficCars.Count;
+        var waypoint = Controller.CurrentLevelData!.TrafficWayPointLeft!.GetChild(30);
+        stage.Player.Transform.Position = waypoint.Position + new Vector3(0f, 1f, 3f);
+        Controller.generateLeftTrafficCars();
+        Assert.Equal(count, Controller.AllTrafficCars.Count);
+        Assert.Equal(30, Controller.LeftTrafficPoint);
+
+        stage.Player.Transform.Position = waypoint.Position + new Vector3(0f, 1f, 40f);
+        Controller.generateLeftTrafficCars();
+        Assert.Equal(count + 1, Controller.AllTrafficCars.Count);
+        Assert.Equal(35, Controller.LeftTrafficPoint);
+    }
+
+    [Fact]
     public void CoinSets_AreCopiesOfTheFirstTemplates_NeverTheLast_AtTheCoinPoints()
     {
         using var stage = new TrafficStage();
@@ -172,5 +191,28 @@ public sealed class SpawningTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(cars.Count >= 30);
         Assert.All(cars, c => Assert.True(c.Ismoving));
+    }
+
+    [Fact]
+    public void OnLevel5_TrafficQueuesAtTheRedSignal_AndDrivesOnPastTheGreen()
+    {
+        using var stage = new TrafficStage(5);
+        var signals = Controller.CurrentLevelData!.SceneObject.Transform.Find("Signals")!.Children;
+        var red = signals.First(s => s.SceneObject.CompareTag(MovingAICar.RedSignalTag));
+        var green = signals.First(s => s.SceneObject.CompareTag(MovingAICar.GreenSignalTag));
+        stage.Player.Transform.Position = red.Position + (red.Right * 30f);
+        stage.Host.StepSeconds(150);
+
+        var cars = Controller.AllTrafficCars.Select(c => c.GetComponent<MovingAICar>()!).ToList();
+        var held = cars.Where(c => c.IsRedSignal).ToList();
+        Assert.True(held.Count >= 2, $"{held.Count} cars held");
+        Assert.All(held, c => Assert.True(c.Myrigidbody!.IsKinematic && c.BrakeLightsOn));
+        var first = held.MinBy(c => Vector3.Distance(c.Transform.Position, red.Position))!;
+        Assert.InRange(Vector3.Distance(first.Raycastobj!.Transform.Position, red.Position), 40f, 51f);
+        Assert.Contains(held, c => Vector3.Distance(c.Transform.Position, red.Position) > 55f);
+
+        // No car stops at the green signal, and none drives through the red one.
+        Assert.DoesNotContain(cars, c => c.IsRedSignal && Vector3.Distance(c.Transform.Position, green.Position) < 60f);
+        Assert.DoesNotContain(cars, c => Vector3.Dot(c.Transform.Position - red.Position, -red.Forward) > 0f && Vector3.Distance(c.Transform.Position, red.Position) < 100f);
     }
 }

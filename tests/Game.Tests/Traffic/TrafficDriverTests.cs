@@ -102,6 +102,12 @@ public sealed class TrafficDriverTests
         Assert.True(car.Isslowdown);
         Assert.True(car.BrakeLightsOn);
         Assert.Equal(drag + 15f, car.Myrigidbody.Drag, 3);
+
+        // The way clears: no more slowing, but the lights wait for a signal release.
+        stage.Engine.Destroy(block.SceneObject);
+        stage.Host.Step(2);
+        Assert.False(car.Isslowdown);
+        Assert.True(car.BrakeLightsOn);
     }
 
     [Theory]
@@ -179,7 +185,7 @@ public sealed class TrafficDriverTests
         Assert.Equal(remembered, car.waypoints[car.currentWaypoint].Name);
 
         stage.Host.StepSeconds(3.05);
-        Assert.Equal(before - 5f, car.Speedofvehicle);
+        Assert.Equal(MathF.Max(MovingAICar.MinSpeedofvehicle, before - 5f), car.Speedofvehicle);
         Assert.Equal(1000f, car.RearRightWheel.Mass);
     }
 
@@ -227,5 +233,66 @@ public sealed class TrafficDriverTests
         stage.Host.StepSeconds(1.1);
         Assert.True(car.Ismoving);
         Assert.True(car.FrontLeftWheel.Enabled);
+    }
+
+    [Fact]
+    public void TheSpaceKey_RestartsTheRouteOfADrivingCar_FromItsRememberedWaypoint()
+    {
+        using var stage = new TrafficStage();
+        var car = stage.Car(stage.Lane(60), 2);
+        stage.PlayerAt(car.Transform.Position, 100f);
+        stage.Host.StepSeconds(6);
+        var remembered = car.waypointname;
+        Assert.True(car.currentWaypoint > 3);
+
+        stage.Host.Tap(Key.Space);
+        Assert.Equal(remembered, car.waypoints[car.currentWaypoint].Name);
+        Assert.True(car.Ismoving);
+    }
+
+    [Fact]
+    public void TheEngineAndSirenLoops_PlayOnlyWhileTheCarIsAwakeAndWithinEarshot()
+    {
+        using var stage = new TrafficStage();
+        var car = stage.Car(stage.Lane(60), 2, template: 6);
+        Assert.NotNull(car.Siresound);
+        stage.Host.Step();
+        Assert.Equal(0.75f, car.Thisaudio!.Volume);
+        Assert.True(car.Thisaudio.Loop);
+        Assert.False(car.Thisaudio.IsPlaying);
+
+        stage.PlayerAt(car.Transform.Position, 100f);
+        stage.Host.StepSeconds(1.1);
+        Assert.True(car.Thisaudio.IsPlaying);
+        Assert.True(car.Siresound!.IsPlaying);
+        Assert.Equal(0.15f, car.Siresound.Volume);
+
+        stage.PlayerAt(car.Transform.Position, 200f);
+        stage.Host.StepSeconds(1.1);
+        Assert.True(car.Ismoving);
+        Assert.False(car.Thisaudio.IsPlaying);
+        Assert.False(car.Siresound.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false, "P000", "P010")]
+    [InlineData(true, "P011", "P001")]
+    public void TheRouteSetUp_ReadsTheLaneInChildOrderOrReversed_AndStartsAtTheRememberedWaypoint(bool twoWay, string first, string tenth)
+    {
+        using var stage = new TrafficStage();
+        var car = stage.Car(stage.Lane(12), 4);
+        car.Istwoway = twoWay;
+        car.waypointname = "P007";
+        car.Isonlyonce = true;
+        car.GetWaypointsAI();
+
+        Assert.Equal(first, car.waypoints[0].Name);
+        Assert.Equal(tenth, car.waypoints[10].Name);
+        Assert.Equal("P007", car.waypoints[car.currentWaypoint].Name);
+
+        car.waypointname = "nowhere";
+        car.currentWaypoint = 3;
+        car.GetWaypointsAI();
+        Assert.Equal(3, car.currentWaypoint);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase;
 using Interceptor.Game.Chase.Traffic;
@@ -53,8 +54,8 @@ public static class ServiceTraffic
         bumper.Tag = VehicleTag;
         var box = bumper.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new System.Numerics.Vector3(parts.Width, 1f, parts.Length + 0.6f);
-        box.Center = new System.Numerics.Vector3(0f, 1f, 0f);
+        box.Size = new Vector3(parts.Width, 1f, parts.Length + 0.6f);
+        box.Center = new Vector3(0f, 1f, 0f);
         bumper.AddComponent<TrafficCollider>()._taffVehicle = vehicle;
         parts.Brakelights[0].SceneObject.SetActive(false);
         parts.Brakelights[1].SceneObject.SetActive(false);
@@ -65,7 +66,7 @@ public static class ServiceTraffic
         var path = engine.CreateObject(name, holder.Transform);
         for (var k = 0; k < count; k++)
         {
-            var pose = layout.PoseAt(k * layout.Line.Length / count, offset, System.Numerics.Vector3.Zero);
+            var pose = layout.PoseAt(k * layout.Line.Length / count, offset, Vector3.Zero);
             var point = engine.CreateObject(k.ToString(CultureInfo.InvariantCulture), path.Transform);
             point.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         }

@@ -136,6 +136,12 @@ public sealed partial class MovingAICar
             currentWaypoint = 0;
         }
 
+        if (BurstLeft > 0f)
+        {
+            // A burst still running ends now, so that every restart is paid back once.
+            Makenormalspeed();
+        }
+
         Speedofvehicle += 30f;
         SetWheelMass(1500f);
         if (Thisaudio != null)

@@ -21,6 +21,8 @@ public sealed partial class MovingAICar
         {
             CheckPlayerDis();
         }
+
+        UpdateLoops(PlayerDistance());
     }
 
     /// <summary>True from creation until woken, and again once left far behind.</summary>

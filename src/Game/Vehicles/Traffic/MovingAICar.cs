@@ -1,3 +1,4 @@
+using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase;
 
@@ -65,8 +66,8 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
     public bool IsShowLogs;
     public Light[] Brakelights = [];
     public uint IngnoreLayer = uint.MaxValue;
-    public System.Numerics.Vector3 currentangles;
-    public System.Numerics.Vector3 Hittransformangles;
+    public Vector3 currentangles;
+    public Vector3 Hittransformangles;
     public bool Isonlyonce;
     public string waypointname = string.Empty;
     public bool Isslowdown;
@@ -134,6 +135,8 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
             Loop(Siresound, Sirensoundclip, 0.15f, 20f, 15f);
         }
 
+        UpdateLoops(PlayerDistance());
+
         SetBrakeLights(false);
         IngnoreLayer = uint.MaxValue;
         InvokeRepeating(nameof(PlayerCheck), PlayerCheck, 1f, 1f);
@@ -191,6 +194,13 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
     /// <summary>True when the brake lights are lit.</summary>
     public bool BrakeLightsOn => Brakelights.Length > 0 && Brakelights[0].SceneObject.ActiveSelf;
 
+    /// <summary>
+    /// Within this distance of the player an awake car's loops play. Farther they would be silent anyway (they
+    /// fade out at 25 m), and every playing loop costs the sound output a stream of its own; the margin covers
+    /// the 1 s between checks at chase speed.
+    /// </summary>
+    public const float Earshot = 120f;
+
     private static void Loop(AudioSource source, AudioClip? clip, float volume, float maxDistance, float minDistance)
     {
         source.Volume = volume;
@@ -199,7 +209,30 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
         source.Spatial = true;
         source.Clip = clip;
         source.Loop = true;
-        source.Play();
+    }
+
+    private void UpdateLoops(float playerDistance)
+    {
+        var on = !IsParked && playerDistance < Earshot;
+        Switch(Thisaudio, on);
+        Switch(Siresound, on);
+    }
+
+    private static void Switch(AudioSource? source, bool on)
+    {
+        if (source == null || source.IsPlayingClip == on)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            source.Play();
+        }
+        else
+        {
+            source.Stop();
+        }
     }
 
     private void Say(string line)
