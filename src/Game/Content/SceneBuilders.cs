@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus.Sound;
 
 namespace Interceptor.Game.Content;
 
@@ -23,5 +24,6 @@ public static class SceneBuilders
         var label = scene.CreateObject("CoinsLabel");
         var coins = label.AddComponent<UpdateMyCoins>();
         coins.CoinsTxt = label.AddComponent<UiText>();
+        SoundRig.Build(scene.Engine).audio_menu!.PlayOnStart = true;
     }
 }
