@@ -32,6 +32,7 @@ public sealed partial class LevelselectionPage : Page
         }
 
         AssignLocks();
+        FocusNewestLevel();
         if (PromotionSeam.ManagerExists)
         {
             PromotionSeam.RunActions("LvlSelection", CurrentLevel, 0);
@@ -84,6 +85,21 @@ public sealed partial class LevelselectionPage : Page
         CurrentLevel = Index;
         UIManager.Obj?.ShowLoadingPage();
         Engine.Scenes.Load(SceneNumbers.InGameName);
+    }
+
+    /// <summary>Keys and pads start on the newest open level.</summary>
+    private void FocusNewestLevel()
+    {
+        if (LevelsParent == null || totallevels == 0)
+        {
+            return;
+        }
+
+        var newest = Math.Clamp(unlokedlevelcount, 1, totallevels) - 1;
+        if (LevelsParent.Transform.Children[newest].SceneObject.GetComponent<UiButton>() is { } button)
+        {
+            Engine.Ui.Focus(button);
+        }
     }
 
     public void ShowMenu() => UIManager.Obj?.ShowMenuPage();
