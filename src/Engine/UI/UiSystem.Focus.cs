@@ -15,13 +15,13 @@ public sealed partial class UiSystem
 
     private readonly List<UiSelectable> _selectables = [];
     private Vector2 _stickWas;
-    private Vector2 _pointerWas;
+    private Vector2? _pointerWas;
 
     /// <summary>The control that Enter presses; may be null.</summary>
     public UiSelectable? Focused { get; private set; }
 
-    /// <summary>The ring is drawn: the player is using keys or a gamepad.</summary>
-    public bool FocusVisible { get; private set; }
+    /// <summary>The ring is drawn: from the start, and again once keys or a pad are used after the mouse moved.</summary>
+    public bool FocusVisible { get; private set; } = true;
 
     /// <summary>Fired after the focus moved to a control (so a scrolling strip can bring it into view).</summary>
     public event Action<UiSelectable>? FocusChanged;
@@ -141,11 +141,13 @@ public sealed partial class UiSystem
 
     private void Navigate(Input input)
     {
-        if (input.PointerPosition != _pointerWas || input.PointerPressed)
+        // The first poll only learns where the mouse rests; a window opening under it is not a move.
+        if ((_pointerWas is { } was && input.PointerPosition != was) || input.PointerPressed)
         {
             FocusVisible = false;
-            _pointerWas = input.PointerPosition;
         }
+
+        _pointerWas = input.PointerPosition;
 
         var stick = input.LeftStick;
         var flick = Flick(stick, _stickWas);

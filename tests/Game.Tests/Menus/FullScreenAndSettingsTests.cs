@@ -72,7 +72,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, SettingsFile.FileName),
             "{\"MasterVolume\": 7, \"MusicVolume\": -1, \"FrameCap\": 5, \"DeadZone\": \"NaN\", \"KeySteering\": 0.5, \"Fullscreen\": true}");
         var s = new SettingsFile(_folder).Current;
-        Assert.Equal((1f, 0f, PlayerSettings.MinFrameCap, 0.15f, 0.5f, true), (s.MasterVolume, s.MusicVolume, s.FrameCap, s.DeadZone, s.KeySteering, s.Fullscreen));
+        Assert.Equal((1f, 0f, PlayerSettings.MinFrameCap, 0.2f, 0.5f, true), (s.MasterVolume, s.MusicVolume, s.FrameCap, s.DeadZone, s.KeySteering, s.Fullscreen));
     }
 
     [Fact]
@@ -95,10 +95,13 @@ public sealed class FullScreenAndSettingsTests : IDisposable
             page.Step(SettingKind.FrameCap, 1);
             page.Step(SettingKind.VSync, 1);
             page.Step(SettingKind.Window, 1);
+            page.Step(SettingKind.DeadZone, 1);
+            page.Step(SettingKind.KeySteering, -1);
             Assert.Equal("0%", page.SettingValues[(int)SettingKind.MusicVolume]!.Text);
             Assert.Equal("60 FPS", page.SettingValues[(int)SettingKind.FrameCap]!.Text);
             Assert.Equal((0f, 60, false), (menu.Engine.Audio.MusicVolume, menu.Engine.Graphics.FrameCap, menu.Engine.Graphics.VSync));
             Assert.True(menu.Engine.Graphics.TakeFullscreenRequest());
+            Assert.Equal((0.25f, 0.75f), (menu.Engine.Input.DeadZone, menu.Engine.Input.KeySensitivity), new ToleranceComparer());
 
             var music = Interceptor.Game.Menus.Sound.SoundManager.instance!.audio_menu!;
             Assert.Equal(0f, music.Gain);
@@ -109,6 +112,13 @@ public sealed class FullScreenAndSettingsTests : IDisposable
         Assert.Equal((0f, 60, false, true), (again.MusicVolume, again.FrameCap, again.VSync, again.Fullscreen));
         Assert.False(File.Exists(Path.Combine(_folder, SettingsFile.FileName + ".tmp")));
         Assert.Equal([SettingsFile.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    private sealed class ToleranceComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-5f && MathF.Abs(a.Item2 - b.Item2) < 1e-5f;
+
+        public int GetHashCode((float, float) obj) => 0;
     }
 
     public void Dispose()

@@ -66,7 +66,7 @@ internal static class MenuStage
             }
 
             bike.Root.Transform.LocalPosition = Spot + new Vector3(0f, BikeGeometry.RootHeight + 0.08f, 0f);
-            bike.Root.Transform.LocalRotation = MathUtil.FromEuler(0f, 235f, 0f);
+            bike.Root.Transform.LocalRotation = MathUtil.FromEuler(0f, 285f, 0f);
             bikes[i] = bike.Root;
         }
 

@@ -21,7 +21,7 @@ internal static class OverlayLayout
         ];
         for (var i = 0; i < offers.Length; i++)
         {
-            var card = MenuUi.Panel(panel, "Offer" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2((i - 1) * 280f, -20f), new Vector2(250f, 220f), MenuUi.Navy, 18f);
+            var card = MenuUi.Panel(panel, "Offer" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2((i - 1) * 280f, -4f), new Vector2(250f, 210f), MenuUi.Navy, 18f);
             MenuUi.Panel(card, "Band", UiAnchor.Top, Vector2.Zero, new Vector2(250f, 12f), offers[i].Color, 6f);
             MenuUi.Text(card, "Title", offers[i].Title, UiAnchor.Top, new Vector2(0f, -30f), new Vector2(230f, 44f), 32f, offers[i].Color);
             MenuUi.Text(card, "Text", offers[i].Text, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(230f, 90f), 22f);
@@ -41,7 +41,7 @@ internal static class OverlayLayout
 
     public static LoadingPage Loading(UiCanvas canvas)
     {
-        var shade = MenuUi.Blocker(canvas, "LoadingPage", new Color(0.01f, 0.02f, 0.06f, 0.97f));
+        var shade = MenuUi.Blocker(canvas, "LoadingPage", new Color(0.01f, 0.02f, 0.06f, 1f));
         var page = shade.SceneObject.AddComponent<LoadingPage>();
         var title = MenuUi.Text(shade, "Loading", "LOADING...", UiAnchor.Center, new Vector2(0f, 60f), new Vector2(800f, 100f), 80f);
         title.OutlineWidth = 3f;

@@ -20,7 +20,7 @@ public static class GameSettings
     public static void Bind(SettingsFile file) => _file = file;
 
     /// <summary>
-    /// Puts the volumes and the frame pacing of the settings on an engine. The window mode is not among them: the
+    /// Puts the volumes, the frame pacing and the steering feel of the settings on an engine. The window mode is not among them: the
     /// host opens the window in it, and only the settings page's own switch changes it later (F11 may have
     /// changed it meanwhile, and a volume change must not flip it back).
     /// </summary>
@@ -31,6 +31,9 @@ public static class GameSettings
         engine.Audio.EffectsVolume = s.EffectsVolume;
         engine.Graphics.VSync = s.VSync;
         engine.Graphics.FrameCap = s.FrameCap;
+        engine.Input.KeySensitivity = s.KeySteering;
+        engine.Input.StickSensitivity = s.StickSteering;
+        engine.Input.DeadZone = s.DeadZone;
     }
 
     /// <summary>Changes the settings and applies them to the engine.</summary>

@@ -32,7 +32,7 @@ public sealed record PlayerSettings
     public float StickSteering { get; init; } = 1f;
 
     /// <summary>Stick travel that counts as centred, 0 to 0.5.</summary>
-    public float DeadZone { get; init; } = 0.15f;
+    public float DeadZone { get; init; } = 0.2f;
 
     public PlayerSettings Normalised() => this with
     {
@@ -42,7 +42,7 @@ public sealed record PlayerSettings
         EffectsVolume = Clamp(EffectsVolume, 0f, 1f, 1f),
         KeySteering = Clamp(KeySteering, 0.25f, 2f, 1f),
         StickSteering = Clamp(StickSteering, 0.25f, 2f, 1f),
-        DeadZone = Clamp(DeadZone, 0f, 0.5f, 0.15f),
+        DeadZone = Clamp(DeadZone, 0f, 0.5f, 0.2f),
     };
 
     private static float Clamp(float v, float min, float max, float fallback) =>
