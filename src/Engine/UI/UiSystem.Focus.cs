@@ -6,8 +6,8 @@ namespace Interceptor.Engine;
 /// Keyboard and gamepad focus: arrows, the d-pad or a flick of the left stick move it to the nearest control in
 /// that direction, Enter, Space or the south button press it. Only controls on a canvas marked
 /// <see cref="UiCanvas.Navigable"/> take part (a level steers with the arrows), and only those that a pointer at
-/// their centre would reach, so that a pop-up over a page keeps the focus to itself. Moving the mouse hides the
-/// ring; the next key shows it again.
+/// their centre would reach, so that a pop-up over a page keeps the focus to itself. The mouse hides the
+/// ring once it comes onto a control or clicks; the next key shows it again.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -15,12 +15,13 @@ public sealed partial class UiSystem
 
     private readonly List<UiSelectable> _selectables = [];
     private Vector2 _stickWas;
+    private UiSelectable? _hoverWas;
     private Vector2? _pointerWas;
 
     /// <summary>The control that Enter presses; may be null.</summary>
     public UiSelectable? Focused { get; private set; }
 
-    /// <summary>The ring is drawn: from the start, and again once keys or a pad are used after the mouse moved.</summary>
+    /// <summary>The ring is drawn: from the start, and again at the next key or pad press after the mouse took over.</summary>
     public bool FocusVisible { get; private set; } = true;
 
     /// <summary>Fired after the focus moved to a control (so a scrolling strip can bring it into view).</summary>
@@ -141,12 +142,16 @@ public sealed partial class UiSystem
 
     private void Navigate(Input input)
     {
-        // The first poll only learns where the mouse rests; a window opening under it is not a move.
-        if ((_pointerWas is { } was && input.PointerPosition != was) || input.PointerPressed)
+        // The mouse takes over when it moves onto a control or clicks; resting (a page opening under it, the
+        // window appearing under it) or moving over empty space leaves the ring where it is.
+        var hover = SelectableAt(input.PointerPosition);
+        var moved = _pointerWas is { } was && was != input.PointerPosition;
+        if ((moved && hover != null && hover != _hoverWas) || input.PointerPressed)
         {
             FocusVisible = false;
         }
 
+        _hoverWas = hover;
         _pointerWas = input.PointerPosition;
 
         var stick = input.LeftStick;

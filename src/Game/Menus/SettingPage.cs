@@ -11,11 +11,18 @@ public sealed partial class SettingPage : Page
 {
     public UiText? SoundTxt;
 
+    /// <summary>The button keys and pads start on.</summary>
+    public UiButton? FirstFocus;
+
     public override void Open()
     {
         base.Open();
         CheckSound();
         RefreshSettings();
+        if (FirstFocus != null)
+        {
+            Engine.Ui.Focus(FirstFocus);
+        }
     }
 
     public override void Close()

@@ -60,8 +60,11 @@ public class UiFocusTests
         host.Step();
         Assert.Same(grid[0], host.Engine.Ui.Focused);
 
-        // The mouse takes over: the ring goes, the focus stays.
+        // The mouse over empty space leaves the ring; onto a button it takes over: the ring goes, the focus stays.
         host.Backend.Pointer = new Vector2(10f, 10f);
+        host.Step();
+        Assert.True(host.Engine.Ui.FocusVisible);
+        host.Backend.Pointer = new Vector2(790f, 460f);
         host.Step();
         Assert.False(host.Engine.Ui.FocusVisible);
         Assert.Same(grid[0], host.Engine.Ui.Focused);

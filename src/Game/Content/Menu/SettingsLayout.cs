@@ -21,6 +21,7 @@ internal static class SettingsLayout
         var panel = MenuUi.Panel(rect, "Panel", UiAnchor.Top, new Vector2(0f, -118f), new Vector2(860f, 580f), MenuUi.Navy, 24f, catches: true);
         var sound = MenuUi.Button(panel, "SoundButton", "SOUND OFF", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(400f, 62f), MenuUi.Blue, page.OnSoundClick, 32f);
         page.SoundTxt = MenuUi.Caption(sound);
+        page.FirstFocus = sound;
         for (var i = 0; i < SettingSteps.Count; i++)
         {
             Row(panel, page, (SettingKind)i, -100f - (i * RowHeight));
