@@ -9,7 +9,7 @@ namespace Interceptor.Desktop;
 /// </summary>
 public sealed class MenuPageOpener : Component, IFrameUpdate
 {
-    public static readonly string[] Pages = ["menu", "garage", "offer", "rider", "levels", "settings", "store", "loading", "exit"];
+    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "store", "loading", "exit"];
 
     private UIManager? _done;
 
@@ -29,6 +29,10 @@ public sealed class MenuPageOpener : Component, IFrameUpdate
             case "garage":
                 ui.ShowUpgradePage();
                 break;
+            case "garage2":
+                ui.ShowUpgradePage();
+                ui._upgradepage?.Next();
+                break;
             case "offer":
                 ui.ShowUpgradePage();
                 UpgradePage.PageopenCount = 2;
@@ -36,6 +40,10 @@ public sealed class MenuPageOpener : Component, IFrameUpdate
                 break;
             case "rider":
                 ui.ShowCharacterpage();
+                break;
+            case "rider2":
+                ui.ShowCharacterpage();
+                ui._characterpage?.Next();
                 break;
             case "levels":
                 ui.ShowLevelSelectionPage();
