@@ -191,8 +191,7 @@ public sealed partial class UiSystem
         static float Axis(float n, float w) =>
             n > StickFlick && w <= StickFlick ? 1f : n < -StickFlick && w >= -StickFlick ? -1f : 0f;
 
-        // Stick Y is read +down on most pads: up is negative.
-        return new Vector2(Axis(now.X, was.X), -Axis(now.Y, was.Y));
+        return new Vector2(Axis(now.X, was.X), Axis(now.Y, was.Y));
     }
 
     private bool AnyNavigable()

@@ -60,6 +60,19 @@ public class UiFocusTests
         host.Step();
         Assert.Same(grid[0], host.Engine.Ui.Focused);
 
+        // A flick of the stick is one step; held over, it does not repeat.
+        host.SetStick(new Vector2(0f, -0.9f));
+        host.Step(5);
+        Assert.Same(grid[2], host.Engine.Ui.Focused);
+        host.SetStick(new Vector2(0.9f, 0f));
+        host.Step();
+        Assert.Same(grid[3], host.Engine.Ui.Focused);
+        host.SetStick(new Vector2(0f, 0.9f));
+        host.Step();
+        Assert.Same(grid[1], host.Engine.Ui.Focused);
+        host.SetStick(Vector2.Zero);
+        host.Step();
+
         // The mouse over empty space leaves the ring; onto a button it takes over: the ring goes, the focus stays.
         host.Backend.Pointer = new Vector2(10f, 10f);
         host.Step();
@@ -67,7 +80,7 @@ public class UiFocusTests
         host.Backend.Pointer = new Vector2(790f, 460f);
         host.Step();
         Assert.False(host.Engine.Ui.FocusVisible);
-        Assert.Same(grid[0], host.Engine.Ui.Focused);
+        Assert.Same(grid[1], host.Engine.Ui.Focused);
     }
 
     [Fact]

@@ -60,6 +60,8 @@ public sealed class MenuEndToEndTests : IDisposable
             Level._levelcompletepage!.Home();
             game.Host.Step(2);
             Assert.True(MenuHarness.Ui._menupage.IsOpen);
+            var showcase = MenuHarness.Ui._menupage.Showcase!;
+            Assert.Equal(["PoliceBike1"], showcase.Transform.Children.Where(c => !c.SceneObject.IsDestroyed && c.SceneObject.Name.StartsWith("PoliceBike", StringComparison.Ordinal)).Select(c => c.SceneObject.Name));
             coins = StoreManager.GET_COINS();
             Assert.Equal(2300, coins);
         }

@@ -13,6 +13,9 @@ internal static class MenuStage
     /// <summary>The turntable's centre; the camera looks a little to its right so the pages' panels fit beside it.</summary>
     public static readonly Vector3 Spot = Vector3.Zero;
 
+    /// <summary>Where the main menu's bike turns: to the camera's right of the turntable.</summary>
+    public static readonly Vector3 ShowcaseSpot = new(2.2f, 0f, -1.7f);
+
     public static MenuStageParts Build(GameEngine engine)
     {
         var sky = engine.CreateObject("Sky").AddComponent<Atmosphere>();
@@ -85,12 +88,19 @@ internal static class MenuStage
 
         charSet.SetActive(false);
 
+        // The main menu's bike stands right of the turntable, clear of the menu's buttons down the left, on a
+        // plinth of its own that turns with it.
         var showcase = engine.CreateObject("Showcase");
         showcase.AddComponent<Turntable>();
-        showcase.Transform.Position = Spot + new Vector3(0f, BikeGeometry.RootHeight + 0.08f, 0f);
-        var hero = PoliceBikeModels.Build(engine, 0, showcase.Transform);
+        showcase.AddComponent<ShowcaseBike>();
+        showcase.Transform.Position = ShowcaseSpot + new Vector3(0f, BikeGeometry.RootHeight + 0.08f, 0f);
+        showcase.Transform.Rotation = MathUtil.FromEuler(0f, 240f, 0f);
+        var plinth = engine.CreateObject("Plinth", showcase.Transform).AddComponent<MeshRenderer>();
+        plinth.Mesh = Meshes.Cylinder(1.7f, 0.08f, 48);
+        plinth.Material = new Material("Plinth", new Color(0.16f, 0.18f, 0.23f)) { Emissive = new Color(0.02f, 0.05f, 0.14f) };
+        plinth.Transform.LocalPosition = new Vector3(0f, -BikeGeometry.RootHeight - 0.01f, 0f);
         showcase.SetActive(false);
-        return new MenuStageParts(upgradeSet, bikes, wheelEffect, charSet, riders, showcase, hero);
+        return new MenuStageParts(upgradeSet, bikes, wheelEffect, charSet, riders, showcase);
     }
 
     private static void Lamp(GameEngine engine, string name, Vector3 at, Color color)

@@ -1,5 +1,4 @@
 using Interceptor.Engine;
-using Interceptor.Game.Content.Models;
 
 namespace Interceptor.Game.Content.Menu;
 
@@ -10,5 +9,4 @@ internal sealed record MenuStageParts(
     SceneObject WheelEffect,
     SceneObject CharSet,
     SceneObject[] Riders,
-    SceneObject Showcase,
-    PoliceBikeParts Hero);
+    SceneObject Showcase);

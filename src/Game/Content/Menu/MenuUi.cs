@@ -63,6 +63,9 @@ internal static class MenuUi
         image.Rect.AnchorMax = new Vector2(0f, 1f);
         image.Rect.Size = new Vector2(width, 0f);
         image.Texture = SideFade.Value;
+        // Half a texel in from each end: the sampler repeats the texture, and at the very edge it would blend
+        // the transparent last texel with the dark first one into a visible line.
+        image.SourceRect = new Rect(0.5f, 0f, SideFade.Value.Width - 1f, 1f);
         return image;
     }
 
