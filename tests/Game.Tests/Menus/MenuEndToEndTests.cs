@@ -47,6 +47,9 @@ public sealed class MenuEndToEndTests : IDisposable
             InGameUIManager.ToatalCoinsEarned = 300;
             Level.ShowLevelCompletePage();
             Level._levelcompletepage!.Next();
+            var tips = Assert.IsType<LoadingPage>(Level._loadingpage);
+            Assert.True(tips.IsOpen);
+            Assert.Contains(tips.Message!.Text, tips.Disc);
             game.Host.Step(2);
             Assert.Equal(SceneNumbers.Menu, game.Engine.Scenes.CurrentIndex);
             Assert.True(MenuHarness.Garage.IsOpen);

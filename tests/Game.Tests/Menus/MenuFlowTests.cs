@@ -30,6 +30,10 @@ public class MenuFlowTests
         Assert.True(Interceptor.Game.Menus.Sound.SoundManager.instance!.audio_menu!.IsPlayingClip);
         Assert.Equal(0f, game.Engine.Audio.Volume);
         Assert.Equal("SOUND ON", MenuHarness.Settings.SoundTxt!.Text);
+
+        var effects = Interceptor.Game.Menus.Sound.SoundController.Static!;
+        game.Engine.Find("SettingsButton")!.GetComponent<UiButton>()!.Click();
+        Assert.Same(effects.clickSound, effects.audioSources[0]!.OneShots[0].Clip);
     }
 
     [Fact]
