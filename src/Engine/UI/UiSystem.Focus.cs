@@ -179,7 +179,9 @@ public sealed partial class UiSystem
         {
             MoveFocus(dir);
         }
-        else if ((input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space) || input.IsButtonPressed(GamepadButton.South)) && AnyNavigable())
+        // Alt+Enter switches the window to full screen; it must not also press the focused button.
+        else if (((input.IsKeyPressed(Key.Enter) && !input.IsKeyDown(Key.LeftAlt) && !input.IsKeyDown(Key.RightAlt))
+                     || input.IsKeyPressed(Key.Space) || input.IsButtonPressed(GamepadButton.South)) && AnyNavigable())
         {
             SubmitFocus();
         }

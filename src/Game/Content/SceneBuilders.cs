@@ -15,6 +15,7 @@ public static class SceneBuilders
         var persistent = scene.CreateObject(PersistentName);
         scene.Engine.Scenes.KeepAlive(persistent);
         persistent.AddComponent<FullScreenController>();
+        persistent.AddComponent<Menus.Settings.DisplayFollower>();
 
         var flow = scene.CreateObject("StartFlow");
         flow.AddComponent<LoadSceneOnStart>().SceneName = SceneNumbers.MenuName;

@@ -49,6 +49,9 @@ public class UiFocusTests
         Assert.Same(grid[2], host.Engine.Ui.Focused);
 
         Press(host, Key.Enter);
+        host.Hold(Key.LeftAlt);
+        Press(host, Key.Enter);
+        host.Release(Key.LeftAlt);
         host.Backend.GamepadConnected = true;
         host.Backend.Hold(GamepadButton.South);
         host.Step();

@@ -54,6 +54,22 @@ public sealed class FullScreenAndSettingsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void SwitchingTheWindowWithF11_IsSavedAsThePlayersSetting()
+    {
+        GameSettings.Bind(new SettingsFile(_folder));
+        using var menu = new MenuHarness(startScene: true);
+        menu.Engine.Store.SetInt(StoreKeys.EnableFullScreen, 1);
+        menu.Host.Step();
+        Assert.False(GameSettings.Current.Fullscreen);
+        menu.Engine.Graphics.IsFullscreen = true;
+        menu.Host.Step();
+        Assert.True(new SettingsFile(_folder).Current.Fullscreen);
+        menu.Engine.Graphics.IsFullscreen = false;
+        menu.Host.Step();
+        Assert.False(new SettingsFile(_folder).Current.Fullscreen);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{ not json")]
