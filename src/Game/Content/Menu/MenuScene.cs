@@ -1,3 +1,4 @@
+using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
@@ -47,13 +48,13 @@ public static class MenuScene
     /// <summary>The balance at the top right, over every page, with a plus that opens the store.</summary>
     private static void CoinBadge(UiCanvas canvas, UIManager manager)
     {
-        var badge = MenuUi.Panel(canvas, "CoinBadge", UiAnchor.TopRight, new System.Numerics.Vector2(-24f, -22f), new System.Numerics.Vector2(250f, 62f), MenuUi.Navy, 31f);
-        var coin = MenuUi.Panel(badge, "Coin", UiAnchor.Left, new System.Numerics.Vector2(10f, 0f), new System.Numerics.Vector2(44f, 44f), MenuUi.Gold, 22f);
-        MenuUi.Text(coin, "Mark", "$", UiAnchor.Stretch, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, 30f, new Color(0.45f, 0.3f, 0f)).Shadow = false;
-        var label = MenuUi.Text(badge, "CoinsText", "0", UiAnchor.Left, new System.Numerics.Vector2(64f, 0f), new System.Numerics.Vector2(120f, 50f), 34f, MenuUi.Gold, TextAlign.Left);
-        label.Rect.Pivot = new System.Numerics.Vector2(0f, 0.5f);
+        var badge = MenuUi.Panel(canvas, "CoinBadge", UiAnchor.TopRight, new Vector2(-24f, -22f), new Vector2(250f, 62f), MenuUi.Navy, 31f);
+        var coin = MenuUi.Panel(badge, "Coin", UiAnchor.Left, new Vector2(10f, 0f), new Vector2(44f, 44f), MenuUi.Gold, 22f);
+        MenuUi.Text(coin, "Mark", "$", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 30f, new Color(0.45f, 0.3f, 0f)).Shadow = false;
+        var label = MenuUi.Text(badge, "CoinsText", "0", UiAnchor.Left, new Vector2(64f, 0f), new Vector2(120f, 50f), 34f, MenuUi.Gold, TextAlign.Left);
+        label.Rect.Pivot = new Vector2(0f, 0.5f);
         var coins = badge.SceneObject.AddComponent<UpdateMyCoins>();
         coins.CoinsTxt = label;
-        MenuUi.Button(badge, "StoreButton", "+", UiAnchor.Right, new System.Numerics.Vector2(-8f, 0f), new System.Numerics.Vector2(46f, 46f), MenuUi.Green, manager.ShowStorePage, 36f);
+        MenuUi.Button(badge, "StoreButton", "+", UiAnchor.Right, new Vector2(-8f, 0f), new Vector2(46f, 46f), MenuUi.Green, manager.ShowStorePage, 36f);
     }
 }
