@@ -6,7 +6,7 @@ namespace Interceptor.Desktop;
 /// <summary>
 /// interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]
 /// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]] [--preview-level N]
-/// [--level N [--bike B] [--rider R] [--go] [--autopilot]].
+/// [--level N [--bike B] [--rider R] [--go] [--autopilot]] [--menu-page PAGE].
 /// Unknown options and bad values are a usage error: the caller prints it and exits with 2.
 /// </summary>
 public static class CommandLine
@@ -133,6 +133,12 @@ public static class CommandLine
             HelpName = "R",
             CustomParser = r => Whole(r, "--rider", 0, 9),
         };
+        var menuPage = new Option<string>("--menu-page")
+        {
+            Description = "Open a menu page once the menu shows: " + string.Join(", ", MenuPageOpener.Pages),
+            HelpName = "PAGE",
+        };
+        menuPage.AcceptOnlyFromAmong(MenuPageOpener.Pages);
         var go = new Option<bool>("--go")
         {
             Description = "With --level: press the help and target pages' buttons, so the countdown starts by itself",
@@ -160,6 +166,7 @@ public static class CommandLine
             rider,
             go,
             autopilot,
+            menuPage,
         };
         root.Validators.Add(r =>
         {
@@ -182,6 +189,11 @@ public static class CommandLine
             if (r.GetResult(level) == null && (r.GetResult(bike) != null || r.GetResult(rider) != null || r.GetValue(go) || r.GetValue(autopilot)))
             {
                 r.AddError("--bike, --rider, --go and --autopilot go with --level N");
+            }
+
+            if (r.GetResult(menuPage) != null && (r.GetResult(level) != null || r.GetResult(previewLevel) != null))
+            {
+                r.AddError("--menu-page goes with neither --level nor --preview-level");
             }
 
             if (r.GetResult(level) != null && r.GetResult(previewLevel) != null)
@@ -210,6 +222,8 @@ public static class CommandLine
             Seconds = parsed.GetValue(seconds),
             ReportFile = parsed.GetValue(report),
             Fullscreen = parsed.GetValue(fullscreen),
+            Windowed = parsed.GetValue(windowed),
+            MenuPage = parsed.GetValue(menuPage),
             Width = parsed.GetValue(size)?.Width ?? LaunchOptions.DefaultWidth,
             Height = parsed.GetValue(size)?.Height ?? LaunchOptions.DefaultHeight,
             ScreenshotFile = parsed.GetValue(screenshot),
@@ -227,7 +241,7 @@ public static class CommandLine
     public static string Usage =>
         "usage: interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]" + Environment.NewLine
         + "                   [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]]" + Environment.NewLine
-        + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go] [--autopilot]]" + Environment.NewLine
+        + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go] [--autopilot]] [--menu-page PAGE]" + Environment.NewLine
         + "       interceptor --help";
 
     private const int MinWidth = 320;

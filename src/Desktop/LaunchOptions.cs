@@ -19,6 +19,12 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--windowed: a window whatever the player's settings or the first start's switch say.</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>Open this menu page once the menu shows (for screenshots): see <see cref="MenuPageOpener"/>.</summary>
+    public string? MenuPage { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

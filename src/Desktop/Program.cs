@@ -4,6 +4,7 @@ using Interceptor.Game;
 using Interceptor.Game.Autopilot;
 using Interceptor.Game.Content;
 using Interceptor.Game.Menus;
+using Interceptor.Game.Menus.Settings;
 
 namespace Interceptor.Desktop;
 
@@ -37,6 +38,13 @@ public static class Program
         log.OpenFile(Path.Combine(dataDir, "logs", "interceptor.log"));
         log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
 
+        var settings = new SettingsFile(dataDir, log);
+        GameSettings.Bind(settings);
+        GameSettings.WindowedForced = options.Windowed;
+        var chosen = settings.Current;
+        // The command line wins over the saved choice; --windowed also keeps the first start's switch away.
+        var fullscreen = !options.Windowed && (options.Fullscreen || chosen.Fullscreen);
+
         IBackend backend;
         RaylibBackend? window = null;
         if (options.Headless)
@@ -45,7 +53,7 @@ public static class Program
         }
         else
         {
-            window = RaylibBackend.TryOpen(log, new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen });
+            window = RaylibBackend.TryOpen(log, new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = fullscreen, VSync = chosen.VSync });
             if (window == null)
             {
                 Console.Error.WriteLine("interceptor: no window could be opened (is a display available?); try --headless");
@@ -60,6 +68,7 @@ public static class Program
         using (backend)
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
         {
+            GameSettings.Apply(engine, chosen);
             var seconds = options.Seconds;
             Autopilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
@@ -91,11 +100,17 @@ public static class Program
             else
             {
                 GameSetup.Start(engine);
+                if (options.MenuPage is { } menuPage)
+                {
+                    var opener = engine.CreateObject("MenuPageOpener");
+                    engine.Scenes.KeepAlive(opener);
+                    opener.AddComponent<MenuPageOpener>().Page = menuPage;
+                }
             }
 
             // A test ride ends with its level: nothing after the result page would tell anything more.
             var endWithLevel = options.Headless && autopilot != null;
-            while (!backend.CloseRequested && !IsOver(engine, seconds) && !IsOver(engine, options.ScreenshotAt)
+            while (!backend.CloseRequested && !engine.QuitRequested && !IsOver(engine, seconds) && !IsOver(engine, options.ScreenshotAt)
                 && !(endWithLevel && RunReport.LevelResult() != RunReport.Running))
             {
                 engine.RunFrame();

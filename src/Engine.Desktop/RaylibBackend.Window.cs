@@ -15,6 +15,29 @@ public sealed partial class RaylibBackend
         }
     }
 
+    /// <summary>Switches vsync and the frame cap when the game's settings changed them.</summary>
+    private void FollowPacing(bool vsync, int frameCap)
+    {
+        if (vsync != _vsync)
+        {
+            _vsync = vsync;
+            if (vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        if (frameCap != _frameCap)
+        {
+            _frameCap = frameCap;
+            Raylib.SetTargetFPS(Math.Max(0, frameCap));
+        }
+    }
+
     private unsafe void Capture()
     {
         if (_screenshotPath == null && !_captureNext)

@@ -19,6 +19,8 @@ public sealed partial class RaylibBackend : IBackend
     private string? _screenshotPath;
     private bool _captureNext;
     private Screenshot? _captured;
+    private bool _vsync;
+    private int _frameCap = -1;
 
     private RaylibBackend(Log log, DesktopOptions options)
     {
@@ -97,7 +99,7 @@ public sealed partial class RaylibBackend : IBackend
             Raylib.SetTargetFPS(0);
         }
 
-        var backend = new RaylibBackend(log, options);
+        var backend = new RaylibBackend(log, options) { _vsync = options.VSync };
         if (options.Fullscreen)
         {
             SetFullscreen(true);
@@ -136,6 +138,8 @@ public sealed partial class RaylibBackend : IBackend
         {
             SetFullscreen(wanted);
         }
+
+        FollowPacing(engine.Graphics.VSync, engine.Graphics.FrameCap);
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();

@@ -16,6 +16,7 @@ internal sealed unsafe partial class UiRenderer : IDisposable
     private readonly List<UiText> _staleTexts = [];
     private readonly Vector2[] _shape = new Vector2[64];
     private long _frame;
+    private Rect? _clip;
 
     public UiRenderer(Log log, string fontsFolder, TextureCache textures)
     {
@@ -35,6 +36,7 @@ internal sealed unsafe partial class UiRenderer : IDisposable
             var list = canvases[c].DrawList;
             for (var i = 0; i < list.Count; i++)
             {
+                Clip(list[i].ScreenClip);
                 switch (list[i])
                 {
                     case UiImage image:
@@ -47,9 +49,31 @@ internal sealed unsafe partial class UiRenderer : IDisposable
             }
         }
 
+        Clip(null);
+        DrawFocus(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         ForgetOldTexts();
+    }
+
+    /// <summary>Switches the scissor only when the clip changes: each switch flushes the batch.</summary>
+    private void Clip(Rect? clip)
+    {
+        if (clip == _clip)
+        {
+            return;
+        }
+
+        if (_clip != null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        _clip = clip;
+        if (clip is { } r)
+        {
+            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        }
     }
 
     public void Dispose() => _fonts.Dispose();

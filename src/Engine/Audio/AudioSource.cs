@@ -44,6 +44,9 @@ public sealed class AudioSource : Component, IFrameUpdate
 
     public bool Spatial { get; set; }
 
+    /// <summary>Follows the player's music volume instead of the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     public float MinDistance { get; set; } = 2f;
 
     public float MaxDistance { get; set; } = 60f;
@@ -120,8 +123,8 @@ public sealed class AudioSource : Component, IFrameUpdate
         _oneShots[_oneShotCount++] = new OneShot(clip, MathUtil.Clamp01(volumeScale), ++_serial, 0);
     }
 
-    /// <summary>The loudness as heard: volume, the listener's global volume and distance, 0 when muted.</summary>
-    public float Gain => Mute ? 0f : Volume * Engine.Audio.Volume * Falloff();
+    /// <summary>The loudness as heard: volume, the global and the player's volumes and distance, 0 when muted.</summary>
+    public float Gain => Mute ? 0f : Volume * Engine.Audio.Mix(IsMusic) * Falloff();
 
     /// <summary>Left −1 to right 1, from where the source is seen from the listener.</summary>
     public float Pan

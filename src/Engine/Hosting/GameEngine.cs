@@ -68,6 +68,11 @@ public sealed partial class GameEngine : IDisposable
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>The game asked to end (an exit button); the host stops its loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     internal Lifecycle Lifecycle { get; }
 
     internal int RootCount => _roots.Count;

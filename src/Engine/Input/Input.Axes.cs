@@ -17,6 +17,9 @@ public sealed partial class Input
     /// <summary>Stick travel that counts as rest.</summary>
     public const float StickDeadZone = 0.19f;
 
+    private float _deadZone = StickDeadZone;
+    private float _keySensitivity = 1f;
+    private float _stickSensitivity = 1f;
     private float _horizontalKeys;
     private float _verticalKeys;
     private Vector3? _tiltFromDevice;
@@ -26,6 +29,27 @@ public sealed partial class Input
     /// tilt sensor, so it is made from the steering (keys or left stick): full right is (1, 0, 0).
     /// </summary>
     public Vector3 Acceleration { get; private set; } = new(0f, 0f, -1f);
+
+    /// <summary>The player's stick travel that counts as rest, 0 to 0.9 (by default <see cref="StickDeadZone"/>).</summary>
+    public float DeadZone
+    {
+        get => _deadZone;
+        set => _deadZone = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.9f) : StickDeadZone;
+    }
+
+    /// <summary>How fast a key axis moves towards its key, as a share of <see cref="AxisSensitivity"/> (0.1 to 4).</summary>
+    public float KeySensitivity
+    {
+        get => _keySensitivity;
+        set => _keySensitivity = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 4f) : 1f;
+    }
+
+    /// <summary>How strongly the stick drives its axis past the dead zone (0.1 to 4; the axis still ends at ±1).</summary>
+    public float StickSensitivity
+    {
+        get => _stickSensitivity;
+        set => _stickSensitivity = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 4f) : 1f;
+    }
 
     /// <summary>A smoothed axis, −1 to 1: "Horizontal" (A/D, Left/Right, left stick) or "Vertical" (W/S, Up/Down, stick).</summary>
     public float GetAxis(string name) => name switch
@@ -72,7 +96,7 @@ public sealed partial class Input
         (IsKeyDown(plus) || IsKeyDown(plusToo) ? 1f : 0f) - (IsKeyDown(minus) || IsKeyDown(minusToo) ? 1f : 0f);
 
     /// <summary>Towards the keys' value; turning to the other side snaps through 0 first, as game axes do.</summary>
-    private static float Smooth(float current, float target, float seconds)
+    private float Smooth(float current, float target, float seconds)
     {
         if (target == 0f)
         {
@@ -84,13 +108,13 @@ public sealed partial class Input
             current = 0f;
         }
 
-        return MathUtil.MoveTowards(current, target, AxisSensitivity * seconds);
+        return MathUtil.MoveTowards(current, target, AxisSensitivity * _keySensitivity * seconds);
     }
 
-    private static float Stick(float value)
+    private float Stick(float value)
     {
         var a = MathF.Abs(value);
-        return a <= StickDeadZone ? 0f : MathF.Sign(value) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
+        return a <= _deadZone ? 0f : MathF.Sign(value) * MathF.Min(1f, (a - _deadZone) / (1f - _deadZone) * _stickSensitivity);
     }
 
     private static float Combine(float keys, float stick) => MathF.Abs(keys) >= MathF.Abs(stick) ? keys : stick;

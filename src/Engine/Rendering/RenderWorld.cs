@@ -72,6 +72,12 @@ public sealed class RenderWorld
     /// <summary>Whether the window fills the screen; the backend reports it each frame.</summary>
     public bool IsFullscreen { get; set; }
 
+    /// <summary>Wait for the display's refresh before showing a frame (the backend follows it when it changes).</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Frames per second at most, 0 for no cap (the backend follows it when it changes).</summary>
+    public int FrameCap { get; set; }
+
     /// <summary>A full-screen switch the game asked for, carried out by the backend on its next frame.</summary>
     public bool? FullscreenRequest { get; private set; }
 

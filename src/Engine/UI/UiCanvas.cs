@@ -26,6 +26,9 @@ public sealed class UiCanvas : Component
         }
     }
 
+    /// <summary>Its buttons take the keyboard and gamepad focus (menus; not a level, which steers with the arrows).</summary>
+    public bool Navigable { get; set; }
+
     /// <summary>Window pixels per canvas unit, after the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 

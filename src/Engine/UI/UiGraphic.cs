@@ -20,6 +20,9 @@ public abstract class UiGraphic : Component
     /// <summary>The colour as drawn: the graphic's colour times the look of the button it shows.</summary>
     public Color DrawColor => Color * Tint;
 
+    /// <summary>The window rectangle a clipping parent keeps this graphic in, as of the last layout; null: none.</summary>
+    public Rect? ScreenClip { get; internal set; }
+
     /// <summary>Set by a button to show its hover, pressed and disabled looks.</summary>
     internal Color Tint { get; set; } = Color.White;
 

@@ -25,6 +25,12 @@ public sealed class UiRect : Component
     /// <summary>Size added to the span of the anchors (the whole size when the anchors meet).</summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Children show (and take the pointer) only inside this element's bounds on screen: a scrolling strip of
+    /// buttons that would otherwise spill over its panel.
+    /// </summary>
+    public bool ClipChildren { get; set; }
+
     /// <summary>Width and height after the last layout, canvas units.</summary>
     public Vector2 LayoutSize { get; internal set; }
 
@@ -75,6 +81,22 @@ public sealed class UiRect : Component
     /// <summary>Whether a window pixel falls on this element (turns and scales included).</summary>
     public bool ContainsScreenPoint(Vector2 screen) =>
         Matrix3x2.Invert(ToScreen, out var inverse) && LocalRect.Contains(Vector2.Transform(screen, inverse));
+
+    /// <summary>The smallest upright window rectangle around the element, after the last layout.</summary>
+    public Rect ScreenBounds
+    {
+        get
+        {
+            var r = LocalRect;
+            var a = Vector2.Transform(r.Min, ToScreen);
+            var b = Vector2.Transform(r.Max, ToScreen);
+            var c = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), ToScreen);
+            var d = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), ToScreen);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
 
     /// <summary>The element's centre in window pixels.</summary>
     public Vector2 ScreenCenter => Vector2.Transform(LocalRect.Center, ToScreen);

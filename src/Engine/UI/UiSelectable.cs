@@ -103,10 +103,15 @@ public abstract class UiSelectable : Component
         }
     }
 
-    protected override void OnEnable() => ApplyLook();
+    protected override void OnEnable()
+    {
+        Engine.Ui.Add(this);
+        ApplyLook();
+    }
 
     protected override void OnDisable()
     {
+        Engine.Ui.Remove(this);
         ReleaseAll();
         _hoverCount = 0;
         ApplyLook();

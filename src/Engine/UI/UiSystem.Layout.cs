@@ -8,7 +8,7 @@ public sealed partial class UiSystem
     /// Lays out one object and its children in element space (+Y down, canvas units), then queues its graphics.
     /// An object without a rectangle passes its parent's through, moved by its own transform.
     /// </summary>
-    private void Visit(UiCanvas canvas, SceneObject obj, Matrix3x2 parentToScreen, Rect parentRect)
+    private void Visit(UiCanvas canvas, SceneObject obj, Matrix3x2 parentToScreen, Rect parentRect, Rect? clip)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed || obj.GetComponent<UiCanvas>() != null)
         {
@@ -49,6 +49,7 @@ public sealed partial class UiSystem
             switch (components[i])
             {
                 case UiGraphic g when g.IsActiveAndEnabled:
+                    g.ScreenClip = clip;
                     canvas.Graphics.Add(g);
                     break;
                 case UiScrollbar s when s.IsActiveAndEnabled:
@@ -57,11 +58,25 @@ public sealed partial class UiSystem
             }
         }
 
+        var childClip = clip;
+        if (rect is { ClipChildren: true })
+        {
+            var bounds = rect.ScreenBounds;
+            childClip = clip is { } outer ? Intersect(outer, bounds) : bounds;
+        }
+
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(canvas, children[i].SceneObject, toScreen, own);
+            Visit(canvas, children[i].SceneObject, toScreen, own, childClip);
         }
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Min(a.Max, b.Max);
+        return new Rect(min.X, min.Y, MathF.Max(0f, max.X - min.X), MathF.Max(0f, max.Y - min.Y));
     }
 
     private static Matrix3x2 Local(Vector3 scale, float turn, float x, float y)

@@ -39,13 +39,15 @@ public sealed partial class UiSystem
             var children = canvas.Transform.Children;
             for (var i = 0; i < children.Count; i++)
             {
-                Visit(canvas, children[i].SceneObject, root, page);
+                Visit(canvas, children[i].SceneObject, root, page, null);
             }
         }
     }
 
     /// <summary>The topmost element under a window pixel that catches the pointer, or null.</summary>
-    public UiGraphic? HitTest(Vector2 screen)
+    public UiGraphic? HitTest(Vector2 screen) => HitTest(screen, ignoreClip: false);
+
+    private UiGraphic? HitTest(Vector2 screen, bool ignoreClip)
     {
         var canvases = _engine.Graphics.Canvases;
         for (var c = canvases.Count - 1; c >= 0; c--)
@@ -54,7 +56,7 @@ public sealed partial class UiSystem
             for (var i = list.Count - 1; i >= 0; i--)
             {
                 var g = list[i];
-                if (g.PointerTarget && g.IsActiveAndEnabled && g.Rect.ContainsScreenPoint(screen))
+                if (g.PointerTarget && g.IsActiveAndEnabled && g.Rect.ContainsScreenPoint(screen) && (ignoreClip || g.ScreenClip is not { } clip || clip.Contains(screen)))
                 {
                     return g;
                 }
@@ -110,5 +112,6 @@ public sealed partial class UiSystem
         }
 
         ForgetEndedTouches(input);
+        Navigate(input);
     }
 }

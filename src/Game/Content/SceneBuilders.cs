@@ -1,6 +1,6 @@
 using Interceptor.Engine;
-using Interceptor.Game.Core;
-using Interceptor.Game.Menus.Sound;
+using Interceptor.Game.Content.Menu;
+using Interceptor.Game.Menus;
 
 namespace Interceptor.Game.Content;
 
@@ -14,16 +14,12 @@ public static class SceneBuilders
     {
         var persistent = scene.CreateObject(PersistentName);
         scene.Engine.Scenes.KeepAlive(persistent);
+        persistent.AddComponent<FullScreenController>();
+        persistent.AddComponent<Menus.Settings.DisplayFollower>();
 
         var flow = scene.CreateObject("StartFlow");
         flow.AddComponent<LoadSceneOnStart>().SceneName = SceneNumbers.MenuName;
     }
 
-    public static void BuildMenu(Scene scene)
-    {
-        var label = scene.CreateObject("CoinsLabel");
-        var coins = label.AddComponent<UpdateMyCoins>();
-        coins.CoinsTxt = label.AddComponent<UiText>();
-        SoundRig.Build(scene.Engine).audio_menu!.PlayOnStart = true;
-    }
+    public static void BuildMenu(Scene scene) => MenuScene.Build(scene);
 }

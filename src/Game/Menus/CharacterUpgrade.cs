@@ -1,8 +1,192 @@
+using Interceptor.Engine;
+using Interceptor.Game.Core;
+
 namespace Interceptor.Game.Menus;
 
-/// <summary>The rider page. For now only the choice it leaves for the level: which of the ten riders rides.</summary>
-public sealed class CharacterUpgrade
+/// <summary>
+/// The rider page: the riders one at a time on a stage, a price badge for those not owned, buying with coins.
+/// Browsing selects at once (owned or not); select on an owned rider moves on to level selection.
+/// </summary>
+public sealed class CharacterUpgrade : Page
 {
     /// <summary>The chosen rider, 0 to 9, for this run of the program (not stored).</summary>
     public static int SelectedCharacterIndex;
+
+    public static CharacterUpgrade? instance;
+
+    public SceneObject[] AllCharacters = [];
+    public int Index;
+    public UiText? PlayText;
+    public SceneObject? CharSet;
+    public string[] CharLocks = DefaultLocks();
+    public SceneObject? NextBtn;
+    public SceneObject? PrevBtn;
+
+    /// <summary>The select button, focused when the page opens.</summary>
+    public UiButton? SelectButton;
+
+    public string[] Charactername =
+    [
+        "Deputy Chief Allan", "Patrol Officer Decter", "Inspector Jack", "Sergeant Razor", "Captain Beetle",
+        "Officer Desmond", "Deputy Chief Looey", "Officer Mathews", "Sergeant David", "Chief Inspector Smith",
+    ];
+
+    public UiText? CharName;
+
+    public override void Open()
+    {
+        base.Open();
+        Index = SelectedCharacterIndex;
+        ShowName();
+        // Both browse buttons follow the index: one left hidden by an earlier visit (at the last bike, say)
+        // would otherwise strand the player on the first one.
+        PrevBtn?.SetActive(Index > 0);
+        NextBtn?.SetActive(Index < AllCharacters.Length - 1);
+
+        foreach (var rider in AllCharacters)
+        {
+            rider.SetActive(false);
+        }
+
+        for (var i = 0; i < AllCharacters.Length; i++)
+        {
+            if (!Prefs.HasKey(StoreManager.CharUnlock[i]))
+            {
+                Prefs.SetString(StoreManager.CharUnlock[i], CharLocks[i]);
+            }
+        }
+
+        if (Index >= 0 && Index < AllCharacters.Length)
+        {
+            AllCharacters[Index].SetActive(true);
+        }
+
+        CharSet?.SetActive(true);
+        AssignLocks();
+        if (SelectButton != null)
+        {
+            Engine.Ui.Focus(SelectButton);
+        }
+
+        if (PromotionSeam.ManagerExists)
+        {
+            PromotionSeam.RunActions("CharacterUpgrade", LevelselectionPage.CurrentLevel, 0);
+        }
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        CharSet?.SetActive(false);
+    }
+
+    public void AssignLocks()
+    {
+        ShowName();
+        var badge = PlayText?.Transform.Parent?.SceneObject;
+        if (Owned(Index))
+        {
+            UpgradePage.SetText(PlayText, "PLAY");
+            badge?.SetActive(false);
+        }
+        else
+        {
+            badge?.SetActive(true);
+            UpgradePage.SetText(PlayText, "$ " + NumberText.Of(StoreManager.CharCost[Index]));
+        }
+    }
+
+    public void Next()
+    {
+        if (Index < AllCharacters.Length - 1)
+        {
+            Index++;
+        }
+
+        if (Index == AllCharacters.Length - 1)
+        {
+            NextBtn?.SetActive(false);
+        }
+
+        PrevBtn?.SetActive(true);
+        Browsed();
+    }
+
+    public void Prev()
+    {
+        if (Index > 0)
+        {
+            Index--;
+        }
+
+        if (Index == 0)
+        {
+            PrevBtn?.SetActive(false);
+        }
+
+        NextBtn?.SetActive(true);
+        Browsed();
+    }
+
+    public void ShowLevelSelection()
+    {
+        if (Owned(Index))
+        {
+            SelectedCharacterIndex = Index;
+            UIManager.Obj?.ShowLevelSelectionPage();
+        }
+        else
+        {
+            BuyCharacter();
+        }
+    }
+
+    public void BuyCharacter()
+    {
+        if (!StoreManager.CHECK_AND_DEDUCTCOINS(StoreManager.CharCost[Index]))
+        {
+            return;
+        }
+
+        Prefs.SetString(StoreManager.CharUnlock[Index], StoreKeys.Unlock);
+        AssignLocks();
+        UpdateMyCoins.Obj?.UpdateCoins();
+    }
+
+    protected override void OnStart() => instance = this;
+
+    private static bool Owned(int index) =>
+        index >= 0 && index < StoreManager.CharUnlock.Length && Prefs.GetString(StoreManager.CharUnlock[index]) == StoreKeys.Unlock;
+
+    private void Browsed()
+    {
+        foreach (var rider in AllCharacters)
+        {
+            rider.SetActive(false);
+        }
+
+        AllCharacters[Index].SetActive(true);
+        SelectedCharacterIndex = Index;
+        AssignLocks();
+        Log.Info("SelectedCharacterIndex" + NumberText.Of(Index));
+    }
+
+    private void ShowName()
+    {
+        if (CharName != null && Index >= 0 && Index < Charactername.Length)
+        {
+            CharName.Text = Charactername[Index];
+        }
+    }
+
+    private static string[] DefaultLocks()
+    {
+        var locks = new string[15];
+        for (var i = 0; i < locks.Length; i++)
+        {
+            locks[i] = i == 0 ? StoreKeys.Unlock : StoreKeys.Lock;
+        }
+
+        return locks;
+    }
 }

@@ -42,6 +42,32 @@ public class InputTests
         Assert.Equal(expected, host.Engine.Input.GetAxis(EngineInput.Horizontal), 3);
     }
 
+    [Theory]
+    [InlineData(0.3f, 1f, 0.25f, 0f)]
+    [InlineData(0.3f, 1f, 0.65f, 0.5f)]
+    [InlineData(0f, 2f, 0.25f, 0.5f)]
+    [InlineData(0f, 2f, 0.75f, 1f)]
+    [InlineData(0.2f, 0.5f, 1f, 0.5f)]
+    public void PlayerDeadZone_AndStickSensitivity_ShapeTheStick(float deadZone, float sensitivity, float stick, float expected)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Input.DeadZone = deadZone;
+        host.Engine.Input.StickSensitivity = sensitivity;
+        host.SetStick(new Vector2(stick, 0f));
+        host.Step();
+        Assert.Equal(expected, host.Engine.Input.GetAxis(EngineInput.Horizontal), 3);
+    }
+
+    [Fact]
+    public void KeySensitivity_ScalesHowFastTheKeysRamp()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Input.KeySensitivity = 2f;
+        host.Hold(Key.D);
+        host.Step(5);
+        Assert.Equal(0.5f, host.Engine.Input.GetAxis(EngineInput.Horizontal), 3);
+    }
+
     [Fact]
     public void Vertical_AndJump_ComeFromKeysOrPad()
     {

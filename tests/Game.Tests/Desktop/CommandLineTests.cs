@@ -31,6 +31,8 @@ public class CommandLineTests
             new LaunchOptions { Fullscreen = true, Width = 1920, Height = 1080, ScreenshotFile = "shot.png", ScreenshotAt = 2.5 },
             options);
         Assert.Equal((1280, 720), (CommandLine.Parse(["--windowed"]).Options!.Width, CommandLine.Parse([]).Options!.Height));
+        Assert.True(CommandLine.Parse(["--windowed"]).Options!.Windowed);
+        Assert.Equal("garage", CommandLine.Parse(["--menu-page", "garage"]).Options!.MenuPage);
     }
 
     [Theory]
@@ -51,6 +53,8 @@ public class CommandLineTests
     [InlineData("--seconds", "soon")]
     [InlineData("--headless", "extra")]
     [InlineData("--autopilot")]
+    [InlineData("--menu-page", "attic")]
+    [InlineData("--menu-page", "garage", "--level", "3")]
     public void BadInput_IsAUsageError(params string[] args)
     {
         var result = CommandLine.Parse(args);

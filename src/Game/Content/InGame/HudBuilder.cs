@@ -157,8 +157,10 @@ public static class HudBuilder
         controller._levelfailpage = failPage;
         fail.SetActive(false);
 
-        var (loading, _) = Ui.Page(engine, "LoadingPage", canvas, "LOADING...", new Vector2(420f, 160f));
-        controller._loadingpage = loading.AddComponent<LoadingPage>();
+        var (loading, loadingPanel) = Ui.Page(engine, "LoadingPage", canvas, "LOADING...", new Vector2(760f, 190f));
+        var tips = loading.AddComponent<Menus.LoadingPage>();
+        tips.Message = Ui.Text(engine, "Message", loadingPanel, UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(720f, 50f), string.Empty, 32f);
+        controller._loadingpage = tips;
         loading.SetActive(false);
     }
 

@@ -16,10 +16,12 @@ public static class SoundRig
         var root = engine.CreateObject(ObjectName, parent);
         var manager = root.AddComponent<SoundManager>();
         manager.audio_menu = Source(engine, root, "audio_menu", SoundClips.MenuMusic, loop: true, volume: 0.55f);
+        manager.audio_menu.IsMusic = true;
         manager.audio_btn = Source(engine, root, "audio_btn", SoundClips.Click, loop: false, volume: 0.8f);
         manager.audio_levelFail = Source(engine, root, "audio_levelFail", SoundClips.Fail, loop: false, volume: 0.9f);
         manager.audio_levelWin = Source(engine, root, "audio_levelWin", SoundClips.Win, loop: false, volume: 0.9f);
         manager.audio_ingame = Source(engine, root, "audio_ingame", SoundClips.LevelMusic, loop: true, volume: 0.45f);
+        manager.audio_ingame.IsMusic = true;
         manager.Nitro = Source(engine, root, "Nitro", SoundClips.Nitro, loop: false, volume: 0.8f);
         manager.Coin = Source(engine, root, "Coin", SoundClips.Coin, loop: false, volume: 0.7f);
         manager.Fuel = Source(engine, root, "Fuel", SoundClips.Fuel, loop: false, volume: 0.8f);

@@ -1,0 +1,50 @@
+namespace Interceptor.Game.Menus.Settings;
+
+/// <summary>
+/// The desktop settings a player expects, kept in a file of their own beside the progress store. Every value is
+/// brought into its range on load (<see cref="Normalised"/>), so a hand-edited file cannot break the game.
+/// </summary>
+public sealed record PlayerSettings
+{
+    public const int MinFrameCap = 30;
+    public const int MaxFrameCap = 360;
+
+    /// <summary>The frame caps the settings page steps through; 0 is no cap.</summary>
+    public static readonly int[] FrameCaps = [0, 30, 60, 120, 144, 240];
+
+    public bool Fullscreen { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames per second at most when vsync is off; 0 is no cap.</summary>
+    public int FrameCap { get; init; }
+
+    public float MasterVolume { get; init; } = 1f;
+
+    public float MusicVolume { get; init; } = 0.8f;
+
+    public float EffectsVolume { get; init; } = 1f;
+
+    /// <summary>How fast the keys steer, 0.25 to 2 (1 as designed).</summary>
+    public float KeySteering { get; init; } = 1f;
+
+    /// <summary>How strongly the stick steers, 0.25 to 2.</summary>
+    public float StickSteering { get; init; } = 1f;
+
+    /// <summary>Stick travel that counts as centred, 0 to 0.5.</summary>
+    public float DeadZone { get; init; } = 0.2f;
+
+    public PlayerSettings Normalised() => this with
+    {
+        FrameCap = FrameCap <= 0 ? 0 : Math.Clamp(FrameCap, MinFrameCap, MaxFrameCap),
+        MasterVolume = Clamp(MasterVolume, 0f, 1f, 1f),
+        MusicVolume = Clamp(MusicVolume, 0f, 1f, 0.8f),
+        EffectsVolume = Clamp(EffectsVolume, 0f, 1f, 1f),
+        KeySteering = Clamp(KeySteering, 0.25f, 2f, 1f),
+        StickSteering = Clamp(StickSteering, 0.25f, 2f, 1f),
+        DeadZone = Clamp(DeadZone, 0f, 0.5f, 0.2f),
+    };
+
+    private static float Clamp(float v, float min, float max, float fallback) =>
+        float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
+}

@@ -1,0 +1,15 @@
+namespace Interceptor.Game.Menus.Settings;
+
+/// <summary>The rows of the settings page, in their order on the page.</summary>
+public enum SettingKind
+{
+    Window,
+    VSync,
+    FrameCap,
+    MasterVolume,
+    MusicVolume,
+    EffectsVolume,
+    KeySteering,
+    StickSteering,
+    DeadZone,
+}

@@ -1,0 +1,35 @@
+using Interceptor.Engine;
+using Interceptor.Game.Core;
+
+namespace Interceptor.Game.Menus;
+
+/// <summary>The store overlay; each opening runs the next of its animations in turn.</summary>
+public sealed class StorePage : Page
+{
+    /// <summary>The animation to run at the next opening.</summary>
+    public static int RandNo;
+
+    public List<Animator> AllAnims = [];
+
+    public override void Open()
+    {
+        base.Open();
+        foreach (var anim in AllAnims)
+        {
+            anim.Enabled = false;
+        }
+
+        if (AllAnims.Count == 0)
+        {
+            return;
+        }
+
+        if (RandNo >= AllAnims.Count)
+        {
+            RandNo = 0;
+        }
+
+        AllAnims[RandNo].Enabled = true;
+        RandNo++;
+    }
+}

@@ -1,0 +1,65 @@
+using Interceptor.Engine;
+using Interceptor.Game.Chase;
+using Interceptor.Game.Content;
+using Interceptor.Game.Menus;
+
+namespace Interceptor.Game.Tests.Menus;
+
+/// <summary>The menu scene on a headless engine, with a memory store or a data folder, and its first frame run.</summary>
+internal sealed class MenuHarness : IDisposable
+{
+    private readonly ProgressStore? _store;
+
+    public MenuHarness(string? dataDir = null, bool fromLevel = false, bool startScene = false)
+    {
+        _store = dataDir == null ? null : new ProgressStore(new Log(), dataDir);
+        Host = new HeadlessHost(1, store: _store);
+        GameSetup.Install(Host.Engine);
+        UpgradePage.SelecetedBikeNo = 0;
+        CharacterUpgrade.SelectedCharacterIndex = 0;
+        LevelselectionPage.CurrentLevel = 1;
+        InGameUIManager.isFromIngame = fromLevel;
+        Host.Engine.Scenes.Load(startScene ? SceneNumbers.Start : SceneNumbers.Menu);
+        Host.Engine.Scenes.LoadPendingNow();
+        Host.Step(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    public static UIManager Ui => UIManager.Obj!;
+
+    public static UpgradePage Garage => Ui._upgradepage!;
+
+    public static CharacterUpgrade Riders => Ui._characterpage!;
+
+    public static LevelselectionPage Levels => Ui._levelselectionpage!;
+
+    public static SettingPage Settings => Ui._settingpage!;
+
+    /// <summary>Presses the active button of that name as a player would, then runs a frame.</summary>
+    public void Click(string name)
+    {
+        var button = Engine.Find(name)?.GetComponent<UiButton>() ?? throw new InvalidOperationException("no active button " + name);
+        Assert.True(button.CanTakePointer, name + " cannot be pressed");
+        button.Click();
+        Host.Step();
+    }
+
+    /// <summary>A key going down and up over two frames.</summary>
+    public void Press(Key key)
+    {
+        Host.Hold(key);
+        Host.Step();
+        Host.Release(key);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _store?.Flush();
+        _store?.Dispose();
+    }
+}
