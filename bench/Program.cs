@@ -8,7 +8,8 @@ namespace Interceptor.Bench;
 /// <summary>
 /// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
 /// for now the start-up to the menu and the empty frame loop. A first argument picks another bench: "physics"
-/// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>) "bike" (see <see cref="BikeBench"/>) or "levels" (see <see cref="LevelBench"/>).
+/// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>) "bike" (see <see cref="BikeBench"/>), "levels" (see <see cref="LevelBench"/>)
+/// or "game", the whole game in one table (see <see cref="GameBench"/>).
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "bike")
         {
             return BikeBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "game")
+        {
+            return GameBench.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "levels")
