@@ -29,6 +29,9 @@ public sealed partial class Autopilot
     /// <summary>Route distance of each fleeing bike, NaN until first found.</summary>
     private readonly float[] _fleeingAt = new float[16];
 
+    /// <summary>How fast each fleeing bike moves along the route, m/s.</summary>
+    private readonly float[] _fleeingPace = new float[16];
+
     /// <summary>The nearest fleeing bike ahead, with where to ride up to it and how fast it goes.</summary>
     private bool ChaseTarget(BikeControl bike, float p, out float along, out float offset, out float speed)
     {
@@ -48,9 +51,18 @@ public sealed partial class Autopilot
 
             // Each fleeing bike's place on the route is followed like the rider's own: a straight line would
             // take a bike across the loop's infield for one just ahead.
-            var at = float.IsNaN(_fleeingAt[i]) ? route.Find(other.Transform.Position) : _fleeingAt[i];
-            at = route.Nearest(other.Transform.Position, at, 30, 60, out var o, out _);
+            var seen = !float.IsNaN(_fleeingAt[i]);
+            var before = seen ? _fleeingAt[i] : route.Find(other.Transform.Position);
+            var at = route.Nearest(other.Transform.Position, before, 30, 60, out var o, out _);
             _fleeingAt[i] = at;
+
+            // Its pace as seen from the saddle: how fast it gains along the road, smoothed over a few frames.
+            var dt = Clock.DeltaTime;
+            if (seen && dt > 0f)
+            {
+                _fleeingPace[i] = MathUtil.Lerp(_fleeingPace[i], (at - before) / dt, 0.1f);
+            }
+
             var a = route.Ahead(p, at);
             if (a < -1f || a > ChaseRange || a >= along)
             {
@@ -59,6 +71,7 @@ public sealed partial class Autopilot
 
             along = a;
             offset = o;
+            speed = _fleeingPace[i];
             _chased = other;
         }
 
@@ -67,7 +80,7 @@ public sealed partial class Autopilot
             return false;
         }
 
-        speed = _chased.GetComponent<PhysicsBody>()?.Velocity.Length() ?? 0f;
+        speed = MathF.Max(0f, speed);
 
         // The side with more room, unless the autopilot is already on the other one and there is room there.
         var left = offset - ChaseSide;

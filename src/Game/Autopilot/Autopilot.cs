@@ -142,6 +142,7 @@ public sealed partial class Autopilot : Component, IFrameUpdate
         _stillFor = _backingFor = 0f;
         _offerAnswered = null;
         Array.Fill(_fleeingAt, float.NaN);
+        Array.Clear(_fleeingPace);
         _throttle = _brake = _steer = _throttleHeld = 0f;
         _nitro = false;
 
