@@ -4,9 +4,9 @@ using Interceptor.Game.Vehicles;
 
 namespace Interceptor.Game.Autopilot;
 
-// The chase and the pick-ups: the nearest fleeing bike ahead is ridden up to on its far side from the barrier,
-// a little beside it (a catch needs only a few metres, a rear-end throws the rider); a pick-up is taken when it
-// lies close to the way already chosen.
+// The chase and the pick-ups: the nearest fleeing bike ahead is ridden up to a little beside it, on the side
+// nearer the autopilot's own line where there is room (a catch needs only a few metres, a rear-end throws the
+// rider); a pick-up is taken when it lies close to the way already chosen.
 public sealed partial class Autopilot
 {
     /// <summary>How far ahead a fleeing bike is chased, metres along the route.</summary>
@@ -22,6 +22,14 @@ public sealed partial class Autopilot
     public const float PickupRange = 70f;
 
     private SceneObject? _chased;
+
+    // The pick-up search's question and best answer so far, kept in fields so the recursive walk passes nothing.
+    private float _pickupAlong;
+    private float _pickupOffset;
+    private System.Numerics.Vector3 _pickupFrom;
+    private float _pickupP;
+    private float _pickupNear;
+    private BikeControl? _pickupBike;
 
     /// <summary>The fleeing bike being ridden up to, if any.</summary>
     public SceneObject? Chased => _chased;
@@ -82,7 +90,7 @@ public sealed partial class Autopilot
 
         speed = MathF.Max(0f, speed);
 
-        // The side with more room, unless the autopilot is already on the other one and there is room there.
+        // The side nearer the autopilot's own line, unless the barrier leaves no room there.
         var left = offset - ChaseSide;
         var right = offset + ChaseSide;
         var leftFits = left >= -MaxOffset;
@@ -114,13 +122,6 @@ public sealed partial class Autopilot
         offset = _pickupOffset;
         return _pickupAlong < float.MaxValue;
     }
-
-    private float _pickupAlong;
-    private float _pickupOffset;
-    private System.Numerics.Vector3 _pickupFrom;
-    private float _pickupP;
-    private float _pickupNear;
-    private BikeControl? _pickupBike;
 
     private void FindPickups(Transform parent, int depth)
     {

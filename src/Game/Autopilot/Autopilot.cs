@@ -31,7 +31,6 @@ public sealed partial class Autopilot : Component, IFrameUpdate
 
     private InGameUIManager? _level;
     private BikeCamera? _camera;
-    private BikeControl? _bike;
     private RouteTracker? _route;
     private float _lastProgress;
     private bool _wasCrashed;
@@ -87,7 +86,6 @@ public sealed partial class Autopilot : Component, IFrameUpdate
             return;
         }
 
-        _bike = bike;
         if (level._resumepage is { IsOpen: true } offer)
         {
             Release();
