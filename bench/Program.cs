@@ -9,7 +9,8 @@ namespace Interceptor.Bench;
 /// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
 /// for now the start-up to the menu and the empty frame loop. A first argument picks another bench: "physics"
 /// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>), "bike" (see <see cref="BikeBench"/>), "levels" (see <see cref="LevelBench"/>),
-/// "pursuit" (see <see cref="PursuitBench"/>) or "traffic" (see <see cref="TrafficBench"/>).
+/// "pursuit" (see <see cref="PursuitBench"/>), "traffic" (see <see cref="TrafficBench"/>) or "game", the whole game in one table
+/// (see <see cref="GameBench"/>).
 /// </summary>
 public static class Program
 {
@@ -38,6 +39,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "traffic")
         {
             return TrafficBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "game")
+        {
+            return GameBench.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "levels")

@@ -4,9 +4,9 @@ using Interceptor.Game.Vehicles;
 
 namespace Interceptor.Game.Autopilot;
 
-// The chase and the pick-ups: the nearest fleeing bike ahead is ridden up to on its far side from the barrier,
-// a little beside it (a catch needs only a few metres, a rear-end throws the rider); a pick-up is taken when it
-// lies close to the way already chosen.
+// The chase and the pick-ups: the nearest fleeing bike ahead is ridden up to a little beside it, on the side
+// nearer the autopilot's own line where there is room (a catch needs only a few metres, a rear-end throws the
+// rider); a pick-up is taken when it lies close to the way already chosen.
 public sealed partial class Autopilot
 {
     /// <summary>How far ahead a fleeing bike is chased, metres along the route.</summary>
@@ -23,11 +23,22 @@ public sealed partial class Autopilot
 
     private SceneObject? _chased;
 
+    // The pick-up search's question and best answer so far, kept in fields so the recursive walk passes nothing.
+    private float _pickupAlong;
+    private float _pickupOffset;
+    private System.Numerics.Vector3 _pickupFrom;
+    private float _pickupP;
+    private float _pickupNear;
+    private BikeControl? _pickupBike;
+
     /// <summary>The fleeing bike being ridden up to, if any.</summary>
     public SceneObject? Chased => _chased;
 
     /// <summary>Route distance of each fleeing bike, NaN until first found.</summary>
     private readonly float[] _fleeingAt = new float[16];
+
+    /// <summary>How fast each fleeing bike moves along the route, m/s.</summary>
+    private readonly float[] _fleeingPace = new float[16];
 
     /// <summary>The nearest fleeing bike ahead, with where to ride up to it and how fast it goes.</summary>
     private bool ChaseTarget(BikeControl bike, float p, out float along, out float offset, out float speed)
@@ -48,9 +59,18 @@ public sealed partial class Autopilot
 
             // Each fleeing bike's place on the route is followed like the rider's own: a straight line would
             // take a bike across the loop's infield for one just ahead.
-            var at = float.IsNaN(_fleeingAt[i]) ? route.Find(other.Transform.Position) : _fleeingAt[i];
-            at = route.Nearest(other.Transform.Position, at, 30, 60, out var o, out _);
+            var seen = !float.IsNaN(_fleeingAt[i]);
+            var before = seen ? _fleeingAt[i] : route.Find(other.Transform.Position);
+            var at = route.Nearest(other.Transform.Position, before, 30, 60, out var o, out _);
             _fleeingAt[i] = at;
+
+            // Its pace as seen from the saddle: how fast it gains along the road, smoothed over a few frames.
+            var dt = Clock.DeltaTime;
+            if (seen && dt > 0f)
+            {
+                _fleeingPace[i] = MathUtil.Lerp(_fleeingPace[i], (at - before) / dt, 0.1f);
+            }
+
             var a = route.Ahead(p, at);
             if (a < -1f || a > ChaseRange || a >= along)
             {
@@ -59,6 +79,7 @@ public sealed partial class Autopilot
 
             along = a;
             offset = o;
+            speed = _fleeingPace[i];
             _chased = other;
         }
 
@@ -67,9 +88,9 @@ public sealed partial class Autopilot
             return false;
         }
 
-        speed = _chased.GetComponent<PhysicsBody>()?.Velocity.Length() ?? 0f;
+        speed = MathF.Max(0f, speed);
 
-        // The side with more room, unless the autopilot is already on the other one and there is room there.
+        // The side nearer the autopilot's own line, unless the barrier leaves no room there.
         var left = offset - ChaseSide;
         var right = offset + ChaseSide;
         var leftFits = left >= -MaxOffset;
@@ -101,13 +122,6 @@ public sealed partial class Autopilot
         offset = _pickupOffset;
         return _pickupAlong < float.MaxValue;
     }
-
-    private float _pickupAlong;
-    private float _pickupOffset;
-    private System.Numerics.Vector3 _pickupFrom;
-    private float _pickupP;
-    private float _pickupNear;
-    private BikeControl? _pickupBike;
 
     private void FindPickups(Transform parent, int depth)
     {

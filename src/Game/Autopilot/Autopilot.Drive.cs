@@ -49,12 +49,9 @@ public sealed partial class Autopilot
         _offset = MathUtil.MoveTowards(_offset, _chosen, lateralRate * dt);
 
         var target = MathF.Min(cap, PlanSpeed(p, v));
-        if (_level!.FuelVal < LowFuel)
-        {
-            // A dry tank locks the brakes: better to be slow by then than spun round, and slowed gently (a sharp
-            // lift in a bend throws the rear out as surely as the brakes).
-            target = MathF.Min(target, DrySpeed + (FuelSlowing * _level.FuelVal / FuelBurn));
-        }
+        // A dry tank locks the brakes: better to be slow by then than spun round, and slowed gently over the last
+        // seconds of fuel (a sharp lift at speed throws the rear out as surely as the brakes).
+        target = MathF.Min(target, DrySpeed + (FuelSlowing * _level!.FuelVal / FuelBurn));
 
         if (clear < float.MaxValue)
         {
@@ -87,7 +84,7 @@ public sealed partial class Autopilot
                 throttle = 0f;
             }
 
-            if (error < -8f && (v < BrakeBelow || BrakeSafe(bike, p)))
+            if (error < -8f && v < BrakeBelow)
             {
                 brake = -1f;
             }
@@ -107,9 +104,6 @@ public sealed partial class Autopilot
         _lastAngle = angle;
         Apply(throttle, brake, steer, nitro);
     }
-
-    /// <summary>Fuel below which the autopilot slows down for the tank running dry (it burns 2 a second).</summary>
-    public const float LowFuel = 24f;
 
     /// <summary>Fuel burnt per second of riding.</summary>
     private const float FuelBurn = 2f;
@@ -137,10 +131,6 @@ public sealed partial class Autopilot
 
     /// <summary>Throttle that holds the wheels free without driving them much.</summary>
     private const float Coast = 0.02f;
-
-    /// <summary>Braking only where a locked wheel cannot spin the bike: little steering and a straight road.</summary>
-    private bool BrakeSafe(BikeControl bike, float p) =>
-        MathF.Abs(bike.steer) < 0.25f && _route!.SharpestTurn(p - 10f, p + 30f) < 0.004f;
 
     /// <summary>The highest speed from which every bend within braking range can still be taken, m/s.</summary>
     private float PlanSpeed(float p, float v)

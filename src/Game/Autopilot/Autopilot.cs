@@ -31,7 +31,6 @@ public sealed partial class Autopilot : Component, IFrameUpdate
 
     private InGameUIManager? _level;
     private BikeCamera? _camera;
-    private BikeControl? _bike;
     private RouteTracker? _route;
     private float _lastProgress;
     private bool _wasCrashed;
@@ -87,7 +86,6 @@ public sealed partial class Autopilot : Component, IFrameUpdate
             return;
         }
 
-        _bike = bike;
         if (level._resumepage is { IsOpen: true } offer)
         {
             Release();
@@ -142,6 +140,7 @@ public sealed partial class Autopilot : Component, IFrameUpdate
         _stillFor = _backingFor = 0f;
         _offerAnswered = null;
         Array.Fill(_fleeingAt, float.NaN);
+        Array.Clear(_fleeingPace);
         _throttle = _brake = _steer = _throttleHeld = 0f;
         _nitro = false;
 

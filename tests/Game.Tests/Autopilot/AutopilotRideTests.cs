@@ -1,3 +1,4 @@
+using Interceptor.Engine;
 using Interceptor.Game.Chase;
 using Interceptor.Game.Chase.Pages;
 using Xunit.Abstractions;
@@ -50,5 +51,22 @@ public sealed class AutopilotRideTests(ITestOutputHelper output)
         {
             ResumePage.RewardedVideo = null;
         }
+    }
+
+    /// <summary>Riding, weaving and chasing after warm-up allocate nothing per frame in the autopilot itself.</summary>
+    [Fact]
+    public void AfterWarmUp_TheAutopilotsFrames_AllocateNothing()
+    {
+        using var ride = new AutopilotRide(2);
+        ride.Go();
+        ride.Ride(8);
+        var pilot = ride.Pilot;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            pilot.OnFrame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

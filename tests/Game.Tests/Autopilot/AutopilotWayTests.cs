@@ -75,4 +75,31 @@ public sealed class AutopilotWayTests(ITestOutputHelper output)
         Assert.Equal(100, InGameUIManager.ToatalCoinsEarned);
         Assert.True(coin.IsDestroyed);
     }
+
+    /// <summary>Stopped by the barrier and facing it, a few metres on from the start: it backs off, turns and rides on.</summary>
+    [Fact]
+    public void FacingTheBarrierAtAStandstill_BacksOffTurnsAndRidesOn()
+    {
+        using var ride = new AutopilotRide(1);
+        var pilot = ride.Pilot;
+        ride.Go();
+        var route = pilot.Route!;
+        var bike = AutopilotRide.Controller.PlayerControl!;
+        var at = route.Progress + 20f;
+        var along = route.DirectionAt(at);
+        var facing = MathUtil.LookRotation(Vector3.Normalize(Game.Autopilot.RouteTracker.RightOf(along) + (0.2f * along)));
+        bike.myRigidbody!.Velocity = Vector3.Zero;
+        bike.myRigidbody.AngularVelocity = Vector3.Zero;
+        bike.Transform.SetPositionAndRotation(route.PointAt(at, 10.5f) + new Vector3(0f, 1f, 0f), facing);
+        ride.Ride(1);
+        var start = route.Progress;
+
+        ride.Ride(20);
+
+        output.WriteLine($"{route.Progress - start:0} m on, {pilot.Recoveries} recoveries, offset {route.Offset:0.0}, falls {pilot.Falls}");
+        Assert.True(route.Progress - start > 300f, $"only {route.Progress - start:0} m on after 20 s");
+        Assert.InRange(pilot.Recoveries, 1, 6);
+        Assert.Equal(0, pilot.Falls);
+        Assert.True(Vector3.Dot(bike.Transform.Forward, route.DirectionAt(route.Progress)) > 0.9f, "not riding along the route");
+    }
 }

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Interceptor.Bench;
+
+/// <summary>
+/// Every level for seeds 1 to N, each a headless autopilot run of the game in its own process (the game keeps its
+/// level state in statics, so one process rides one level), several at a time; a table of which were won.
+/// </summary>
+internal static class AutopilotSweep
+{
+    public static void Run(int seeds, int jobs)
+    {
+        var clock = Stopwatch.StartNew();
+        var results = new string[20, seeds];
+        var work = new List<(int Level, int Seed)>();
+        for (var level = 1; level <= 20; level++)
+        {
+            for (var seed = 1; seed <= seeds; seed++)
+            {
+                work.Add((level, seed));
+            }
+        }
+
+        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, job =>
+        {
+            // The level's timer and a minute of offers to spare; the run ends by itself once the level is decided.
+            var report = GameProcess.Run(["--headless", "--level", job.Level.ToString(CultureInfo.InvariantCulture), "--autopilot",
+                "--seed", job.Seed.ToString(CultureInfo.InvariantCulture), "--seconds", "420"]);
+            results[job.Level - 1, job.Seed - 1] = Describe(report);
+        });
+
+        Console.WriteLine();
+        Console.WriteLine("| level | " + string.Join(" | ", Enumerable.Range(1, seeds).Select(s => "seed " + s)) + " | won |");
+        Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", seeds + 1)));
+        var won = 0;
+        for (var level = 1; level <= 20; level++)
+        {
+            var row = Enumerable.Range(0, seeds).Select(s => results[level - 1, s]).ToList();
+            var count = row.Count(r => r.StartsWith("complete", StringComparison.Ordinal));
+            won += count;
+            Console.WriteLine($"| {level} | {string.Join(" | ", row)} | {count}/{seeds} |");
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{won} of {20 * seeds} runs won; the sweep took {clock.Elapsed.TotalSeconds:0} s with {jobs} at a time"));
+    }
+
+    /// <summary>"complete at 93 s", "failed at 61 s, 1 fall", "running", or "error".</summary>
+    private static string Describe(JsonElement? report)
+    {
+        if (report is not { } r || r.GetProperty("exceptions").GetInt32() > 0)
+        {
+            return "error";
+        }
+
+        var result = r.GetProperty("result").GetString() ?? "?";
+        var at = r.TryGetProperty("resultAtSeconds", out var s) ? string.Create(CultureInfo.InvariantCulture, $" at {s.GetDouble():0} s") : string.Empty;
+        var falls = r.TryGetProperty("falls", out var f) && f.GetInt32() > 0 ? $", {f.GetInt32()} fall{(f.GetInt32() == 1 ? string.Empty : "s")}" : string.Empty;
+        return result + at + falls;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Globalization;
+using Interceptor.Engine;
+using Interceptor.Game;
+using Interceptor.Game.Chase;
+using Interceptor.Game.Chase.Pages;
+using Interceptor.Game.Content;
+using Interceptor.Game.Menus;
+
+namespace Interceptor.Bench;
+
+/// <summary>
+/// "game": the whole game in one table. Headless speed and managed bytes per frame with the autopilot riding
+/// levels 1, 10 and 20; the level scene's load time; start-up to the first menu frame; the window's frame time at
+/// 1280x720 for the start of level 20 (the game run as a child process on the display there is); peak working
+/// sets. With --sweep, the autopilot rides every level for seeds 1 to N in child processes and a second table
+/// tells which it won.
+/// </summary>
+public static class GameBench
+{
+    public static int Run(string[] args)
+    {
+        var runs = BenchTable.ReadInt(args, "--runs", 3);
+        var seconds = BenchTable.ReadInt(args, "--seconds", 60);
+        var seeds = BenchTable.ReadInt(args, "--seeds", 5);
+        var jobs = BenchTable.ReadInt(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2));
+        if (runs <= 0 || seconds <= 0 || seeds <= 0 || jobs <= 0)
+        {
+            Console.Error.WriteLine("usage: interceptor-bench game [--runs N] [--seconds S] [--sweep | --sweep-only] [--seeds N] [--jobs N]");
+            return 2;
+        }
+
+        if (args.Contains("--sweep-only"))
+        {
+            AutopilotSweep.Run(seeds, jobs);
+            return 0;
+        }
+
+        // One short ride first, so that no row carries the JIT's start-up.
+        Ride(1, 1, 5);
+
+        Console.WriteLine($"| measure ({runs} runs; rides of {seconds} s from the countdown) | median | min | max |");
+        Console.WriteLine("|---|---|---|---|");
+        foreach (var level in new[] { 1, 10, 20 })
+        {
+            var samples = Enumerable.Range(1, runs).Select(seed => Ride(level, seed, seconds)).ToList();
+            BenchTable.Row($"level {level}: headless speed, game s per wall s", [.. samples.Select(s => s.Speed)]);
+            BenchTable.Row($"level {level}: managed bytes per frame", [.. samples.Select(s => s.BytesPerFrame)]);
+            BenchTable.Row($"level {level}: level scene load, ms", [.. samples.Select(s => s.LoadMs)]);
+        }
+
+        BenchTable.Row("start to first menu frame, in process, ms", [.. Enumerable.Range(1, runs).Select(_ => ToMenu())]);
+        BenchTable.Row("start to exit after the first menu frame, headless game process, ms", [.. Enumerable.Range(1, runs).Select(_ => ProcessToMenu())]);
+        using (var self = Process.GetCurrentProcess())
+        {
+            BenchTable.Row("peak working set of the headless rides, MB", [self.PeakWorkingSet64 / (1024.0 * 1024.0)]);
+        }
+
+        WindowRows(runs);
+        if (args.Contains("--sweep"))
+        {
+            AutopilotSweep.Run(seeds, jobs);
+        }
+
+        return 0;
+    }
+
+    private static Sample Ride(int level, int seed, int seconds)
+    {
+        InGameUIManager.ResetToProgramStart();
+
+        // The tank lasts 50 s; the offer to continue is paid, as a player watching the video would, to keep riding.
+        ResumePage.RewardedVideo = earned => earned(true);
+        try
+        {
+            using var host = new HeadlessHost(seed);
+            GameSetup.Install(host.Engine);
+            LevelselectionPage.CurrentLevel = level;
+            UpgradePage.SelecetedBikeNo = 0;
+            var load = Stopwatch.StartNew();
+            host.Engine.Scenes.Load(SceneNumbers.InGame);
+            host.Engine.Scenes.LoadPendingNow();
+            host.Step();
+            var loadMs = load.Elapsed.TotalMilliseconds;
+            var rider = host.Engine.CreateObject("Autopilot");
+            host.Engine.Scenes.KeepAlive(rider);
+            rider.AddComponent<Game.Autopilot.Autopilot>();
+            var controller = InGameUIManager.Obj!;
+            if (controller.HelpPage is { ActiveSelf: true })
+            {
+                controller.HideHelp();
+            }
+
+            controller.CloseTargetpage();
+            host.StepUntil(() => controller.PlayerControl?.activeControl == true, 600);
+
+            // Warm-up: the first seconds of riding make the dust, skid marks and texts once.
+            host.Step(300);
+            var frames = seconds * 60;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var wall = Stopwatch.StartNew();
+            host.Step(frames);
+            var elapsed = wall.Elapsed.TotalSeconds;
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+            return new Sample(seconds / elapsed, bytes, loadMs);
+        }
+        finally
+        {
+            ResumePage.RewardedVideo = null;
+        }
+    }
+
+    private static double ToMenu()
+    {
+        InGameUIManager.ResetToProgramStart();
+        var clock = Stopwatch.StartNew();
+        using var host = new HeadlessHost(1);
+        GameSetup.Start(host.Engine);
+        host.StepUntil(() => host.Engine.Scenes.CurrentName == "Menu", 600);
+        host.Step();
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>The whole game process: runtime start, one frame of the menu, exit.</summary>
+    private static double ProcessToMenu()
+    {
+        var clock = Stopwatch.StartNew();
+        var report = GameProcess.Run(["--headless", "--seconds", "0.01"]);
+        return report == null ? double.NaN : clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Frame time of the game's own window for the first 20 s of level 20, the autopilot riding.</summary>
+    private static void WindowRows(int runs)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("| window 1280x720, level 20: skipped, no DISPLAY (run under xvfb-run) | | | |");
+            return;
+        }
+
+        var median = new List<double>();
+        var p99 = new List<double>();
+        var peak = new List<double>();
+        for (var run = 0; run < runs; run++)
+        {
+            var report = GameProcess.Run(["--level", "20", "--autopilot", "--seed", (run + 1).ToString(CultureInfo.InvariantCulture), "--size", "1280x720", "--seconds", "20"]);
+            if (report == null)
+            {
+                Console.WriteLine("| window 1280x720, level 20: skipped, the game could not open its window | | | |");
+                return;
+            }
+
+            median.Add(report.Value.GetProperty("frameMsMedian").GetDouble());
+            p99.Add(report.Value.GetProperty("frameMsP99").GetDouble());
+            peak.Add(report.Value.GetProperty("peakWorkingSetMB").GetDouble());
+        }
+
+        BenchTable.Row("window 1280x720, level 20 start: frame time median, ms", median);
+        BenchTable.Row("window 1280x720, level 20 start: frame time p99, ms", p99);
+        BenchTable.Row("window 1280x720, level 20 start: peak working set, MB", peak);
+    }
+
+    private readonly record struct Sample(double Speed, double BytesPerFrame, double LoadMs);
+}
