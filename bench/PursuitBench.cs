@@ -33,8 +33,6 @@ public static class PursuitBench
         return result ? 0 : 1;
     }
 
-    public static bool Trace = Environment.GetEnvironmentVariable("PURSUIT_TRACE") == "1";
-
     public static bool Soak(int level, int seconds, int seed, TextWriter output)
     {
         var layout = LevelLoader.Load(AssetPaths.LevelFile(level), seed: level).Layout!;
@@ -70,17 +68,7 @@ public static class PursuitBench
                 var bike = bikes[i];
                 var p = bike.Transform.Position;
                 var d = layout.Line.NearestDistance(p, out var g);
-                if (Trace && g > gap[i] && g > 8f)
-                {
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bike {i} t {f / 60f:0.0} d {d:0} gap {g:0.0} pos {p}"));
-                }
-
                 gap[i] = MathF.Max(gap[i], g);
-                if (Trace && i == 0 && f % 600 == 0)
-                {
-                    var dc = bike.GetComponent<OpponentControl>()!;
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"t {f / 60} d {d:0} gap {g:0.0} v {bike.GetComponent<Motorbike_Controller>()!.currentSpeed} req {dc.requiredSpeed:0} steer {dc.newSteer:0.00} ang {dc.targetAngle:0.0} st {dc.aiState} off {dc.avoidOffset}"));
-                }
                 var h = p.Y - layout.Line.PositionAt(d).Y;
                 low[i] = MathF.Min(low[i], h);
                 high[i] = MathF.Max(high[i], h);
