@@ -8,7 +8,7 @@ namespace Interceptor.Bench;
 /// <summary>
 /// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
 /// for now the start-up to the menu and the empty frame loop. A first argument picks another bench: "physics"
-/// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>) "bike" (see <see cref="BikeBench"/>) "levels" (see <see cref="LevelBench"/>) or "pursuit" (see <see cref="PursuitBench"/>).
+/// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>) "bike" (see <see cref="BikeBench"/>) "levels" (see <see cref="LevelBench"/>), "pursuit" (see <see cref="PursuitBench"/>) or "pursuit-shot" (see <see cref="PursuitShot"/>).
 /// </summary>
 public static class Program
 {
@@ -27,6 +27,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "bike")
         {
             return BikeBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "pursuit-shot")
+        {
+            return PursuitShot.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "pursuit")
