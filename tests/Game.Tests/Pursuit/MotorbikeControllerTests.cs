@@ -178,4 +178,61 @@ public class MotorbikeControllerTests
         Assert.Equal(trigger is null ? [] : [trigger], fired);
         Assert.Equal(playback, bike.MyANim.Speed);
     }
+
+    [Theory]
+    [InlineData(0.08f)]
+    [InlineData(-0.08f)]
+    public void InATurn_TheChassisLeansIntoIt_WhileTheBodyStaysUpright(float steer)
+    {
+        using var rig = new PursuitRig();
+        var bike = Manual(rig);
+        bike.SetControlls();
+        bike.motorInput = 0.5f;
+        rig.Seconds(3);
+        bike.steerInput = steer;
+        rig.Seconds(1);
+        Assert.InRange(bike.Transform.Position.Y, 0.7f, 1f);
+
+        // Steering right (+) turns right and leans the chassis's top to the right (+X of the bike).
+        var yawRate = bike.Transform.InverseTransformDirection(bike.rigid!.AngularVelocity).Y;
+        Assert.Equal(MathF.Sign(steer), MathF.Sign(yawRate));
+        var chassisUp = bike.Transform.InverseTransformDirection(bike.chassis!.Up);
+        Assert.Equal(MathF.Sign(steer), MathF.Sign(chassisUp.X));
+        Assert.True(MathF.Abs(bike.lean) > 5f, $"lean {bike.lean}");
+        Assert.True(MathF.Abs(bike.Transform.Up.X) < 0.02f && MathF.Abs(bike.Transform.Up.Z) < 0.02f, $"body up {bike.Transform.Up}");
+    }
+
+    [Fact]
+    public void ARacerAhead_GivesASlipstream_AnObstacleDoesNot()
+    {
+        float Gain(bool racer)
+        {
+            using var rig = new PursuitRig();
+            var bike = Manual(rig, top: 250f);
+            if (racer)
+            {
+                var ahead = rig.Bike(z: 12f, configure: (_, d) => d.Enabled = false);
+                rig.Host.Step(5);
+                ahead.rigid!.IsKinematic = true;
+            }
+            else
+            {
+                var box = rig.Engine.CreateObject("Crate");
+                box.Transform.Position = new Vector3(0f, 1f, 12f);
+                box.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+            }
+
+            bike.SetControlls();
+            bike.motorInput = 1f;
+            bike.rigid!.Velocity = new Vector3(0f, 0f, 15f);
+            rig.Host.Step();
+            var v0 = bike.rigid.Velocity.Z;
+            rig.Seconds(0.3);
+            return bike.rigid.Velocity.Z - v0;
+        }
+
+        // 2.5 m/s² more for 0.3 s: about 0.75 m/s.
+        var extra = Gain(true) - Gain(false);
+        Assert.InRange(extra, 0.5f, 1f);
+    }
 }
