@@ -57,6 +57,10 @@ public static class PursuitBench
         var top = new float[n];
         var bursts = new int[n];
         var wasNitro = new bool[n];
+        var onSum = new double[n];
+        var onCount = new int[n];
+        var offSum = new double[n];
+        var offCount = new int[n];
         var clock = Stopwatch.StartNew();
         var frames = seconds * 60;
         for (var f = 0; f < frames; f++)
@@ -80,13 +84,27 @@ public static class PursuitBench
                 }
 
                 wasNitro[i] = c.usingNitro;
+                if (c.controllable && f > 60 * 10)
+                {
+                    var v = c.rigid!.Velocity.Length();
+                    if (c.NitroActive)
+                    {
+                        onSum[i] += v;
+                        onCount[i]++;
+                    }
+                    else
+                    {
+                        offSum[i] += v;
+                        offCount[i]++;
+                    }
+                }
             }
         }
 
         var ok = true;
         output.WriteLine($"level {level}, {n} bikes, {seconds} s game time in {clock.Elapsed.TotalSeconds:0.0} s wall; road half width {half} m");
-        output.WriteLine("| bike | preset | laps | route m | widest gap m | lowest m | highest m | top km/h | nitro bursts |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine("| bike | preset | laps | route m | widest gap m | lowest m | highest m | top speed (mph) | nitro bursts | mean m/s off / on nitro |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         for (var i = 0; i < n; i++)
         {
             var tracker = bikes[i].GetComponent<WaypointProgressTracker>()!;
@@ -94,7 +112,7 @@ public static class PursuitBench
             var length = controller._AiBikeWaypoints!.Length;
             var covered = tracker.CoveredDistance;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {bikes[i].Name} | {driver.difficulty} | {covered / length:0.00} | {covered:0} | {gap[i]:0.0} | {low[i]:0.00} | {high[i]:0.00} | {top[i]:0} | {bursts[i]} |"));
+                $"| {bikes[i].Name} | {driver.difficulty} | {covered / length:0.00} | {covered:0} | {gap[i]:0.0} | {low[i]:0.00} | {high[i]:0.00} | {top[i]:0} | {bursts[i]} | {offSum[i] / Math.Max(1, offCount[i]):0.0} / {onSum[i] / Math.Max(1, onCount[i]):0.0} |"));
             ok &= gap[i] < half && low[i] > 0.3f && covered > length;
         }
 

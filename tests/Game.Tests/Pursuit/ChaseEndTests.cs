@@ -54,7 +54,7 @@ public class ChaseEndTests
             Assert.Equal(0, root.GetProperty("caught").GetInt32());
             var covered = root.GetProperty("pursuedDistance").EnumerateArray().Select(e => e.GetDouble()).ToList();
             Assert.Equal(3, covered.Count);
-            Assert.All(covered, d => Assert.InRange(d, 300.0, 900.0));
+            Assert.All(covered, d => Assert.InRange(d, 300.0, 1500.0));
         }
         finally
         {

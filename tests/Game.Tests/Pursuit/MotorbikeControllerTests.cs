@@ -53,9 +53,9 @@ public class MotorbikeControllerTests
         using var rig = new PursuitRig();
         var bike = Manual(rig);
         bike.rigid!.Velocity = new Vector3(0f, 0f, -10f);
-        Assert.Equal(36f, bike.CalculateSpeed());
-        bike._speedUnit = SpeedUnit.MPH;
         Assert.Equal(22f, bike.CalculateSpeed());
+        bike._speedUnit = SpeedUnit.KPH;
+        Assert.Equal(36f, bike.CalculateSpeed());
     }
 
     [Fact]
@@ -67,9 +67,9 @@ public class MotorbikeControllerTests
         rig.Seconds(2);
         Assert.True(bike.currentSpeed <= 1f, $"{bike.currentSpeed} km/h");
 
-        bike.rigid!.Velocity = new Vector3(0f, 0f, 60f);
+        bike.rigid!.Velocity = new Vector3(0f, 0f, 80f);
         rig.Seconds(0.1);
-        Assert.True(bike.rigid.Velocity.Length() * 3.6f <= 151f, $"{bike.rigid.Velocity.Length() * 3.6f} km/h");
+        Assert.True(bike.rigid.Velocity.Length() * bike.SpeedFactor <= 151f, $"{bike.rigid.Velocity.Length() * bike.SpeedFactor} mph");
     }
 
     [Fact]
@@ -141,7 +141,8 @@ public class MotorbikeControllerTests
 
         // 4 s of 0.02 s steps, give or take the step that the float sum of the depletion leaves over.
         Assert.InRange(steps * GameClock.PhysicsStepSeconds, 3.99f, 4.03f);
-        Assert.Equal(170f, top);
+        Assert.Equal(bike.nitroTopSpeed, top);
+        Assert.Equal(150f + bike.nitroAddedSpeed, top);
         rig.OneStep();
         Assert.False(bike.NitroActive);
         Assert.Equal(bike.topspeedCache, bike.topSpeed);
@@ -224,7 +225,8 @@ public class MotorbikeControllerTests
 
             bike.SetControlls();
             bike.motorInput = 1f;
-            bike.rigid!.Velocity = new Vector3(0f, 0f, 15f);
+            // 20 m/s is 45 mph: over the 40 the slipstream needs.
+            bike.rigid!.Velocity = new Vector3(0f, 0f, 20f);
             rig.Host.Step();
             var v0 = bike.rigid.Velocity.Z;
             rig.Seconds(0.3);
