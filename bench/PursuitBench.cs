@@ -72,7 +72,12 @@ public static class PursuitBench
                 var bike = bikes[i];
                 var p = bike.Transform.Position;
                 var d = layout.Line.NearestDistance(p, out var g);
-                gap[i] = MathF.Max(gap[i], g);
+                // The road band counts from the countdown's "3" on: the bikes stand up to 7 m off the line at the start.
+                if (f > 60 * 4)
+                {
+                    gap[i] = MathF.Max(gap[i], g);
+                }
+
                 var h = p.Y - layout.Line.PositionAt(d).Y;
                 low[i] = MathF.Min(low[i], h);
                 high[i] = MathF.Max(high[i], h);
