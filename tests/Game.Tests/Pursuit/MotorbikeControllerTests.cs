@@ -237,4 +237,56 @@ public class MotorbikeControllerTests
         var extra = Gain(true) - Gain(false);
         Assert.InRange(extra, 0.5f, 1f);
     }
+
+    [Fact]
+    public void ALockedRearWheel_SmokesAndScreeches_TheScreechFadesWhenItGripsAgain()
+    {
+        using var rig = new PursuitRig();
+        var bike = Manual(rig);
+        var rear = bike.wheelsComponent[1];
+        var smoke = rig.Engine.CreateObject("Smoke").AddComponent<ParticleEmitter>();
+        smoke.Emitting = false;
+        smoke.Capacity = 256;
+        rear.particleToEmit = smoke;
+        var screech = rear.SceneObject.AddComponent<AudioSource>();
+        screech.Clip = SoundSynth.SkidLoop();
+        screech.Loop = true;
+        screech.Volume = 0f;
+        rear.skidAudioSource = screech;
+
+        bike.SetControlls();
+        bike.rigid!.Velocity = new Vector3(0f, 0f, 25f);
+        rig.Host.Step(3);
+        bike.brakeInput = 1f;
+        bike.brakeTorque = 20000f;
+        rig.Seconds(0.5);
+        Assert.True(rear.shouldEmit, $"slip {rear.wheelHit.ForwardSlip}");
+        Assert.True(smoke.AliveCount > 5);
+        Assert.True(screech.IsPlaying && screech.Volume > 0.5f, $"volume {screech.Volume}");
+
+        bike.brakeInput = 0f;
+        rig.Seconds(1.5);
+        Assert.False(rear.shouldEmit);
+        Assert.Equal(-1, rear.lastSkid);
+        Assert.Equal(0f, screech.Volume);
+    }
+
+    [Fact]
+    public void TheEngineSound_StartsOnce_AndFollowsTheGearAndThrottle()
+    {
+        using var rig = new PursuitRig();
+        var bike = Manual(rig);
+        var engine = bike.engineAudioSource!;
+        Assert.False(bike.Ronce);
+        Assert.True(engine.IsPlaying);
+        Assert.True(engine.Loop);
+        Assert.Equal(0.2f, engine.Volume, 2);
+
+        bike.SetControlls();
+        bike.motorInput = 1f;
+        rig.Seconds(3);
+        Assert.Equal(0.6f, engine.Volume, 2);
+        var expected = (bike.currentSpeed / bike.gearSpeeds[bike.currentGear]) + 1f;
+        Assert.True(MathF.Abs(engine.Pitch - expected) < 0.1f, $"pitch {engine.Pitch}, expected about {expected} in gear {bike.currentGear}");
+    }
 }

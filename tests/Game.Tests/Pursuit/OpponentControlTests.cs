@@ -168,6 +168,20 @@ public class OpponentControlTests
     }
 
     [Fact]
+    public void BumpingARacerAhead_StartsAnOvertake_BeingBumpedFromBehindDoesNot()
+    {
+        using var rig = new PursuitRig();
+        OpponentControl? behind = null;
+        OpponentControl? ahead = null;
+        rig.Bike(configure: (_, d) => behind = d);
+        // Beside the centre ray's line, overlapping the bike behind: only the contact can start the overtake.
+        rig.Bike(x: 0.4f, z: 1.5f, configure: (_, d) => ahead = d);
+        Assert.True(rig.Host.StepUntil(() => behind!.aiState == AiState.Overtaking, 30));
+        Assert.Same(ahead!.Transform, behind!.overtakeTarget);
+        Assert.Equal(AiState.FollowingPath, ahead.aiState);
+    }
+
+    [Fact]
     public void AnOvertake_EndsByTime()
     {
         using var rig = new PursuitRig();
