@@ -54,7 +54,7 @@ public class MotorbikeControllerTests
         var bike = Manual(rig);
         bike.rigid!.Velocity = new Vector3(0f, 0f, -10f);
         Assert.Equal(22f, bike.CalculateSpeed());
-        bike._speedUnit = SpeedUnit.KPH;
+        bike._speedUnit = Motorbike_Controller.SpeedUnit.KPH;
         Assert.Equal(36f, bike.CalculateSpeed());
     }
 

@@ -115,6 +115,33 @@ public class OpponentControlTests
         Assert.Equal(0f, bike.nitroCapacity);
     }
 
+    [Theory]
+    [InlineData("NitroCollect", "Can", 9f, 10f, false)]
+    [InlineData("Untagged", "NitroTrigger", 9f, 10f, false)]
+    [InlineData("NitroTrigger", "Ramp", 9f, 5f, true)]
+    [InlineData("NitroTrigger", "Ramp", -1f, 0f, true)]
+    public void NitroPickUps_GiveABurst_ACollectedCanIsUsedUp(string tag, string name, float chance, float seconds, bool stays)
+    {
+        using var rig = new PursuitRig();
+        var pickUp = rig.Engine.CreateObject(name);
+        pickUp.Tag = tag;
+        pickUp.Transform.Position = new Vector3(0f, 1f, 40f);
+        var trigger = pickUp.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(20f, 3f, 1f);
+        trigger.IsTrigger = true;
+        OpponentControl? driver = null;
+        var bike = rig.Bike(configure: (_, d) => driver = d);
+        rig.Host.Step();
+        driver!.nitroProbability = chance;
+        bike.SetControlls();
+        Assert.True(rig.Host.StepUntil(() => bike.Transform.Position.Z > 41f, 60 * 5));
+        rig.Host.Step();
+
+        Assert.Equal(seconds > 0f, bike.usingNitro);
+        Assert.InRange(driver.NitroSecondsLeft, seconds * 0.9f, seconds);
+        Assert.Equal(stays, trigger.Enabled);
+    }
+
     [Fact]
     public void StandingWithSomethingAhead_BacksOutAfterThreeSeconds_ForThreeSeconds()
     {

@@ -65,7 +65,7 @@ public static class FleeingBikeTemplates
         driver.difficulty = Difficulty[index % Difficulty.Length];
         var bike = root.AddComponent<Motorbike_Controller>();
         bike.modelIndex = index;
-        bike._speedUnit = SpeedUnit.MPH;
+        bike._speedUnit = Motorbike_Controller.SpeedUnit.MPH;
         bike.centerOfMass = new Vector3(0f, -0.6f, 0f);
         bike.enableSlipstream = true;
         // A burst must show: 30 mph over the top speed, reached within a second or so.
