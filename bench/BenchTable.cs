@@ -12,6 +12,13 @@ internal static class BenchTable
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : (i >= 0 ? -1 : fallback);
     }
 
+    /// <summary>The text after an option, or null when the option is absent.</summary>
+    public static string? Read(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
     /// <summary>A table row: median, smallest and largest of the runs.</summary>
     public static void Row(string name, List<double> values)
     {

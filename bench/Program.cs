@@ -9,46 +9,29 @@ namespace Interceptor.Bench;
 /// Headless measurements of the game, several runs side by side, medians first. Grows with the game:
 /// for now the start-up to the menu and the empty frame loop. A first argument picks another bench: "physics"
 /// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>), "bike" (see <see cref="BikeBench"/>), "levels" (see <see cref="LevelBench"/>),
-/// "pursuit" (see <see cref="PursuitBench"/>), "traffic" (see <see cref="TrafficBench"/>) or "game", the whole game in one table
-/// (see <see cref="GameBench"/>).
+/// "pursuit" (see <see cref="PursuitBench"/>), "pursuit-shot" (see <see cref="PursuitShot"/>), "traffic" (see <see cref="TrafficBench"/>)
+/// or "game", the whole game in one table (see <see cref="GameBench"/>).
 /// </summary>
 public static class Program
 {
+    // The benches by their first argument; without one, the menu's headless loop below.
+    private static readonly Dictionary<string, Func<string[], int>> Benches = new()
+    {
+        ["physics"] = PhysicsBench.Run,
+        ["render"] = RenderBench.Run,
+        ["bike"] = BikeBench.Run,
+        ["levels"] = LevelBench.Run,
+        ["pursuit"] = PursuitBench.Run,
+        ["pursuit-shot"] = PursuitShot.Run,
+        ["traffic"] = TrafficBench.Run,
+        ["game"] = GameBench.Run,
+    };
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "physics")
+        if (args.Length > 0 && Benches.TryGetValue(args[0], out var bench))
         {
-            return PhysicsBench.Run(args[1..]);
-        }
-
-        if (args.Length > 0 && args[0] == "render")
-        {
-            return RenderBench.Run(args[1..]);
-        }
-
-        if (args.Length > 0 && args[0] == "bike")
-        {
-            return BikeBench.Run(args[1..]);
-        }
-
-        if (args.Length > 0 && args[0] == "pursuit")
-        {
-            return PursuitBench.Run(args[1..]);
-        }
-
-        if (args.Length > 0 && args[0] == "traffic")
-        {
-            return TrafficBench.Run(args[1..]);
-        }
-
-        if (args.Length > 0 && args[0] == "game")
-        {
-            return GameBench.Run(args[1..]);
-        }
-
-        if (args.Length > 0 && args[0] == "levels")
-        {
-            return LevelBench.Run(args[1..]);
+            return bench(args[1..]);
         }
 
         var runs = BenchTable.ReadInt(args, "--runs", 5);

@@ -33,8 +33,6 @@ public static class PursuitBench
         return result ? 0 : 1;
     }
 
-    public static bool Trace = Environment.GetEnvironmentVariable("PURSUIT_TRACE") == "1";
-
     public static bool Soak(int level, int seconds, int seed, TextWriter output)
     {
         var layout = LevelLoader.Load(AssetPaths.LevelFile(level), seed: level).Layout!;
@@ -59,6 +57,10 @@ public static class PursuitBench
         var top = new float[n];
         var bursts = new int[n];
         var wasNitro = new bool[n];
+        var onSum = new double[n];
+        var onCount = new int[n];
+        var offSum = new double[n];
+        var offCount = new int[n];
         var clock = Stopwatch.StartNew();
         var frames = seconds * 60;
         for (var f = 0; f < frames; f++)
@@ -70,17 +72,12 @@ public static class PursuitBench
                 var bike = bikes[i];
                 var p = bike.Transform.Position;
                 var d = layout.Line.NearestDistance(p, out var g);
-                if (Trace && g > gap[i] && g > 8f)
+                // The road band counts from the countdown's "3" on: the bikes stand up to 7 m off the line at the start.
+                if (f > 60 * 4)
                 {
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bike {i} t {f / 60f:0.0} d {d:0} gap {g:0.0} pos {p}"));
+                    gap[i] = MathF.Max(gap[i], g);
                 }
 
-                gap[i] = MathF.Max(gap[i], g);
-                if (Trace && i == 0 && f % 600 == 0)
-                {
-                    var dc = bike.GetComponent<OpponentControl>()!;
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"t {f / 60} d {d:0} gap {g:0.0} v {bike.GetComponent<Motorbike_Controller>()!.currentSpeed} req {dc.requiredSpeed:0} steer {dc.newSteer:0.00} ang {dc.targetAngle:0.0} st {dc.aiState} off {dc.avoidOffset}"));
-                }
                 var h = p.Y - layout.Line.PositionAt(d).Y;
                 low[i] = MathF.Min(low[i], h);
                 high[i] = MathF.Max(high[i], h);
@@ -92,13 +89,27 @@ public static class PursuitBench
                 }
 
                 wasNitro[i] = c.usingNitro;
+                if (c.controllable && f > 60 * 10)
+                {
+                    var v = c.rigid!.Velocity.Length();
+                    if (c.NitroActive)
+                    {
+                        onSum[i] += v;
+                        onCount[i]++;
+                    }
+                    else
+                    {
+                        offSum[i] += v;
+                        offCount[i]++;
+                    }
+                }
             }
         }
 
         var ok = true;
         output.WriteLine($"level {level}, {n} bikes, {seconds} s game time in {clock.Elapsed.TotalSeconds:0.0} s wall; road half width {half} m");
-        output.WriteLine("| bike | preset | laps | route m | widest gap m | lowest m | highest m | top km/h | nitro bursts |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine("| bike | preset | laps | route m | widest gap m | lowest m | highest m | top speed (mph) | nitro bursts | mean m/s off / on nitro |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         for (var i = 0; i < n; i++)
         {
             var tracker = bikes[i].GetComponent<WaypointProgressTracker>()!;
@@ -106,7 +117,7 @@ public static class PursuitBench
             var length = controller._AiBikeWaypoints!.Length;
             var covered = tracker.CoveredDistance;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {bikes[i].Name} | {driver.difficulty} | {covered / length:0.00} | {covered:0} | {gap[i]:0.0} | {low[i]:0.00} | {high[i]:0.00} | {top[i]:0} | {bursts[i]} |"));
+                $"| {bikes[i].Name} | {driver.difficulty} | {covered / length:0.00} | {covered:0} | {gap[i]:0.0} | {low[i]:0.00} | {high[i]:0.00} | {top[i]:0} | {bursts[i]} | {offSum[i] / Math.Max(1, offCount[i]):0.0} / {onSum[i] / Math.Max(1, onCount[i]):0.0} |"));
             ok &= gap[i] < half && low[i] > 0.3f && covered > length;
         }
 

@@ -1,5 +1,7 @@
 using Interceptor.Engine;
+using Interceptor.Game.Vehicles;
 using Interceptor.Game.Vehicles.Pursuit;
+using Interceptor.Game.Vehicles.Traffic;
 
 namespace Interceptor.Game.Chase;
 
@@ -61,12 +63,24 @@ public sealed partial class InGameUIManager
         AiBike.Remove(vehicle.SceneObject);
         if (withMessage)
         {
+            // Caught right under the player's front wheel, the bike stays in view until it goes; the rider's crash
+            // sensor must not take it for a wall and throw the rider who has just caught it.
+            SetLayer(vehicle.Transform, BikeAnimation.SensorIgnoredLayer);
             Destroy(vehicle.SceneObject, Motorbike_Controller.CaughtRemoveSeconds);
             vehicle.StartSequence(ShowCoughtMsg());
         }
         else
         {
             Destroy(vehicle.SceneObject);
+        }
+    }
+
+    private static void SetLayer(Transform root, int layer)
+    {
+        root.SceneObject.Layer = layer;
+        foreach (var child in root.Children)
+        {
+            SetLayer(child, layer);
         }
     }
 
@@ -145,6 +159,16 @@ public sealed partial class InGameUIManager
         }
     }
 
-    /// <summary>Switches every traffic car's driver off for the arrest; the traffic module supplies the body.</summary>
-    partial void StopAllTraffic();
+    /// <summary>Every traffic car stops for the arrest: a red signal for all and no more driving.</summary>
+    private void StopAllTraffic()
+    {
+        foreach (var car in AllTrafficCars)
+        {
+            if (!car.IsDestroyed && car.GetComponent<MovingAICar>() is { } driver)
+            {
+                driver.IsRedSignal = true;
+                driver.Ismoving = false;
+            }
+        }
+    }
 }

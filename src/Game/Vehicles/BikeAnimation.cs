@@ -13,6 +13,9 @@ public sealed class BikeAnimation : Component, IFrameUpdate
 {
     public const float CrashSpeed = 50f;
 
+    /// <summary>The crash sensor sees every layer but this one.</summary>
+    public const int SensorIgnoredLayer = 9;
+
     public static BikeAnimation? instance;
 
     public Animator? animator;
@@ -153,7 +156,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         _ragdoll = true;
         SetRagdoll(false);
         bikeRigidbody = myBike?.SceneObject.GetComponent<PhysicsBody>();
-        _layermask = ~(1u << 9);
+        _layermask = ~(1u << SensorIgnoredLayer);
         instance = this;
     }
 
@@ -186,6 +189,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         if (player.Parent != null && !BikeScript.crash && InGameUIManager.LifeCount <= 2)
         {
             crashSound?.Play();
+            Log.Info("---- rider thrown off: hit " + hit.Root.Name + " (" + hit.Root.Tag + ") at speed " + BikeScript.speed.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
             var velocity = bikeRigidbody?.Velocity ?? Vector3.Zero;
             player.SetParent(null);
             DisableRagdoll(true);

@@ -40,6 +40,18 @@ public sealed class AutopilotRide : IDisposable
         Game.Host.StepUntil(() => Controller.PlayerControl?.activeControl == true, 600);
     }
 
+    /// <summary>Takes the fleeing bikes out, for rides about the road alone: nothing to chase, nothing ends the level.</summary>
+    public void WithoutFleeingBikes()
+    {
+        foreach (var fleeing in Controller.AiBike)
+        {
+            Game.Engine.Destroy(fleeing);
+        }
+
+        Controller.AiBike.Clear();
+        Game.Host.Step();
+    }
+
     /// <summary>Steps seconds of game time, calling back once a second.</summary>
     public void Ride(double seconds, Action<int>? everySecond = null)
     {

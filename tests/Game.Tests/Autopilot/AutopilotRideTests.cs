@@ -20,13 +20,7 @@ public sealed class AutopilotRideTests(ITestOutputHelper output)
             using var ride = new AutopilotRide(1);
             ride.Go();
 
-            // A route ride: without the fleeing bike nothing ends the level before the minute is out.
-            foreach (var fleeing in AutopilotRide.Controller.AiBike.ToArray())
-            {
-                ride.Game.Engine.Destroy(fleeing);
-            }
-
-            AutopilotRide.Controller.AiBike.Clear();
+            ride.WithoutFleeingBikes();
             var pilot = ride.Pilot;
             var warned = 0;
             ride.Ride(60, s =>

@@ -17,6 +17,7 @@ public sealed class AutopilotWayTests(ITestOutputHelper output)
         using var ride = new AutopilotRide(1);
         var pilot = ride.Pilot;
         ride.Go();
+        ride.WithoutFleeingBikes();
         var route = pilot.Route!;
         var at = route.Progress + 300f;
         ride.Game.Host.StepUntil(() => route.Progress > at - 120f, 60 * 10);
@@ -60,6 +61,7 @@ public sealed class AutopilotWayTests(ITestOutputHelper output)
         using var ride = new AutopilotRide(1);
         var pilot = ride.Pilot;
         ride.Go();
+        ride.WithoutFleeingBikes();
         var route = pilot.Route!;
         var at = route.Progress + 200f;
         var coin = ride.Game.Engine.CreateObject("Coin", AutopilotRide.Controller.CoinParent!.Transform);

@@ -53,9 +53,10 @@ public class MotorbikeControllerTests
         using var rig = new PursuitRig();
         var bike = Manual(rig);
         bike.rigid!.Velocity = new Vector3(0f, 0f, -10f);
-        Assert.Equal(36f, bike.CalculateSpeed());
-        bike._speedUnit = SpeedUnit.MPH;
+        bike._speedUnit = Motorbike_Controller.SpeedUnit.MPH;
         Assert.Equal(22f, bike.CalculateSpeed());
+        bike._speedUnit = Motorbike_Controller.SpeedUnit.KPH;
+        Assert.Equal(36f, bike.CalculateSpeed());
     }
 
     [Fact]
@@ -67,9 +68,9 @@ public class MotorbikeControllerTests
         rig.Seconds(2);
         Assert.True(bike.currentSpeed <= 1f, $"{bike.currentSpeed} km/h");
 
-        bike.rigid!.Velocity = new Vector3(0f, 0f, 60f);
+        bike.rigid!.Velocity = new Vector3(0f, 0f, 80f);
         rig.Seconds(0.1);
-        Assert.True(bike.rigid.Velocity.Length() * 3.6f <= 151f, $"{bike.rigid.Velocity.Length() * 3.6f} km/h");
+        Assert.True(bike.rigid.Velocity.Length() * bike.SpeedFactor <= 151f, $"{bike.rigid.Velocity.Length() * bike.SpeedFactor} mph");
     }
 
     [Fact]
@@ -141,7 +142,8 @@ public class MotorbikeControllerTests
 
         // 4 s of 0.02 s steps, give or take the step that the float sum of the depletion leaves over.
         Assert.InRange(steps * GameClock.PhysicsStepSeconds, 3.99f, 4.03f);
-        Assert.Equal(170f, top);
+        Assert.Equal(bike.nitroTopSpeed, top);
+        Assert.Equal(150f + bike.nitroAddedSpeed, top);
         rig.OneStep();
         Assert.False(bike.NitroActive);
         Assert.Equal(bike.topspeedCache, bike.topSpeed);
@@ -177,5 +179,115 @@ public class MotorbikeControllerTests
 
         Assert.Equal(trigger is null ? [] : [trigger], fired);
         Assert.Equal(playback, bike.MyANim.Speed);
+    }
+
+    [Theory]
+    [InlineData(0.08f)]
+    [InlineData(-0.08f)]
+    public void InATurn_TheChassisLeansIntoIt_WhileTheBodyStaysUpright(float steer)
+    {
+        using var rig = new PursuitRig();
+        var bike = Manual(rig);
+        bike.SetControlls();
+        bike.motorInput = 0.5f;
+        rig.Seconds(3);
+        bike.steerInput = steer;
+        rig.Seconds(1);
+        Assert.InRange(bike.Transform.Position.Y, 0.7f, 1f);
+
+        // Steering right (+) turns right and leans the chassis's top to the right (+X of the bike).
+        var yawRate = bike.Transform.InverseTransformDirection(bike.rigid!.AngularVelocity).Y;
+        Assert.Equal(MathF.Sign(steer), MathF.Sign(yawRate));
+        var chassisUp = bike.Transform.InverseTransformDirection(bike.chassis!.Up);
+        Assert.Equal(MathF.Sign(steer), MathF.Sign(chassisUp.X));
+        Assert.True(MathF.Abs(bike.lean) > 5f, $"lean {bike.lean}");
+        Assert.True(MathF.Abs(bike.Transform.Up.X) < 0.02f && MathF.Abs(bike.Transform.Up.Z) < 0.02f, $"body up {bike.Transform.Up}");
+    }
+
+    [Fact]
+    public void ARacerAhead_GivesASlipstream_AnObstacleDoesNot()
+    {
+        float Gain(bool racer)
+        {
+            using var rig = new PursuitRig();
+            var bike = Manual(rig, top: 250f);
+            if (racer)
+            {
+                var ahead = rig.Bike(z: 12f, configure: (_, d) => d.Enabled = false);
+                rig.Host.Step(5);
+                ahead.rigid!.IsKinematic = true;
+            }
+            else
+            {
+                var box = rig.Engine.CreateObject("Crate");
+                box.Transform.Position = new Vector3(0f, 1f, 12f);
+                box.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+            }
+
+            bike.SetControlls();
+            bike.motorInput = 1f;
+            // 20 m/s is 45 mph: over the 40 the slipstream needs.
+            bike.rigid!.Velocity = new Vector3(0f, 0f, 20f);
+            rig.Host.Step();
+            var v0 = bike.rigid.Velocity.Z;
+            rig.Seconds(0.3);
+            return bike.rigid.Velocity.Z - v0;
+        }
+
+        // 2.5 m/s² more for 0.3 s: about 0.75 m/s.
+        var extra = Gain(true) - Gain(false);
+        Assert.InRange(extra, 0.5f, 1f);
+    }
+
+    [Fact]
+    public void ALockedRearWheel_SmokesAndScreeches_TheScreechFadesWhenItGripsAgain()
+    {
+        using var rig = new PursuitRig();
+        var bike = Manual(rig);
+        var rear = bike.wheelsComponent[1];
+        var smoke = rig.Engine.CreateObject("Smoke").AddComponent<ParticleEmitter>();
+        smoke.Emitting = false;
+        smoke.Capacity = 256;
+        rear.particleToEmit = smoke;
+        var screech = rear.SceneObject.AddComponent<AudioSource>();
+        screech.Clip = SoundSynth.SkidLoop();
+        screech.Loop = true;
+        screech.Volume = 0f;
+        rear.skidAudioSource = screech;
+
+        bike.SetControlls();
+        bike.rigid!.Velocity = new Vector3(0f, 0f, 25f);
+        rig.Host.Step(3);
+        bike.brakeInput = 1f;
+        bike.brakeTorque = 20000f;
+        rig.Seconds(0.5);
+        Assert.True(rear.shouldEmit, $"slip {rear.wheelHit.ForwardSlip}");
+        Assert.True(smoke.AliveCount > 5);
+        Assert.True(screech.IsPlaying && screech.Volume > 0.5f, $"volume {screech.Volume}");
+
+        bike.brakeInput = 0f;
+        rig.Seconds(1.5);
+        Assert.False(rear.shouldEmit);
+        Assert.Equal(-1, rear.lastSkid);
+        Assert.Equal(0f, screech.Volume);
+    }
+
+    [Fact]
+    public void TheEngineSound_StartsOnce_AndFollowsTheGearAndThrottle()
+    {
+        using var rig = new PursuitRig();
+        var bike = Manual(rig);
+        var engine = bike.engineAudioSource!;
+        Assert.False(bike.Ronce);
+        Assert.True(engine.IsPlaying);
+        Assert.True(engine.Loop);
+        Assert.Equal(0.2f, engine.Volume, 2);
+
+        bike.SetControlls();
+        bike.motorInput = 1f;
+        rig.Seconds(3);
+        Assert.Equal(0.6f, engine.Volume, 2);
+        var expected = (bike.currentSpeed / bike.gearSpeeds[bike.currentGear]) + 1f;
+        Assert.True(MathF.Abs(engine.Pitch - expected) < 0.1f, $"pitch {engine.Pitch}, expected about {expected} in gear {bike.currentGear}");
     }
 }

@@ -22,6 +22,9 @@ public static class FleeingBikeTemplates
 
     public const float SuspensionTravel = 0.2f;
 
+    public const float NitroAddedSpeed = 60f;
+    public const float NitroStrength = 10f;
+
     /// <summary>Each model's driving preset: the two quickest are the rarer models of the later levels.</summary>
     public static readonly AiDifficulty[] Difficulty =
     [
@@ -62,9 +65,12 @@ public static class FleeingBikeTemplates
         driver.difficulty = Difficulty[index % Difficulty.Length];
         var bike = root.AddComponent<Motorbike_Controller>();
         bike.modelIndex = index;
-        bike._speedUnit = SpeedUnit.KPH;
+        bike._speedUnit = Motorbike_Controller.SpeedUnit.KPH;
         bike.centerOfMass = new Vector3(0f, -0.6f, 0f);
         bike.enableSlipstream = true;
+        // A burst must show: 30 mph over the top speed, reached within a second or so.
+        bike.nitroAddedSpeed = NitroAddedSpeed;
+        bike.nitroStrength = NitroStrength;
 
         var half = parts.Geometry.Wheelbase * 0.5f;
         var axleY = BikeGeometry.WheelRadius - BikeGeometry.RootHeight;

@@ -30,7 +30,7 @@ public static class LevelRules
     public const float PlayerStart = 0f;
 
     public const float RouteStart = 10f;
-    public const float PursuedStart = 80f;
+    public const float PursuedStart = 250f;
 
     /// <summary>No coin set closer to the start than this, so the first seconds are about the chase.</summary>
     public const float FirstCoin = 200f;

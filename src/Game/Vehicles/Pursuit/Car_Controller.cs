@@ -11,6 +11,19 @@ namespace Interceptor.Game.Vehicles.Pursuit;
 /// </summary>
 public sealed class Car_Controller : Component, IFrameUpdate
 {
+    public enum SpeedUnit
+    {
+        MPH = 0,
+        KPH = 1,
+    }
+
+    /// <summary>The driven axle.</summary>
+    public enum Propulsion
+    {
+        RWD = 0,
+        FWD = 1,
+    }
+
     public SpeedUnit _speedUnit = SpeedUnit.MPH;
     public Propulsion _wheelTypeChoise = Propulsion.RWD;
     public bool controllable;

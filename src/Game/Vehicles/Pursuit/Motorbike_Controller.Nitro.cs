@@ -12,6 +12,9 @@ public sealed partial class Motorbike_Controller
     public const string StartFromZeroAnim = "startfromzeroAnim";
     public const string DriveLoopAnim = "driveloopanim";
 
+    /// <summary>The six triggers the rider's animator answers to.</summary>
+    public static readonly string[] RiderTriggers = [BackWardAnim, LeanRightAnim, LeanLeftAnim, OneLegControlAnim, StartFromZeroAnim, DriveLoopAnim];
+
     /// <summary>True while a burst is pushing the bike this step.</summary>
     public bool NitroActive { get; private set; }
 

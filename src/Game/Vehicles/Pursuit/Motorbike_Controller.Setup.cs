@@ -63,6 +63,8 @@ public sealed partial class Motorbike_Controller
                 if (child.SceneObject.GetComponent<ParticleEmitter>() is { } flame)
                 {
                     flame.Emitting = false;
+                    // An empty burst makes the emitter's own random source now rather than at the first nitro.
+                    flame.Emit(0);
                     _flames.Add(flame);
                 }
             }
@@ -74,6 +76,16 @@ public sealed partial class Motorbike_Controller
         }
 
         controllable = false;
+
+        if (MyANim != null)
+        {
+            // Each trigger is made once here, cleared: the rider's first lean in a bend then allocates nothing.
+            foreach (var trigger in RiderTriggers)
+            {
+                MyANim.SetTrigger(trigger);
+                MyANim.ResetTrigger(trigger);
+            }
+        }
 
         if (PlayerBody != null && PlayerMat.Length > 0)
         {

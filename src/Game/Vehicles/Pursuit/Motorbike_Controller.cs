@@ -12,6 +12,13 @@ namespace Interceptor.Game.Vehicles.Pursuit;
 /// </summary>
 public sealed partial class Motorbike_Controller : Component, IFrameUpdate, IPhysicsStep
 {
+    /// <summary>Unit of every speed the bike shows to its logic.</summary>
+    public enum SpeedUnit
+    {
+        MPH = 0,
+        KPH = 1,
+    }
+
     public SpeedUnit _speedUnit = SpeedUnit.MPH;
     public Transform? frontWheelTransform;
     public Transform? rearWheelTransform;

@@ -25,6 +25,8 @@ public sealed partial class OpponentControl
     public void ActivateNitro()
     {
         nitroInterval = Random.Range(6, 10);
+        // Said once when the bursts are armed: a line per burst would allocate all through the chase.
+        Log.Info("Enable Nitro...");
         InvokeRepeating(nameof(ApplyNitroRandomly), ApplyNitroRandomly, FirstNitroDelay, nitroInterval);
     }
 
@@ -79,12 +81,6 @@ public sealed partial class OpponentControl
             bike_controller.enableNitro = true;
             bike_controller.nitroCapacity = 1f;
             _nitroLeft = time;
-            if (!_nitroLogged)
-            {
-                // Once per bike: a line per burst would allocate all through the chase.
-                _nitroLogged = true;
-                Log.Info("Enable Nitro...");
-            }
         }
         else if (car_controller != null && !car_controller.usingNitro)
         {
@@ -97,7 +93,6 @@ public sealed partial class OpponentControl
     public float NitroSecondsLeft => _nitroLeft;
 
     private float _nitroLeft;
-    private bool _nitroLogged;
 
     private void NitroFrame(float dt)
     {

@@ -42,7 +42,6 @@ public sealed partial class OpponentControl
     {
         aiState = AiState.Overtaking;
         overtakeNow = true;
-        OvertakeFrame(Clock.DeltaTime);
     }
 
     /// <summary>Moves to the side away from the vehicle overtaken until past it, too far from it, or out of time.</summary>

@@ -122,10 +122,13 @@ public sealed partial class OpponentControl : Component, IFrameUpdate, IPhysicsS
 
         var dt = Clock.DeltaTime;
         NitroFrame(dt);
-        OvertakeFrame(dt);
-        ReverseFrame(dt);
         CheckIfStuck();
         Sensors();
+
+        // After the rays, as a frame's timed work comes after its frame calls: an overtake the rays start takes its
+        // first step this frame, and a finished back-out shows as finished before the next stuck check.
+        OvertakeFrame(dt);
+        ReverseFrame(dt);
     }
 
     /// <summary>The route-following decisions of one step: speed aimed for, sideways offset, throttle and steering.</summary>
