@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Chase;
+using Interceptor.Game.Core;
 using Interceptor.Game.Vehicles;
 
 namespace Interceptor.Game.Autopilot;
@@ -144,10 +145,12 @@ public sealed partial class Autopilot : Component, IFrameUpdate
         _throttle = _brake = _steer = _throttleHeld = 0f;
         _nitro = false;
 
-        // Steering by the on-screen buttons, as a player picks it on the pause page: tilt cannot be pressed.
+        // Steering by the on-screen buttons, as a player picks it on the pause page: tilt cannot be pressed. The
+        // player's own stored choice is put back, so that a demo ride leaves no trace in the settings.
         if (!InGameUIManager.isTouch)
         {
             level.ChangeSteering();
+            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.False);
         }
     }
 

@@ -63,4 +63,16 @@ public sealed class AutopilotRideTests(ITestOutputHelper output)
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void TheAutopilotRidesOnButtons_LeavingThePlayersStoredSteeringAlone()
+    {
+        using var ride = new AutopilotRide(1);
+        Assert.Equal("false", Interceptor.Game.Core.Prefs.GetString(Interceptor.Game.Core.StoreKeys.IsTouch));
+        ride.Go();
+        ride.Ride(1);
+
+        Assert.True(InGameUIManager.isTouch);
+        Assert.Equal("false", Interceptor.Game.Core.Prefs.GetString(Interceptor.Game.Core.StoreKeys.IsTouch));
+    }
 }

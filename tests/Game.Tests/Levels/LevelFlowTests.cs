@@ -279,6 +279,21 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void TheTargetPage_IsPressedWithTheKeyboard_AndRidingTheArrowsSteerAgain()
+    {
+        using var game = StartLevel(2);
+        Assert.True(Controller.Targetpage!.ActiveSelf);
+        var canvas = game.Engine.Find("HUD")!.GetComponent<UiCanvas>()!;
+
+        game.Host.Tap(Key.Down);
+        game.Host.Tap(Key.Enter);
+        game.Host.Step(2);
+
+        Assert.False(Controller.Targetpage.ActiveSelf);
+        Assert.False(canvas.Navigable);
+    }
+
+    [Fact]
     public void ReplayingAnOlderLevel_UnlocksNothing()
     {
         using var game = StartLevel(3);

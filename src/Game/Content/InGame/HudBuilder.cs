@@ -16,7 +16,7 @@ public static class HudBuilder
     public static SceneObject Build(GameEngine engine, InGameUIManager controller, BikeCamera camera)
     {
         var root = engine.CreateObject("HUD");
-        root.AddComponent<UiCanvas>();
+        root.AddComponent<LevelPageFocus>().canvas = root.AddComponent<UiCanvas>();
         var canvas = root.Transform;
 
         // Timer box, top centre; it pulses in the last ten seconds.
