@@ -49,7 +49,7 @@ public sealed partial class BikeControl
     {
         if (!brake && accel == 0f)
         {
-            collider.BrakeTorque = 3000f;
+            collider.BrakeTorque = EngineHold(collider);
             slip = MathUtil.Lerp(slip, 1f, 0.02f);
             w_rotate = w.rotation;
         }
@@ -85,6 +85,24 @@ public sealed partial class BikeControl
             sideways.Stiffness = grip;
             collider.SidewaysFriction = sideways;
         }
+    }
+
+    /// <summary>Most of the engine's hold on a wheel while the throttle is shut, N·m.</summary>
+    public const float EngineHoldTorque = 3000f;
+
+    /// <summary>Share of the wheel's load that the engine's hold may ask of the tyre.</summary>
+    public const float EngineHoldGrip = 0.45f;
+
+    // The engine's hold slows a coasting bike but never locks a wheel: a locked tyre has no side grip left, and
+    // shutting the throttle in a fast bend would spin the bike round.
+    private static float EngineHold(WheelCollider collider)
+    {
+        if (!collider.GetGroundHit(out var hit))
+        {
+            return EngineHoldTorque;
+        }
+
+        return MathF.Min(EngineHoldTorque, EngineHoldGrip * hit.Force * collider.Radius);
     }
 
     private void Nitro(float dt)

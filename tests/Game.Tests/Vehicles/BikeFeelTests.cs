@@ -96,6 +96,38 @@ public sealed class BikeFeelTests(ITestOutputHelper output)
         Assert.InRange(t.Body.Position.Y, 0.85f, 1.05f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(0.6f)]
+    public void ShuttingTheThrottleAt200_SlowsTheBikeLikeAnEngine_WithoutASpinInABend(float steer)
+    {
+        using var t = new BikeTrack(width: 3000f, length: 3000f);
+        var b = t.Bike;
+        t.Throttle(1f);
+        t.Until(() => b.speed >= 200f, 20);
+        b.steerAmount = steer;
+        t.Seconds(1.5);
+        var from = t.Body.Velocity.Length();
+        t.Throttle(0f);
+        var worstSlip = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            t.Host.Step();
+            var v = t.Body.Velocity;
+            worstSlip = MathF.Max(worstSlip, MathF.Acos(Math.Clamp(Vector3.Dot(t.Body.Transform.Forward, Vector3.Normalize(v)), -1f, 1f)) * MathUtil.Rad2Deg);
+        }
+
+        var slowing = (from - t.Body.Velocity.Length()) / 2f;
+        output.WriteLine($"steer {steer}: slowing {slowing:0.0} m/s², worst slip {worstSlip:0.0}°");
+        Assert.InRange(worstSlip, 0f, 5f);
+        Assert.False(b.crash);
+        if (steer == 0f)
+        {
+            Assert.InRange(slowing, 1.5f, 6f);
+        }
+    }
+
     private static double Time120To200(bool nitro)
     {
         using var t = new BikeTrack();
