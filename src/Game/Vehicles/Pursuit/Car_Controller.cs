@@ -57,30 +57,6 @@ public sealed class Car_Controller : Component, IFrameUpdate
             return;
         }
 
-        var controller = InGameUIManager.Obj;
-        var player = controller?.PlayerBike;
-        if (controller == null || player == null || player.IsDestroyed)
-        {
-            return;
-        }
-
-        var playerPosition = player.Transform.Position;
-        var distance = Vector3.Distance(playerPosition, Transform.Position);
-        if (SkullImage != null)
-        {
-            PursuitMarker.Place(SkullImage, SkullScaleVal, SkullPosi, playerPosition, distance);
-        }
-
-        if (isCought || !PursuitMarker.IsCaught(distance))
-        {
-            return;
-        }
-
-        if (controller.AiBike.Count >= 2)
-        {
-            isCought = true;
-        }
-
-        controller.Catch(this, withMessage: false);
+        PursuitMarker.Check(this, SkullImage, SkullScaleVal, SkullPosi, ref isCought, withMessage: false);
     }
 }

@@ -47,34 +47,7 @@ public sealed partial class Motorbike_Controller
     /// <summary>A speed as the bike shows it: the nearest whole number, halves to the even neighbour.</summary>
     public static float RoundSpeed(float raw) => MathF.Round(raw, MidpointRounding.ToEven);
 
-    private void CatchCheck()
-    {
-        var controller = InGameUIManager.Obj;
-        var player = controller?.PlayerBike;
-        if (controller == null || player == null || player.IsDestroyed)
-        {
-            return;
-        }
-
-        var playerPosition = player.Transform.Position;
-        var distance = Vector3.Distance(playerPosition, Transform.Position);
-        if (SkullImage != null)
-        {
-            PursuitMarker.Place(SkullImage, SkullScaleVal, SkullPosi, playerPosition, distance);
-        }
-
-        if (isCought || !PursuitMarker.IsCaught(distance))
-        {
-            return;
-        }
-
-        if (controller.AiBike.Count >= 2)
-        {
-            isCought = true;
-        }
-
-        controller.Catch(this, withMessage: true);
-    }
+    private void CatchCheck() => PursuitMarker.Check(this, SkullImage, SkullScaleVal, SkullPosi, ref isCought, withMessage: true);
 
     /// <summary>At most one shift up and one down per frame; the gearbox only shapes the engine's sound.</summary>
     public void ShiftGears()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Chase;
 
 namespace Interceptor.Game.Vehicles.Pursuit;
 
@@ -25,5 +26,38 @@ public static class PursuitMarker
         t.LookAt(player);
         t.LocalScale = authoredScale * ScaleFactor(distance);
         t.LocalPosition = new Vector3(authoredPosition.X, authoredPosition.Y * HeightFactor(distance), authoredPosition.Z);
+    }
+
+    /// <summary>
+    /// A pursued vehicle's look at the player, each frame: its marker placed, and the catch when the player is
+    /// within reach (a vehicle that is not the last at large is caught once).
+    /// </summary>
+    public static void Check(Component vehicle, SceneObject? marker, Vector3 authoredScale, Vector3 authoredPosition, ref bool caught, bool withMessage)
+    {
+        var controller = InGameUIManager.Obj;
+        var player = controller?.PlayerBike;
+        if (controller == null || player == null || player.IsDestroyed)
+        {
+            return;
+        }
+
+        var playerPosition = player.Transform.Position;
+        var distance = Vector3.Distance(playerPosition, vehicle.Transform.Position);
+        if (marker != null)
+        {
+            Place(marker, authoredScale, authoredPosition, playerPosition, distance);
+        }
+
+        if (caught || !IsCaught(distance))
+        {
+            return;
+        }
+
+        if (controller.AiBike.Count >= 2)
+        {
+            caught = true;
+        }
+
+        controller.Catch(vehicle, withMessage);
     }
 }
