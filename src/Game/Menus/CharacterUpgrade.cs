@@ -98,33 +98,13 @@ public sealed class CharacterUpgrade : Page
 
     public void Next()
     {
-        if (Index < AllCharacters.Length - 1)
-        {
-            Index++;
-        }
-
-        if (Index == AllCharacters.Length - 1)
-        {
-            NextBtn?.SetActive(false);
-        }
-
-        PrevBtn?.SetActive(true);
+        Browsing.Step(ref Index, AllCharacters.Length, +1, NextBtn, PrevBtn);
         Browsed();
     }
 
     public void Prev()
     {
-        if (Index > 0)
-        {
-            Index--;
-        }
-
-        if (Index == 0)
-        {
-            PrevBtn?.SetActive(false);
-        }
-
-        NextBtn?.SetActive(true);
+        Browsing.Step(ref Index, AllCharacters.Length, -1, NextBtn, PrevBtn);
         Browsed();
     }
 

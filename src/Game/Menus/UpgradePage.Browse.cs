@@ -11,33 +11,13 @@ public sealed partial class UpgradePage
 
     public void Next()
     {
-        if (Index < AllBikes.Length - 1)
-        {
-            Index++;
-        }
-
-        if (Index == AllBikes.Length - 1)
-        {
-            NextBtn?.SetActive(false);
-        }
-
-        PrevBtn?.SetActive(true);
+        Browsing.Step(ref Index, AllBikes.Length, +1, NextBtn, PrevBtn);
         Browsed();
     }
 
     public void Prev()
     {
-        if (Index > 0)
-        {
-            Index--;
-        }
-
-        if (Index == 0)
-        {
-            PrevBtn?.SetActive(false);
-        }
-
-        NextBtn?.SetActive(true);
+        Browsing.Step(ref Index, AllBikes.Length, -1, NextBtn, PrevBtn);
         Browsed();
     }
 
