@@ -130,6 +130,12 @@ public sealed partial class InGameUIManager
     public void ShowHadCuffAnim()
     {
         MyCam?.SceneObject.SetActive(false);
+
+        // The handcuff scene is watched, not ridden: no driving controls and no riding warnings over it.
+        HideWarningMessage();
+        LowFuelMsgTxt?.Transform.Parent?.SceneObject.SetActive(false);
+        TouchButtons?.SetActive(false);
+        TiltButtons?.SetActive(false);
         var slot = ThemeSlot(Level);
         if (FinalAnim != null)
         {

@@ -107,6 +107,7 @@ public class CatchTests
         Assert.Equal(0.8, game.Engine.Clock.Time - caughtAt, 1);
         Assert.False(Controller.MyCam!.SceneObject.ActiveSelf);
         Assert.True(Controller.FinalAnim!.SceneObject.GetComponent<ArrestScenePlayer>()!.IsPlaying);
+        Assert.False(Controller.TouchButtons!.ActiveSelf || Controller.TiltButtons!.ActiveSelf);
 
         Assert.True(game.Host.StepUntil(() => Controller._levelcompletepage!.IsOpen, 60 * 6));
         Assert.Equal(4.3, game.Engine.Clock.Time - caughtAt, 1);
