@@ -21,6 +21,9 @@ public sealed partial class InGameUIManager
     /// <summary>The fleeing model of the bike caught last; the arrest scene dresses its rider.</summary>
     public int CaughtBikeModel;
 
+    /// <summary>The throttle, brake and nitro buttons, shown in both steering modes.</summary>
+    public List<SceneObject> PedalButtons = [];
+
     /// <summary>Pursued bikes caught in this level run, the last one (the arrest) included.</summary>
     public int CaughtCount;
 
@@ -136,6 +139,10 @@ public sealed partial class InGameUIManager
         LowFuelMsgTxt?.Transform.Parent?.SceneObject.SetActive(false);
         TouchButtons?.SetActive(false);
         TiltButtons?.SetActive(false);
+        foreach (var button in PedalButtons)
+        {
+            button.SetActive(false);
+        }
         var slot = ThemeSlot(Level);
         if (FinalAnim != null)
         {

@@ -108,6 +108,7 @@ public class CatchTests
         Assert.False(Controller.MyCam!.SceneObject.ActiveSelf);
         Assert.True(Controller.FinalAnim!.SceneObject.GetComponent<ArrestScenePlayer>()!.IsPlaying);
         Assert.False(Controller.TouchButtons!.ActiveSelf || Controller.TiltButtons!.ActiveSelf);
+        Assert.All(Controller.PedalButtons, b => Assert.False(b.ActiveSelf));
 
         Assert.True(game.Host.StepUntil(() => Controller._levelcompletepage!.IsOpen, 60 * 6));
         Assert.Equal(4.3, game.Engine.Clock.Time - caughtAt, 1);

@@ -85,17 +85,21 @@ public static class HudBuilder
 
         // Throttle, brake and nitro serve both modes.
         var pedals = Ui.Node(engine, "Pedals", canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        Hold(engine, "Brake", pedals.Transform, UiAnchor.BottomRight, new Vector2(-150f, 24f), "BRAKE", down => camera.BikeAccelBack(down ? -1f : 0f));
-        Hold(engine, "Throttle", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 24f), "GO", down => camera.BikeAccelForward(down ? 1f : 0f));
-        Hold(engine, "Nitro", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 150f), "N2O", camera.BikeShift);
+        controller.PedalButtons =
+        [
+            Hold(engine, "Brake", pedals.Transform, UiAnchor.BottomRight, new Vector2(-150f, 24f), "BRAKE", down => camera.BikeAccelBack(down ? -1f : 0f)),
+            Hold(engine, "Throttle", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 24f), "GO", down => camera.BikeAccelForward(down ? 1f : 0f)),
+            Hold(engine, "Nitro", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 150f), "N2O", camera.BikeShift),
+        ];
         pedals.AddComponent<DesktopControls>().Bind(controller, camera);
     }
 
-    private static void Hold(GameEngine engine, string name, Transform parent, UiAnchor anchor, Vector2 position, string caption, Action<bool> held)
+    private static SceneObject Hold(GameEngine engine, string name, Transform parent, UiAnchor anchor, Vector2 position, string caption, Action<bool> held)
     {
         var button = Ui.Button(engine, name, parent, anchor, position, new Vector2(110f, 110f), caption, new Color(1f, 1f, 1f, 0.22f));
         button.Down += _ => held(true);
         button.Up += _ => held(false);
+        return button.SceneObject;
     }
 
     private static void BuildPages(GameEngine engine, Transform canvas, InGameUIManager controller)
