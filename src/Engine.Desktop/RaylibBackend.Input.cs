@@ -15,6 +15,16 @@ public sealed partial class RaylibBackend
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         }
 
+        // A tap that went down and up between two frames leaves no trace in the key states; the window's queue
+        // of presses still has it, and it counts as held for this one frame.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (KeyMap.ByCode.TryGetValue(code, out var tapped))
+            {
+                input.SetKey(tapped, true);
+            }
+        }
+
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.MouseWheel = Raylib.GetMouseWheelMove();
         ReadGamepad(input);

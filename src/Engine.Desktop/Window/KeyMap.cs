@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly (EngineKey Key, KeyboardKey Raylib)[] Keys = Build();
 
+    /// <summary>The engine key of a window key code, for the queue of presses.</summary>
+    public static readonly Dictionary<int, EngineKey> ByCode = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
+
     public static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] Buttons =
     [
         (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
