@@ -12,12 +12,7 @@ public class LevelFlowTests
 {
     private static GameFixture StartLevel(int level)
     {
-        var game = new GameFixture();
-        LevelselectionPage.CurrentLevel = level;
-        UpgradePage.SelecetedBikeNo = 0;
-        game.Engine.Scenes.Load(SceneNumbers.InGame);
-        game.Engine.Scenes.LoadPendingNow();
-        game.Host.Step();
+        var game = GameFixture.AtLevel(level);
         return game;
     }
 

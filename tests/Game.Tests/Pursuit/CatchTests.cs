@@ -15,12 +15,7 @@ public class CatchTests
     /// <summary>A level at its target page, the pursued bikes held still, the player's bike parked out of reach.</summary>
     private static GameFixture StartLevel(int level)
     {
-        var game = new GameFixture();
-        LevelselectionPage.CurrentLevel = level;
-        UpgradePage.SelecetedBikeNo = 0;
-        game.Engine.Scenes.Load(SceneNumbers.InGame);
-        game.Engine.Scenes.LoadPendingNow();
-        game.Host.Step();
+        var game = GameFixture.AtLevel(level);
         for (var i = 0; i < Controller.AiBike.Count; i++)
         {
             var body = Controller.AiBike[i].GetComponent<PhysicsBody>()!;

@@ -15,12 +15,7 @@ public class ChaseRideTests
 
     private static GameFixture Go(int level)
     {
-        var game = new GameFixture();
-        LevelselectionPage.CurrentLevel = level;
-        UpgradePage.SelecetedBikeNo = 0;
-        game.Engine.Scenes.Load(SceneNumbers.InGame);
-        game.Engine.Scenes.LoadPendingNow();
-        game.Host.Step();
+        var game = GameFixture.AtLevel(level);
         Park();
         if (Controller.HelpPage!.ActiveSelf)
         {
