@@ -32,12 +32,23 @@ public sealed partial class Autopilot
 
         var preferred = _chosen;
         var cap = TopSpeed;
-        if (ChaseTarget(bike, p, out var chaseAlong, out var chaseOffset, out var chaseSpeed))
+        var chasing = ChaseTarget(bike, p, out var chaseAlong, out var chaseOffset, out var chaseSpeed);
+        if (chasing)
+        {
+            // Close the gap at full speed while it is long, and come up beside it a little faster than it goes;
+            // one behind is let come up alongside.
+            cap = chaseAlong < 0f
+                ? MathF.Max(WaitingSpeed, chaseSpeed * (chaseAlong < -20f ? 0.6f : 0.9f))
+                : chaseSpeed + 6f + MathF.Sqrt(2f * Braking * MathF.Max(0f, chaseAlong - 15f));
+        }
+
+        if (FuelAhead(bike, p, look, out var fuelOffset))
+        {
+            preferred = fuelOffset;
+        }
+        else if (chasing)
         {
             preferred = chaseOffset;
-
-            // Close the gap at full speed while it is long, and come up beside it a little faster than it goes.
-            cap = chaseSpeed + 6f + MathF.Sqrt(2f * Braking * MathF.Max(0f, chaseAlong - 15f));
         }
         else if (PickupAhead(bike, p, look, out var pickupOffset))
         {
@@ -104,6 +115,9 @@ public sealed partial class Autopilot
         _lastAngle = angle;
         Apply(throttle, brake, steer, nitro);
     }
+
+    /// <summary>Slowest it rides while a fleeing bike behind comes up to it, m/s.</summary>
+    public const float WaitingSpeed = 12f;
 
     /// <summary>Fuel burnt per second of riding.</summary>
     private const float FuelBurn = 2f;
