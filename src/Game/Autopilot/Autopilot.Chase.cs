@@ -185,7 +185,7 @@ public sealed partial class Autopilot
         var wanted = _level!.FuelVal <= FuelWanted;
         var from = bike.Transform.Position;
         var near = wanted ? look * 0.3f : 0f;
-        var range = wanted ? FuelRange : PickupRange;
+        var range = FuelRange;
         var placed = _level.PlacedPickups;
         for (var i = 0; i < placed.Count; i++)
         {

@@ -24,7 +24,7 @@ public sealed partial class Autopilot
     private const int Margin = 2;
 
     /// <summary>How far to the side of a jerry can not wanted yet the rider passes, metres.</summary>
-    private const float SpareCanBerth = 2.5f;
+    private const float SpareCanBerth = 3.5f;
 
     private readonly float[] _clear = new float[MaxWays];
     private readonly float[] _wide = new float[MaxWays];
