@@ -54,6 +54,13 @@ public sealed partial class Autopilot
         {
             preferred = pickupOffset;
         }
+        else if (_spareCanAlong < float.MaxValue)
+        {
+            // Just past a spare can on the side nearer the road's middle: left to itself the way chosen round it
+            // would drift on towards the barrier.
+            var side = SpareCanBerth + 1f;
+            preferred = _spareCanOffset + (_spareCanOffset > 0f ? -side : side);
+        }
 
         var clear = ChooseOffset(bike, p, v, preferred);
         var lateralRate = 3f + (0.12f * v);
