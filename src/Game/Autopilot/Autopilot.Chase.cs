@@ -38,8 +38,7 @@ public sealed partial class Autopilot
 
     /// <summary>
     /// Fuel at or below which a jerry can is ridden for anywhere across the road, ahead of the chase. A can adds
-    /// half a tank; a few seconds' worth above half is spilt over the top, but a can seen first too close to swerve
-    /// for is never missed by a hair of fuel.
+    /// half a tank, so from here none of it spills over the top.
     /// </summary>
     public float FuelWanted = 50f;
 
