@@ -12,6 +12,9 @@ public sealed partial class Autopilot
     /// <summary>How far ahead a fleeing bike is chased, metres along the route.</summary>
     public const float ChaseRange = 600f;
 
+    /// <summary>How far behind a fleeing bike ridden past is waited for, metres along the route (negative).</summary>
+    public const float WaitRange = -400f;
+
     /// <summary>How far beside a fleeing bike the autopilot rides up, metres.</summary>
     public const float ChaseSide = 2.2f;
 
@@ -30,6 +33,20 @@ public sealed partial class Autopilot
     private float _pickupP;
     private float _pickupNear;
     private BikeControl? _pickupBike;
+    private float _fuelAlong;
+    private float _fuelOffset;
+
+    /// <summary>
+    /// Fuel at or below which a jerry can is ridden for anywhere across the road, ahead of the chase. A can adds
+    /// half a tank, so from here none of it spills over the top.
+    /// </summary>
+    public float FuelWanted = 50f;
+
+    private float _spareCanAlong = float.MaxValue;
+    private float _spareCanOffset;
+
+    /// <summary>Farthest ahead a jerry can is looked for while the tank runs low, metres.</summary>
+    public const float FuelRange = 160f;
 
     /// <summary>The fleeing bike being ridden up to, if any.</summary>
     public SceneObject? Chased => _chased;
@@ -48,6 +65,10 @@ public sealed partial class Autopilot
         speed = 0f;
         _chased = null;
         var route = _route!;
+        SceneObject? behind = null;
+        var behindAlong = float.MinValue;
+        var behindOffset = 0f;
+        var behindSpeed = 0f;
         var fleeing = _level!.AiBike;
         for (var i = 0; i < fleeing.Count && i < _fleeingAt.Length; i++)
         {
@@ -72,6 +93,14 @@ public sealed partial class Autopilot
             }
 
             var a = route.Ahead(p, at);
+            if (a < -1f && a > WaitRange && a > behindAlong)
+            {
+                behindAlong = a;
+                behindOffset = o;
+                behindSpeed = _fleeingPace[i];
+                behind = other;
+            }
+
             if (a < -1f || a > ChaseRange || a >= along)
             {
                 continue;
@@ -81,6 +110,16 @@ public sealed partial class Autopilot
             offset = o;
             speed = _fleeingPace[i];
             _chased = other;
+        }
+
+        // One ridden past without the catch (a swerve round a car took the rider wide of it) is waited for: at
+        // full speed it would take laps to come round to it again.
+        if (_chased == null && behind != null)
+        {
+            along = behindAlong;
+            offset = behindOffset;
+            speed = behindSpeed;
+            _chased = behind;
         }
 
         if (_chased == null)
@@ -119,8 +158,71 @@ public sealed partial class Autopilot
             FindPickups(traffic.Transform, 0);
         }
 
+        // Power-ups and magnets stand on their own along the route, each a holder round its tagged model.
+        var placed = _level.PlacedPickups;
+        for (var i = 0; i < placed.Count; i++)
+        {
+            if (!placed[i].IsDestroyed)
+            {
+                FindPickups(placed[i].Transform, 1);
+            }
+        }
+
         offset = _pickupOffset;
         return _pickupAlong < float.MaxValue;
+    }
+
+    /// <summary>
+    /// The nearest jerry can ahead, anywhere across the road. Below <see cref="FuelWanted"/> it is ridden for ahead
+    /// of the chase (a dry tank ends the level); above it the can is ridden round: the cans are placed once, and one
+    /// left standing fills a whole half tank on a later lap, where taken now it would spill over the top.
+    /// </summary>
+    private bool FuelAhead(BikeControl bike, float p, float look, out float offset)
+    {
+        offset = 0f;
+        _fuelAlong = float.MaxValue;
+        _spareCanAlong = float.MaxValue;
+        var wanted = _level!.FuelVal <= FuelWanted;
+        var from = bike.Transform.Position;
+        var near = wanted ? look * 0.3f : 0f;
+        var range = FuelRange;
+        var placed = _level.PlacedPickups;
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var holder = placed[i];
+            if (holder.IsDestroyed || !holder.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            for (var c = 0; c < holder.Transform.ChildCount; c++)
+            {
+                var child = holder.Transform.GetChild(c);
+                if (child.SceneObject.Tag != "Fuel" || !child.SceneObject.ActiveInHierarchy
+                    || System.Numerics.Vector3.DistanceSquared(child.Position, from) > range * range * 1.2f)
+                {
+                    continue;
+                }
+
+                var (a, o) = Locate(child.Position, from, p);
+                if (a > near && a < range && a < _fuelAlong && MathF.Abs(o) <= MaxOffset + 2f)
+                {
+                    _fuelAlong = a;
+                    _fuelOffset = o;
+                }
+            }
+        }
+
+        if (!wanted)
+        {
+            _spareCanAlong = _fuelAlong;
+            _spareCanOffset = _fuelOffset;
+            _fuelAlong = float.MaxValue;
+            return false;
+        }
+
+        offset = Math.Clamp(_fuelOffset, -MaxOffset, MaxOffset);
+        return _fuelAlong < float.MaxValue;
     }
 
     private void FindPickups(Transform parent, int depth)
@@ -154,7 +256,7 @@ public sealed partial class Autopilot
     {
         "Coin" or "Magnet" => true,
         "NitroTrigger" => _pickupBike!.powerShift < 100f,
-        "Fuel" => _level!.FuelVal < 80f,
+        "Fuel" => _level!.FuelVal <= FuelWanted,
         _ => false,
     };
 }

@@ -32,16 +32,34 @@ public sealed partial class Autopilot
 
         var preferred = _chosen;
         var cap = TopSpeed;
-        if (ChaseTarget(bike, p, out var chaseAlong, out var chaseOffset, out var chaseSpeed))
+        var chasing = ChaseTarget(bike, p, out var chaseAlong, out var chaseOffset, out var chaseSpeed);
+        if (chasing)
+        {
+            // Close the gap at full speed while it is long, and come up beside it a little faster than it goes;
+            // one behind is let come up alongside.
+            cap = chaseAlong < 0f
+                ? MathF.Max(WaitingSpeed, chaseSpeed * (chaseAlong < -20f ? 0.6f : 0.9f))
+                : chaseSpeed + 6f + MathF.Sqrt(2f * Braking * MathF.Max(0f, chaseAlong - 15f));
+        }
+
+        if (FuelAhead(bike, p, look, out var fuelOffset))
+        {
+            preferred = fuelOffset;
+        }
+        else if (chasing)
         {
             preferred = chaseOffset;
-
-            // Close the gap at full speed while it is long, and come up beside it a little faster than it goes.
-            cap = chaseSpeed + 6f + MathF.Sqrt(2f * Braking * MathF.Max(0f, chaseAlong - 15f));
         }
         else if (PickupAhead(bike, p, look, out var pickupOffset))
         {
             preferred = pickupOffset;
+        }
+        else if (_spareCanAlong < float.MaxValue)
+        {
+            // Just past a spare can on the side nearer the road's middle: left to itself the way chosen round it
+            // would drift on towards the barrier.
+            var side = SpareCanBerth + 1f;
+            preferred = _spareCanOffset + (_spareCanOffset > 0f ? -side : side);
         }
 
         var clear = ChooseOffset(bike, p, v, preferred);
@@ -104,6 +122,9 @@ public sealed partial class Autopilot
         _lastAngle = angle;
         Apply(throttle, brake, steer, nitro);
     }
+
+    /// <summary>Slowest it rides while a fleeing bike behind comes up to it, m/s.</summary>
+    public const float WaitingSpeed = 12f;
 
     /// <summary>Fuel burnt per second of riding.</summary>
     private const float FuelBurn = 2f;

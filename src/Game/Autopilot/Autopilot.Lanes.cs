@@ -23,6 +23,9 @@ public sealed partial class Autopilot
     /// <summary>Neighbouring ways each side that must be clear too: a bike and its swerve are no ray thin.</summary>
     private const int Margin = 2;
 
+    /// <summary>How far to the side of a jerry can not wanted yet the rider passes, metres.</summary>
+    private const float SpareCanBerth = 3.5f;
+
     private readonly float[] _clear = new float[MaxWays];
     private readonly float[] _wide = new float[MaxWays];
     private float _chosen;
@@ -85,7 +88,10 @@ public sealed partial class Autopilot
     {
         var offset = -MaxOffset + (k * WaySpacing);
         var blocked = _wide[k] == float.MaxValue ? 0f : 6f + (20f * (1f - MathUtil.Clamp01(_wide[k] / scan)));
-        return blocked + (0.3f * MathF.Abs(offset - preferred)) + (0.1f * MathF.Abs(k - current) * WaySpacing);
+
+        // A jerry can not wanted yet is left standing for a later lap.
+        var spare = _spareCanAlong < float.MaxValue && MathF.Abs(offset - _spareCanOffset) < SpareCanBerth ? 4f : 0f;
+        return blocked + spare + (0.3f * MathF.Abs(offset - preferred)) + (0.1f * MathF.Abs(k - current) * WaySpacing);
     }
 
     /// <summary>Distance to the first solid, non-road thing between two points, or float.MaxValue.</summary>

@@ -22,9 +22,10 @@ public class AutopilotHeadlessRunTests
             Assert.Equal(2, root.GetProperty("pursued").GetInt32());
             Assert.Equal(2, root.GetProperty("caught").GetInt32());
             Assert.All(root.GetProperty("pursuedDistance").EnumerateArray(), d => Assert.True(d.GetDouble() > 100, "each fleeing bike rode off"));
-            // A settled run stops at its result.
+            // A settled run stops at its result (within a frame or two: a count of decimal places would round
+            // 29.35 and 29.3499 apart).
             Assert.True(root.GetProperty("resultAtSeconds").GetDouble() < 40);
-            Assert.Equal(root.GetProperty("resultAtSeconds").GetDouble(), root.GetProperty("gameSeconds").GetDouble(), 1);
+            Assert.Equal(root.GetProperty("resultAtSeconds").GetDouble(), root.GetProperty("gameSeconds").GetDouble(), tolerance: 0.05);
             Assert.True(root.GetProperty("frameMsP99").GetDouble() >= root.GetProperty("frameMsMedian").GetDouble());
             var ride = root.GetProperty("autopilot");
 

@@ -78,6 +78,35 @@ public sealed class AutopilotWayTests(ITestOutputHelper output)
         Assert.True(coin.IsDestroyed);
     }
 
+    /// <summary>
+    /// A jerry can placed as the level places power-ups (a holder of its own, listed among the placed pick-ups), 200 m
+    /// ahead: with half the tank gone it is ridden for though it stands well beyond a pick-up's swerve; with the tank
+    /// nearly full it stands on the rider's own line and is ridden round, left for a later lap.
+    /// </summary>
+    [Theory]
+    [InlineData(40f, 6f, true)]
+    [InlineData(90f, 0f, false)]
+    public void AJerryCanAhead_IsTakenOnlyOnceHalfTheTankIsGone(float fuel, float besideLine, bool taken)
+    {
+        using var ride = new AutopilotRide(1);
+        var pilot = ride.Pilot;
+        ride.Go();
+        ride.WithoutFleeingBikes();
+        var route = pilot.Route!;
+        var at = route.Progress + 200f;
+        var holder = ride.Game.Engine.CreateObject("Fuel");
+        var can = PickupModels.Fuel(ride.Game.Engine, holder.Transform);
+        holder.Transform.Position = route.PointAt(at, route.Offset + besideLine) + new Vector3(0f, 1f, 0f);
+        AutopilotRide.Controller.PlacedPickups.Add(holder);
+        AutopilotRide.Controller.FuelVal = fuel;
+
+        ride.Game.Host.StepUntil(() => route.Progress > at + 20f, 60 * 10);
+
+        Assert.True(route.Progress > at + 20f, "rode past the can");
+        Assert.Equal(taken, can.IsDestroyed);
+        Assert.Equal(taken, AutopilotRide.Controller.FuelVal > fuel);
+    }
+
     /// <summary>Stopped by the barrier and facing it, a few metres on from the start: it backs off, turns and rides on.</summary>
     [Fact]
     public void FacingTheBarrierAtAStandstill_BacksOffTurnsAndRidesOn()
