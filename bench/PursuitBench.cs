@@ -108,7 +108,7 @@ public static class PursuitBench
 
         var ok = true;
         output.WriteLine($"level {level}, {n} bikes, {seconds} s game time in {clock.Elapsed.TotalSeconds:0.0} s wall; road half width {half} m");
-        output.WriteLine("| bike | preset | laps | route m | widest gap m | lowest m | highest m | top speed (mph) | nitro bursts | mean m/s off / on nitro |");
+        output.WriteLine("| bike | preset | laps | route m | widest gap m | lowest m | highest m | top speed (km/h, with nitro) | nitro bursts | mean m/s off / on nitro |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         for (var i = 0; i < n; i++)
         {
