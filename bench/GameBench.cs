@@ -73,25 +73,14 @@ public static class GameBench
         ResumePage.RewardedVideo = earned => earned(true);
         try
         {
-            using var host = new HeadlessHost(seed);
-            GameSetup.Install(host.Engine);
-            LevelselectionPage.CurrentLevel = level;
-            UpgradePage.SelecetedBikeNo = 0;
             var load = Stopwatch.StartNew();
-            host.Engine.Scenes.Load(SceneNumbers.InGame);
-            host.Engine.Scenes.LoadPendingNow();
-            host.Step();
+            using var host = BenchLevel.Start(level, seed);
             var loadMs = load.Elapsed.TotalMilliseconds;
             var rider = host.Engine.CreateObject("Autopilot");
             host.Engine.Scenes.KeepAlive(rider);
             rider.AddComponent<Game.Autopilot.Autopilot>();
             var controller = InGameUIManager.Obj!;
-            if (controller.HelpPage is { ActiveSelf: true })
-            {
-                controller.HideHelp();
-            }
-
-            controller.CloseTargetpage();
+            controller.CloseBriefing();
             host.StepUntil(() => controller.PlayerControl?.activeControl == true, 600);
 
             // Warm-up: the first seconds of riding make the dust, skid marks and texts once.

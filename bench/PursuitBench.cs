@@ -37,17 +37,10 @@ public static class PursuitBench
     {
         var layout = LevelLoader.Load(AssetPaths.LevelFile(level), seed: level).Layout!;
         var half = layout.File.RoadWidth / 2f;
-        using var host = new HeadlessHost(seed);
-        GameSetup.Install(host.Engine);
-        LevelselectionPage.CurrentLevel = level;
-        UpgradePage.SelecetedBikeNo = 0;
-        host.Engine.Scenes.Load(SceneNumbers.InGame);
-        host.Engine.Scenes.LoadPendingNow();
-        host.Step();
+        using var host = BenchLevel.Start(level, seed);
         var controller = InGameUIManager.Obj!;
         ParkPlayer(controller);
-        controller.HideHelp();
-        controller.CloseTargetpage();
+        controller.CloseBriefing();
 
         var bikes = controller.AiBike.ToList();
         var n = bikes.Count;

@@ -54,8 +54,7 @@ public static class PursuitShot
                 }
 
                 var controller = InGameUIManager.Obj;
-                controller.HelpPage?.SetActive(false);
-                controller.CloseTargetpage();
+                controller.CloseBriefing();
                 var end = at + (arrest ? 2.0 : 1.5);
                 while (engine.Clock.Time < end)
                 {

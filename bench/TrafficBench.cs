@@ -64,15 +64,9 @@ public static class TrafficBench
         InGameUIManager.IsplayerDie = InGameUIManager.IsLevelComplete = InGameUIManager.IsLevelFail = false;
         InGameUIManager.isTimeUP = InGameUIManager.isGamePaused = false;
         InGameUIManager.isTouch = true;
-        using var host = new HeadlessHost(seed);
-        GameSetup.Install(host.Engine);
-        LevelselectionPage.CurrentLevel = 20;
-        UpgradePage.SelecetedBikeNo = 0;
-        host.Engine.Scenes.Load(SceneNumbers.InGame);
-        host.Engine.Scenes.LoadPendingNow();
-        host.Step();
+        using var host = BenchLevel.Start(20, seed);
         var level = InGameUIManager.Obj!;
-        level.CloseTargetpage();
+        level.CloseBriefing();
         var rider = new Rider(level);
         var from = level.PlayerBike!.Transform.Position;
         var travelled = 0f;

@@ -112,6 +112,17 @@ public sealed partial class InGameUIManager : IFrameUpdate
 
     public void Showtargetpage() => Targetpage?.SetActive(true);
 
+    /// <summary>Both briefing buttons in turn, as a rider who reads nothing presses them: the countdown starts.</summary>
+    public void CloseBriefing()
+    {
+        if (HelpPage is { ActiveSelf: true })
+        {
+            HideHelp();
+        }
+
+        CloseTargetpage();
+    }
+
     /// <summary>Button handler: closes the target page and starts the countdown.</summary>
     public void CloseTargetpage()
     {

@@ -31,12 +31,7 @@ public sealed class AutopilotRide : IDisposable
     /// <summary>Closes the briefing pages and waits for the end of the countdown: the rider has the controls.</summary>
     public void Go()
     {
-        if (Controller.HelpPage!.ActiveSelf)
-        {
-            Controller.HideHelp();
-        }
-
-        Controller.CloseTargetpage();
+        Controller.CloseBriefing();
         Game.Host.StepUntil(() => Controller.PlayerControl?.activeControl == true, 600);
     }
 

@@ -21,12 +21,7 @@ public class LevelFlowTests
     /// <summary>Closes the briefing pages as a player would and waits for the end of the countdown.</summary>
     private static void Go(GameFixture game)
     {
-        if (Controller.HelpPage!.ActiveSelf)
-        {
-            Controller.HideHelp();
-        }
-
-        Controller.CloseTargetpage();
+        Controller.CloseBriefing();
         game.Host.StepSeconds(5.1);
     }
 

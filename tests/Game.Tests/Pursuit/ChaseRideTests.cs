@@ -17,12 +17,7 @@ public class ChaseRideTests
     {
         var game = GameFixture.AtLevel(level);
         Park();
-        if (Controller.HelpPage!.ActiveSelf)
-        {
-            Controller.HideHelp();
-        }
-
-        Controller.CloseTargetpage();
+        Controller.CloseBriefing();
         return game;
     }
 
