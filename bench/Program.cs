@@ -10,7 +10,8 @@ namespace Interceptor.Bench;
 /// for now the start-up to the menu and the empty frame loop. A first argument picks another bench: "physics"
 /// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>), "bike" (see <see cref="BikeBench"/>), "levels" (see <see cref="LevelBench"/>),
 /// "pursuit" (see <see cref="PursuitBench"/>), "pursuit-shot" (see <see cref="PursuitShot"/>), "traffic" (see <see cref="TrafficBench"/>)
-/// or "game", the whole game in one table (see <see cref="GameBench"/>).
+/// "game", the whole game in one table (see <see cref="GameBench"/>), or "soak", many headless rides of one level
+/// (see <see cref="SoakBench"/>).
 /// </summary>
 public static class Program
 {
@@ -25,6 +26,7 @@ public static class Program
         ["pursuit-shot"] = PursuitShot.Run,
         ["traffic"] = TrafficBench.Run,
         ["game"] = GameBench.Run,
+        ["soak"] = SoakBench.Run,
     };
 
     public static int Main(string[] args)

@@ -18,6 +18,9 @@ public sealed class RunReport
     private long _framesAtWarmUp;
     private readonly FrameTimes _frameTimes = new();
     private double _lastFrameAt;
+    private double _firstFrameWall = -1;
+    private double _firstFrameGame;
+    private readonly double _processAgeAtStart = ProcessAge();
 
     [JsonPropertyName("frames")]
     public long Frames { get; set; }
@@ -27,6 +30,18 @@ public sealed class RunReport
 
     [JsonPropertyName("wallSeconds")]
     public double WallSeconds { get; set; }
+
+    /// <summary>Wall seconds from the process's start (runtime start-up included) to the end of the first frame.</summary>
+    [JsonPropertyName("startupSeconds")]
+    public double StartupSeconds { get; set; }
+
+    /// <summary>Game seconds per wall second after the first frame: the simulation's own speed.</summary>
+    [JsonPropertyName("gameSecondsPerWallSecond")]
+    public double GameSecondsPerWallSecond { get; set; }
+
+    /// <summary>Game seconds per wall second of the whole process, start-up and exit included.</summary>
+    [JsonPropertyName("processGameSecondsPerWallSecond")]
+    public double ProcessGameSecondsPerWallSecond { get; set; }
 
     [JsonPropertyName("physicsSteps")]
     public long PhysicsSteps { get; set; }
@@ -93,6 +108,12 @@ public sealed class RunReport
     public void AfterFrame(GameEngine engine)
     {
         var now = _wall.Elapsed.TotalMilliseconds;
+        if (_firstFrameWall < 0)
+        {
+            _firstFrameWall = now / 1000.0;
+            _firstFrameGame = engine.Clock.RealTime;
+            StartupSeconds = Math.Round(_processAgeAtStart + _firstFrameWall, 3);
+        }
         if (_allocatedAtWarmUp < 0 && engine.Clock.FrameCount >= WarmUpFrames)
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -115,6 +136,8 @@ public sealed class RunReport
         Frames = engine.Clock.FrameCount;
         GameSeconds = engine.Clock.RealTime;
         WallSeconds = _wall.Elapsed.TotalSeconds;
+        var simulated = WallSeconds - Math.Max(0, _firstFrameWall);
+        GameSecondsPerWallSecond = simulated > 0 ? Math.Round((GameSeconds - _firstFrameGame) / simulated, 2) : 0;
         PhysicsSteps = engine.Clock.PhysicsSteps;
         Exceptions = engine.ExceptionCount;
         Errors = engine.Log.ErrorCount;
@@ -172,8 +195,16 @@ public sealed class RunReport
         WorstGapMetres = Math.Round(autopilot.WorstGap, 2),
     };
 
+    private static double ProcessAge()
+    {
+        using var self = Process.GetCurrentProcess();
+        return Math.Max(0, (DateTime.Now - self.StartTime).TotalSeconds);
+    }
+
+    /// <summary>Written last, just before the game's exit: the whole process's speed.</summary>
     public void Write(string path)
     {
+        ProcessGameSecondsPerWallSecond = Math.Round(GameSeconds / (_processAgeAtStart + _wall.Elapsed.TotalSeconds), 2);
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, JsonSerializer.Serialize(this, ReportJson.Default.RunReport));

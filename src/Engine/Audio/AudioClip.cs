@@ -6,24 +6,46 @@ namespace Interceptor.Engine;
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly Lazy<short[]> _samples;
+
     public AudioClip(string name, int sampleRate, short[] samples)
+        : this(name, sampleRate, samples.Length, () => samples)
+    {
+    }
+
+    /// <summary>
+    /// A clip whose samples are made on first use: a long one costs a noticeable moment to compute, and a run
+    /// without sound (headless) never needs it. <paramref name="render"/> must give exactly sampleCount samples.
+    /// </summary>
+    public AudioClip(string name, int sampleRate, int sampleCount, Func<short[]> render)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
         Name = name;
         SampleRate = sampleRate;
-        Samples = samples;
+        SampleCount = sampleCount;
+        _samples = new Lazy<short[]>(() =>
+        {
+            var samples = render();
+            return samples.Length == sampleCount ? samples
+                : throw new InvalidOperationException($"clip {name} rendered {samples.Length} samples, not {sampleCount}");
+        });
     }
 
     public string Name { get; }
 
     public int SampleRate { get; }
 
-    public short[] Samples { get; }
+    public int SampleCount { get; }
 
-    public double Length => (double)Samples.Length / SampleRate;
+    public short[] Samples => _samples.Value;
+
+    public double Length => (double)SampleCount / SampleRate;
 
     /// <summary>From samples in −1 to 1 (clipped).</summary>
-    public static AudioClip FromFloats(string name, int sampleRate, float[] samples)
+    public static AudioClip FromFloats(string name, int sampleRate, float[] samples) => new(name, sampleRate, ToPcm(samples));
+
+    public static short[] ToPcm(float[] samples)
     {
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
@@ -31,7 +53,7 @@ public sealed class AudioClip
             pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32767, 32767);
         }
 
-        return new AudioClip(name, sampleRate, pcm);
+        return pcm;
     }
 
     /// <summary>The clip as a RIFF WAVE file, for backends that stream from memory.</summary>

@@ -8,10 +8,16 @@ public static partial class SoundSynth
     /// </summary>
     public static AudioClip MusicLoop(int style = 0)
     {
-        var bpm = style == 0 ? 128.0 : 100.0;
-        var beat = 60.0 / bpm;
-        var bars = 8;
-        var n = (int)(Rate * beat * 4 * bars);
+        var beat = 60.0 / (style == 0 ? 128.0 : 100.0);
+        var n = (int)(Rate * beat * 4 * MusicBars);
+        return new AudioClip(style == 0 ? "music-level" : "music-menu", Rate, n, () => AudioClip.ToPcm(Normalise(RenderMusic(style, beat, n), 0.7f)));
+    }
+
+    private const int MusicBars = 8;
+
+    private static float[] RenderMusic(int style, double beat, int n)
+    {
+        const int bars = MusicBars;
         var s = new float[n];
         int[] roots = style == 0 ? [45, 45, 41, 43, 45, 45, 40, 43] : [48, 45, 41, 43, 48, 45, 41, 43];
         int[] lead = [0, 3, 7, 10, 12, 10, 7, 3];
@@ -34,8 +40,11 @@ public static partial class SoundSynth
             s[i] = (float)(bass + pad + leadTone + kick + hat);
         }
 
-        return AudioClip.FromFloats(style == 0 ? "music-level" : "music-menu", Rate, Normalise(s, 0.7f));
+        return s;
     }
 
-    private static double Midi(int note) => 440.0 * Math.Pow(2, (note - 69) / 12.0);
+    // Every note the loops play lies in MIDI 0-127; the table spares a power per note per sample.
+    private static readonly double[] MidiTable = [.. Enumerable.Range(0, 128).Select(note => 440.0 * Math.Pow(2, (note - 69) / 12.0))];
+
+    private static double Midi(int note) => MidiTable[note];
 }

@@ -12,6 +12,10 @@ public sealed partial class GameEngine : IDisposable
     private readonly bool _ownsLog;
     private readonly bool _ownsStore;
 
+    // Saves are spaced by the wall clock: a headless run at thirty times real speed would otherwise write and
+    // sync the progress file thirty times a second.
+    private readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
+
     public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -110,7 +114,7 @@ public sealed partial class GameEngine : IDisposable
 
         RunEndOfFrameDestroys();
         Scenes.LoadPendingNow();
-        Store.Update(Clock.RealTime);
+        Store.Update(_wall.Elapsed.TotalSeconds);
     }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
@@ -137,6 +141,7 @@ public sealed partial class GameEngine : IDisposable
 
     public void Dispose()
     {
+        Physics.BeginShutdown();
         DestroySceneObjects(includeKeptAlive: true);
         Physics.Dispose();
         if (_ownsStore)

@@ -4,8 +4,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Interceptor.Engine;
 
-// Ray casts. One cached filter delegate reads the current query's settings from fields, so a cast allocates
-// nothing. Rays are not watertight where triangles share an edge or a corner: a ray exactly through one may slip
+// Ray casts. The filter reads the current query's settings from fields, so a cast allocates nothing. Rays are not watertight where triangles share an edge or a corner: a ray exactly through one may slip
 // through the road (wheels keep their last contact for a step for that reason).
 public sealed partial class PhysicsWorld
 {
@@ -33,19 +32,9 @@ public sealed partial class PhysicsWorld
         _rayMask = layerMask;
         _raySkip = skip;
         _rayTriggers = hitTriggers;
-        bool found;
-        IDynamicTreeProxy? proxy;
-        Jitter2.LinearMath.JVector normal;
-        float lambda;
-        if (float.IsFinite(maxDistance))
-        {
-            found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, null, out proxy, out normal, out lambda);
-        }
-        else
-        {
-            found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, null, out proxy, out normal, out lambda);
-        }
-
+        var found = LibraryRayWalk
+            ? LibraryCast(_world.DynamicTree, origin, dir, maxDistance, out var proxy, out var normal, out var lambda)
+            : CastTree(_world.DynamicTree, origin, dir, maxDistance, out proxy, out normal, out lambda);
         _raySkip = null;
         if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider)
         {

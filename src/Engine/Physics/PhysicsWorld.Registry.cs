@@ -62,7 +62,11 @@ public sealed partial class PhysicsWorld
             ForgetShape(shape);
         }
 
-        _world!.Remove(rb);
+        if (!_closing)
+        {
+            _world!.Remove(rb);
+        }
+
         body.Rigid = null;
         _bodies.Remove(body);
         _dirty.Remove(body);
@@ -72,7 +76,10 @@ public sealed partial class PhysicsWorld
         {
             c.AttachedBody = null;
             c.Shape = null;
-            Home(c);
+            if (!_closing)
+            {
+                Home(c);
+            }
         }
     }
 
@@ -233,7 +240,11 @@ public sealed partial class PhysicsWorld
                 ForgetShape(shape);
             }
 
-            _world!.Remove(c.StaticBody);
+            if (!_closing)
+            {
+                _world!.Remove(c.StaticBody);
+            }
+
             c.StaticBody = null;
             c.Shape = null;
             _statics.Remove(c);

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _dirty = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private World? _world;
+    private bool _closing;
     private CollisionFilter? _filter;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextId;
@@ -192,6 +193,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Frees the library world's memory; the engine does this when it is disposed.</summary>
+    /// <summary>
+    /// The engine is shutting down: the objects' teardown no longer takes their bodies out of the library's world
+    /// one by one (a level's road alone is some 18,000 triangles), since the world goes as a whole.
+    /// </summary>
+    internal void BeginShutdown() => _closing = true;
+
     internal void Dispose()
     {
         _world?.Dispose();

@@ -41,29 +41,13 @@ internal sealed class ProgressWriter : IDisposable
         _mainTrusted = mainTrusted;
     }
 
+    // The frame reads these every frame: without the lock, so it never waits while the writer holds it.
+
     /// <summary>Sequence of the newest snapshot that reached the disk (0 = none yet).</summary>
-    public long SavedSequence
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _savedSequence;
-            }
-        }
-    }
+    public long SavedSequence => Interlocked.Read(ref _savedSequence);
 
     /// <summary>Sequence of the newest snapshot whose save failed (0 = none).</summary>
-    public long FailedSequence
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _failedSequence;
-            }
-        }
-    }
+    public long FailedSequence => Interlocked.Read(ref _failedSequence);
 
     public void Enqueue(ProgressSaveJob job)
     {
@@ -140,11 +124,11 @@ internal sealed class ProgressWriter : IDisposable
             {
                 if (saved)
                 {
-                    _savedSequence = job.Sequence;
+                    Interlocked.Exchange(ref _savedSequence, job.Sequence);
                 }
                 else
                 {
-                    _failedSequence = job.Sequence;
+                    Interlocked.Exchange(ref _failedSequence, job.Sequence);
                 }
 
                 _finishedSequence = job.Sequence;

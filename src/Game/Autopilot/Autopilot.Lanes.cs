@@ -5,6 +5,8 @@ using Interceptor.Game.Vehicles;
 namespace Interceptor.Game.Autopilot;
 
 // Weaving: a fan of ray pairs, one per metre of offset across the road, each bent once to follow the road ahead.
+// Each frame casts every other way and keeps the others' readings from the frame before (a sixtieth of a second
+// old: the ways reach 40 m and more ahead), which halves the cost of looking.
 // A way is as clear as its worst neighbours two metres each side (a bike is no ray thin); the choice sticks unless another is clearly
 // better, so the rider does not dither between two equal gaps.
 public sealed partial class Autopilot
@@ -29,6 +31,8 @@ public sealed partial class Autopilot
     private readonly float[] _clear = new float[MaxWays];
     private readonly float[] _wide = new float[MaxWays];
     private float _chosen;
+    private int _fanWays;
+    private int _fanHalf;
 
     /// <summary>Picks the offset to ride at; returns how far its way is clear, or float.MaxValue when it is clear.</summary>
     private float ChooseOffset(BikeControl bike, float p, float v, float preferred)
@@ -40,7 +44,10 @@ public sealed partial class Autopilot
         var from = bike.Transform.Position + eye;
         var body = bike.myRigidbody;
         var mask = PhysicsWorld.DefaultRaycastLayers;
-        for (var k = 0; k < ways; k++)
+        var stride = ways == _fanWays ? 2 : 1;
+        _fanWays = ways;
+        _fanHalf = 1 - _fanHalf;
+        for (var k = stride == 2 ? _fanHalf : 0; k < ways; k += stride)
         {
             var offset = -MaxOffset + (k * WaySpacing);
             var middle = route.PointAt(p + (scan * 0.5f), offset) + eye;

@@ -26,6 +26,33 @@ public sealed class LevelData : Component
     /// <summary>Its children, in child order, are the right traffic lane's waypoints.</summary>
     public Transform? TrafficWayPointRight;
 
+    /// <summary>The traffic signals' trigger boxes; they never move. A signal made later must be added here.</summary>
+    public List<BoxCollider> Signals = [];
+
+    /// <summary>Whether a ray of this length from this point could reach any signal's box.</summary>
+    public bool SignalWithin(System.Numerics.Vector3 from, float length)
+    {
+        foreach (var box in Signals)
+        {
+            if (box.IsDestroyed)
+            {
+                continue;
+            }
+
+            // A sphere round the signal's transform that holds the whole box.
+            var t = box.Transform;
+            var scale = t.LossyScale;
+            var grow = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var reach = length + (grow * (box.Center.Length() + (box.Size.Length() / 2f)));
+            if (System.Numerics.Vector3.DistanceSquared(t.Position, from) <= reach * reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // Filled on activation so that the list is complete before the coins are placed.
     protected override void OnEnable()
     {

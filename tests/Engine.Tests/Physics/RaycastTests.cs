@@ -60,4 +60,66 @@ public sealed class RaycastTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Raycast_FindsWhatTheLibrarysOwnTreeWalkFinds()
+    {
+        // A road, bodies and triggers strewn over it, rays of every length and slant (axis-parallel ones
+        // included, from the boxes' faces too): the nearest-first walk must give the same hit, or none, each time.
+        using var host = PhysicsScenes.Host();
+        var physics = host.Engine.Physics;
+        physics.Gravity = Vector3.Zero;
+        PhysicsScenes.Road(host.Engine, 100f, 12f, rows: 60, columns: 4);
+        var random = new System.Random(7);
+        float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
+        for (var i = 0; i < 60; i++)
+        {
+            PhysicsScenes.Box(host.Engine, new Vector3(Next(-5f, 5f), Next(0.5f, 3f), Next(-50f, 50f)), size: Next(0.3f, 2f));
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            var zone = host.Engine.CreateObject("Zone");
+            zone.Transform.Position = new Vector3(Next(-5f, 5f), 1f, Next(-50f, 50f));
+            zone.AddComponent<SphereCollider>().IsTrigger = true;
+        }
+
+        host.Step();
+        var rays = new List<(Vector3 Origin, Vector3 Direction, float Length)>
+        {
+            (new Vector3(0.5f, 1f, -49.5f), Vector3.UnitZ, float.PositiveInfinity),
+            (new Vector3(2f, 0.5f, 0f), -Vector3.UnitY, 1f),
+            (new Vector3(-6f, 0.5f, 10f), Vector3.UnitX, 12f),
+        };
+        for (var i = 0; i < 3000; i++)
+        {
+            var direction = new Vector3(Next(-1f, 1f), Next(-1f, 0.3f), Next(-1f, 1f));
+            rays.Add((new Vector3(Next(-7f, 7f), Next(-1f, 4f), Next(-55f, 55f)), i % 10 == 0 ? -Vector3.UnitY : direction, i % 3 == 0 ? 100f : Next(0.5f, 30f)));
+        }
+
+        var hits = 0;
+        var ties = 0;
+        foreach (var (origin, direction, length) in rays)
+        {
+            foreach (var triggers in new[] { false, true })
+            {
+                physics.LibraryRayWalk = true;
+                var expected = physics.Raycast(origin, direction, length, uint.MaxValue, out var want, hitTriggers: triggers);
+                physics.LibraryRayWalk = false;
+                var found = physics.Raycast(origin, direction, length, uint.MaxValue, out var got, hitTriggers: triggers);
+                Assert.Equal(expected, found);
+                if (expected)
+                {
+                    // Two shapes met at the same distance (a ray from inside two boxes meets both at 0) may come in
+                    // either order.
+                    hits++;
+                    Assert.Equal(want.Distance, got.Distance, 4);
+                    ties += want.Collider == got.Collider ? 0 : 1;
+                }
+            }
+        }
+
+        Assert.InRange(hits, rays.Count / 2, rays.Count * 2);
+        Assert.InRange(ties, 0, hits / 100);
+    }
 }

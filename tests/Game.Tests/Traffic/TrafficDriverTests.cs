@@ -1,5 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Chase;
 using Interceptor.Game.Vehicles.Traffic;
 
 namespace Interceptor.Game.Tests.Traffic;
@@ -132,6 +133,7 @@ public sealed class TrafficDriverTests
         box.IsTrigger = true;
         box.Size = new Vector3(30f, 3f, 30f);
         box.Center = new Vector3(0f, 1.5f, 0f);
+        TrafficStage.Controller.CurrentLevelData!.Signals.Add(box);
         stage.Host.Step();
         car.Ismoving = true;
         stage.Host.Step(3);
@@ -294,5 +296,38 @@ public sealed class TrafficDriverTests
         car.currentWaypoint = 3;
         car.GetWaypointsAI();
         Assert.Equal(3, car.currentWaypoint);
+    }
+
+    [Fact]
+    public void SignalWithin_IsTrueWheneverTheSignalsBoxIsInReach()
+    {
+        // The signal probe is spared only when no signal's box is in the ray's reach: any point that near a box,
+        // turned any way, must count it in reach.
+        using var host = new HeadlessHost(1);
+        var post = host.Engine.CreateObject("Red");
+        post.Transform.SetPositionAndRotation(new Vector3(10f, 2f, -5f), MathUtil.FromEuler(0f, 35f, 0f));
+        var box = post.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(20f, 3f, 1f);
+        box.Center = new Vector3(0f, 1.5f, 0f);
+        var level = host.Engine.CreateObject("Level").AddComponent<LevelData>();
+        level.Signals.Add(box);
+        var random = new System.Random(3);
+        var near = 0;
+        for (var i = 0; i < 5000; i++)
+        {
+            var p = new Vector3((float)(random.NextDouble() * 160) - 70f, (float)(random.NextDouble() * 40) - 18f, (float)(random.NextDouble() * 160) - 85f);
+            var local = Vector3.Transform(p - post.Transform.Position, Quaternion.Inverse(post.Transform.Rotation)) - box.Center;
+            var half = box.Size / 2f;
+            var outside = Vector3.Max(Vector3.Abs(local) - half, Vector3.Zero).Length();
+            if (outside <= MovingAICar.SignalRay)
+            {
+                near++;
+                Assert.True(level.SignalWithin(p, MovingAICar.SignalRay), $"box {outside:0.0} m from {p}");
+            }
+        }
+
+        Assert.InRange(near, 500, 4500);
+        Assert.False(level.SignalWithin(post.Transform.Position + new Vector3(0f, 0f, 70f), MovingAICar.SignalRay));
     }
 }

@@ -28,6 +28,10 @@ public static class LevelPhysics
         Triggers(root, "TrafficWayPointLeft", new Vector3(4f, 4f, 2f), MovingAICar.LaneWaypointLayer);
         Triggers(root, "TrafficWayPointRight", new Vector3(4f, 4f, 2f), MovingAICar.LaneWaypointLayer);
         Triggers(root, "Signals", new Vector3(width, 3f, 1f));
+        if (root.GetComponent<Chase.LevelData>() is { } data && root.Transform.Find("Signals") is { } signals)
+        {
+            data.Signals = [.. signals.Children.Select(s => s.SceneObject.GetComponent<BoxCollider>()!)];
+        }
 
         var obstacles = root.Transform.Find("Obstacles");
         if (obstacles != null)

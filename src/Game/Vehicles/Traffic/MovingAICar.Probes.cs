@@ -1,4 +1,5 @@
 using Interceptor.Engine;
+using Interceptor.Game.Chase;
 
 namespace Interceptor.Game.Vehicles.Traffic;
 
@@ -69,6 +70,18 @@ public sealed partial class MovingAICar
     {
         if (Raycastobj == null)
         {
+            return;
+        }
+
+        // With no signal in reach the probe could only meet something else, and that releases a held car as
+        // surely as meeting nothing: the ray is spared.
+        if (!IsShowLogs && InGameUIManager.Obj?.CurrentLevelData is { } level && !level.SignalWithin(Raycastobj.Transform.Position, SignalRay))
+        {
+            if (IsRedSignal)
+            {
+                Release();
+            }
+
             return;
         }
 
