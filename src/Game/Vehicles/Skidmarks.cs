@@ -20,15 +20,23 @@ public sealed class Skidmarks : Component, ILateFrame
     private DynamicMesh? _mesh;
     private bool _wheelsFound;
 
+    // Per ring slot: the running number of the section that continues the trail from the slot's section, or −1.
+    private int[] _follower = [];
+
     /// <summary>The scene's skid marks, once created.</summary>
     public static Skidmarks? Scene { get; private set; }
 
     /// <summary>Adds a section to a trail; returns its running number, or −1 for a negative intensity.</summary>
     public int AddSkidMark(Vector3 pos, Vector3 normal, float intensity, int lastIndex)
     {
-        if (intensity < 0f || skidmarks.Length == 0)
+        if (intensity < 0f || maxMarks <= 0)
         {
             return -1;
+        }
+
+        if (skidmarks.Length != maxMarks)
+        {
+            MakeRing();
         }
 
         intensity = MathF.Min(intensity, 1f);
@@ -56,6 +64,24 @@ public sealed class Skidmarks : Component, ILateFrame
 
         var number = numMarks;
         numMarks++;
+        if (_mesh != null)
+        {
+            _follower[number % maxMarks] = -1;
+            if (lastIndex != -1)
+            {
+                _follower[lastIndex % maxMarks] = number;
+            }
+
+            WriteQuad(_mesh, number % maxMarks);
+
+            // The oldest section kept no longer counts as a trail's previous: the quad that ran from it goes.
+            var boundary = numMarks - maxMarks;
+            if (boundary >= 0 && _follower[boundary % maxMarks] is var next && next > boundary && next < numMarks)
+            {
+                WriteQuad(_mesh, next % maxMarks);
+            }
+        }
+
         updated = true;
         return number;
     }
@@ -91,12 +117,21 @@ public sealed class Skidmarks : Component, ILateFrame
 
     protected override void OnCreate()
     {
-        skidmarks = new MarkSection[maxMarks];
-        _mesh = new DynamicMesh("Skidmarks", maxMarks * 4, maxMarks * 6);
+        MakeRing();
+        Scene = this;
+    }
+
+    /// <summary>The ring of sections and its mesh, sized to <see cref="maxMarks"/>; starts empty.</summary>
+    private void MakeRing()
+    {
+        skidmarks = new MarkSection[Math.Max(1, maxMarks)];
+        numMarks = 0;
+        _follower = new int[skidmarks.Length];
+        Array.Fill(_follower, -1);
+        _mesh = new DynamicMesh("Skidmarks", skidmarks.Length * 4, skidmarks.Length * 6);
         var renderer = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
         renderer.Mesh = _mesh;
         renderer.Material ??= new Material("Skid", new Color(0.05f, 0.05f, 0.05f, 1f)) { Transparent = true };
-        Scene = this;
     }
 
     protected override void OnStart() => Transform.Position = Vector3.Zero;
@@ -109,56 +144,71 @@ public sealed class Skidmarks : Component, ILateFrame
         }
     }
 
+    // Each ring slot owns one quad of the mesh, written when its section is added: only the sections that change
+    // are written, never the whole ring. A section without a drawn quad (a trail's first, or one whose previous
+    // section has gone) gets a quad of no area.
     private void Rebuild(DynamicMesh mesh)
     {
-        var v = 0;
-        var n = 0;
+        var used = Math.Min(numMarks, maxMarks);
+        mesh.SetCounts(used * 4, used * 6);
+        mesh.MarkChanged();
+    }
+
+    private void WriteQuad(DynamicMesh mesh, int slot)
+    {
+        ref var section = ref skidmarks[slot];
+        var v = slot * 4;
+        var n = slot * 6;
         var oldest = numMarks - maxMarks;
-        for (var i = 0; i < maxMarks && i < numMarks; i++)
+        if (section.lastIndex == -1 || section.lastIndex <= oldest)
         {
-            ref var section = ref skidmarks[i];
-            if (section.lastIndex == -1 || section.lastIndex <= oldest)
+            for (var k = 0; k < 4; k++)
             {
-                continue;
+                mesh.Vertices[v + k] = section.pos;
+                mesh.Normals![v + k] = section.normal;
+                mesh.Tangents![v + k] = section.tangent;
+                mesh.Colors![v + k] = default;
+                mesh.Uvs![v + k] = Vector2.Zero;
             }
 
-            ref var previous = ref skidmarks[section.lastIndex % maxMarks];
-            var shade = new Color(0f, 0f, 0f, section.intensity);
-            mesh.Vertices[v] = previous.posl;
-            mesh.Vertices[v + 1] = previous.posr;
-            mesh.Vertices[v + 2] = section.posl;
-            mesh.Vertices[v + 3] = section.posr;
-            mesh.Normals![v] = previous.normal;
-            mesh.Normals[v + 1] = previous.normal;
-            mesh.Normals[v + 2] = section.normal;
-            mesh.Normals[v + 3] = section.normal;
-            mesh.Tangents![v] = previous.tangent;
-            mesh.Tangents[v + 1] = previous.tangent;
-            mesh.Tangents[v + 2] = section.tangent;
-            mesh.Tangents[v + 3] = section.tangent;
-            mesh.Colors![v] = shade;
-            mesh.Colors[v + 1] = shade;
-            mesh.Colors[v + 2] = shade;
-            mesh.Colors[v + 3] = shade;
-            mesh.Uvs![v] = new Vector2(0f, 0f);
-            mesh.Uvs[v + 1] = new Vector2(1f, 0f);
-            mesh.Uvs[v + 2] = new Vector2(0f, 1f);
-            mesh.Uvs[v + 3] = new Vector2(1f, 1f);
+            for (var k = 0; k < 6; k++)
+            {
+                mesh.Indices[n + k] = v;
+            }
 
-            // Both triangles face up (along the normal), whichever way the trail runs.
-            var up = Vector3.Dot(Vector3.Cross(previous.posr - previous.posl, section.posl - previous.posl), section.normal) >= 0f;
-            mesh.Indices[n] = v;
-            mesh.Indices[n + 1] = up ? v + 1 : v + 2;
-            mesh.Indices[n + 2] = up ? v + 2 : v + 1;
-            mesh.Indices[n + 3] = v + 2;
-            mesh.Indices[n + 4] = up ? v + 1 : v + 3;
-            mesh.Indices[n + 5] = up ? v + 3 : v + 1;
-            v += 4;
-            n += 6;
+            return;
         }
 
-        mesh.SetCounts(v, n);
-        mesh.RecalculateBounds();
-        mesh.MarkChanged();
+        ref var previous = ref skidmarks[section.lastIndex % maxMarks];
+        var shade = new Color(0f, 0f, 0f, section.intensity);
+        mesh.Vertices[v] = previous.posl;
+        mesh.Vertices[v + 1] = previous.posr;
+        mesh.Vertices[v + 2] = section.posl;
+        mesh.Vertices[v + 3] = section.posr;
+        mesh.Normals![v] = previous.normal;
+        mesh.Normals[v + 1] = previous.normal;
+        mesh.Normals[v + 2] = section.normal;
+        mesh.Normals[v + 3] = section.normal;
+        mesh.Tangents![v] = previous.tangent;
+        mesh.Tangents[v + 1] = previous.tangent;
+        mesh.Tangents[v + 2] = section.tangent;
+        mesh.Tangents[v + 3] = section.tangent;
+        mesh.Colors![v] = shade;
+        mesh.Colors[v + 1] = shade;
+        mesh.Colors[v + 2] = shade;
+        mesh.Colors[v + 3] = shade;
+        mesh.Uvs![v] = new Vector2(0f, 0f);
+        mesh.Uvs[v + 1] = new Vector2(1f, 0f);
+        mesh.Uvs[v + 2] = new Vector2(0f, 1f);
+        mesh.Uvs[v + 3] = new Vector2(1f, 1f);
+
+        // Both triangles face up (along the normal), whichever way the trail runs.
+        var up = Vector3.Dot(Vector3.Cross(previous.posr - previous.posl, section.posl - previous.posl), section.normal) >= 0f;
+        mesh.Indices[n] = v;
+        mesh.Indices[n + 1] = up ? v + 1 : v + 2;
+        mesh.Indices[n + 2] = up ? v + 2 : v + 1;
+        mesh.Indices[n + 3] = v + 2;
+        mesh.Indices[n + 4] = up ? v + 1 : v + 3;
+        mesh.Indices[n + 5] = up ? v + 3 : v + 1;
     }
 }
