@@ -6,9 +6,31 @@ public sealed partial class GameEngine
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
 
+    // How many live objects carry each name: a search for a name nobody has (a spawned car looking for a waypoint
+    // holder the level does not have) is answered without walking the scene.
+    private readonly Dictionary<string, int> _nameCounts = new(StringComparer.Ordinal);
+
+    internal void CountName(string name, int change)
+    {
+        var count = _nameCounts.GetValueOrDefault(name) + change;
+        if (count > 0)
+        {
+            _nameCounts[name] = count;
+        }
+        else
+        {
+            _nameCounts.Remove(name);
+        }
+    }
+
     /// <summary>The first active object with this name, searching the roots in order, depth first.</summary>
     public SceneObject? Find(string name)
     {
+        if (!_nameCounts.ContainsKey(name))
+        {
+            return null;
+        }
+
         foreach (var root in _roots)
         {
             var hit = FindActive(root, o => o.Name == name);
@@ -189,6 +211,11 @@ public sealed partial class GameEngine
 
     private void TearDown(SceneObject obj)
     {
+        if (!obj.IsDestroyed)
+        {
+            CountName(obj.Name, -1);
+        }
+
         obj.IsDestroyed = true;
         obj.IsDestroyPending = false;
         Tweens.Stop(obj);

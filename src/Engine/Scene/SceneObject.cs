@@ -11,17 +11,32 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private int _layer;
+    private string _name;
 
     internal SceneObject(GameEngine engine, string name)
     {
         Engine = engine;
-        Name = name;
+        _name = name;
+        engine.CountName(name, +1);
         Transform = new Transform(this);
     }
 
     public GameEngine Engine { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (!IsDestroyed)
+            {
+                Engine.CountName(_name, -1);
+                Engine.CountName(value, +1);
+            }
+
+            _name = value;
+        }
+    }
 
     public string Tag { get; set; } = Untagged;
 
