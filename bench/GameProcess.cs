@@ -6,6 +6,9 @@ namespace Interceptor.Bench;
 /// <summary>Runs the game's executable (built beside the bench) with a report file, and reads the report back.</summary>
 internal static class GameProcess
 {
+    /// <summary>The folder of the game to run: by default the build beside the bench.</summary>
+    public static string Folder { get; set; } = AppContext.BaseDirectory;
+
     /// <summary>The report of one run, or null when the game did not finish cleanly.</summary>
     public static JsonElement? Run(IReadOnlyList<string> args)
     {
@@ -32,6 +35,8 @@ internal static class GameProcess
             child.WaitForExit();
             if (child.ExitCode != 0 || !File.Exists(report))
             {
+                var last = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? string.Empty;
+                Console.Error.WriteLine($"game run {string.Join(' ', args)} ended with {child.ExitCode} and no report: {last}");
                 return null;
             }
 
@@ -46,7 +51,7 @@ internal static class GameProcess
 
     private static ProcessStartInfo Start()
     {
-        var folder = AppContext.BaseDirectory;
+        var folder = Folder;
         var host = Path.Combine(folder, OperatingSystem.IsWindows() ? "interceptor.exe" : "interceptor");
         var start = File.Exists(host)
             ? new ProcessStartInfo(host)

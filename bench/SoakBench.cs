@@ -8,7 +8,8 @@ namespace Interceptor.Bench;
 /// "soak": one level ridden by the autopilot for seeds 1 to N, each a headless game process run to its result or
 /// to the seconds given. A row per run (result, game seconds, the simulation's speed after the first frame, the
 /// whole process's speed with its start-up, exceptions), then medians. One run at a time unless --jobs says
-/// otherwise: runs side by side share the machine, and the speed is the figure asked for.
+/// otherwise: runs side by side share the machine, and the speed is the figure asked for. --game DIR runs the game
+/// in that folder instead of the build beside the bench (a published, precompiled copy, say).
 /// </summary>
 internal static class SoakBench
 {
@@ -18,10 +19,16 @@ internal static class SoakBench
         var runs = BenchTable.ReadInt(args, "--runs", 20);
         var seconds = BenchTable.ReadInt(args, "--seconds", 300);
         var jobs = BenchTable.ReadInt(args, "--jobs", 1);
-        if (level is < 1 or > 20 || runs <= 0 || seconds <= 0 || jobs <= 0)
+        var game = BenchTable.Read(args, "--game");
+        if (level is < 1 or > 20 || runs <= 0 || seconds <= 0 || jobs <= 0 || (game != null && !File.Exists(Path.Combine(game, "interceptor.dll"))))
         {
-            Console.Error.WriteLine("usage: interceptor-bench soak [--level N] [--runs N] [--seconds S] [--jobs N]");
+            Console.Error.WriteLine("usage: interceptor-bench soak [--level N] [--runs N] [--seconds S] [--jobs N] [--game DIR-with-interceptor.dll]");
             return 2;
+        }
+
+        if (game != null)
+        {
+            GameProcess.Folder = Path.GetFullPath(game);
         }
 
         var clock = Stopwatch.StartNew();

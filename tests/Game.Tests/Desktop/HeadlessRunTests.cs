@@ -21,7 +21,14 @@ public class HeadlessRunTests
             Assert.Equal(6.0, root.GetProperty("gameSeconds").GetDouble(), 6);
             Assert.InRange(root.GetProperty("physicsSteps").GetInt64(), 299, 300);
             Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
-            Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
+            var wall = root.GetProperty("wallSeconds").GetDouble();
+            Assert.True(wall > 0);
+
+            // The simulation's speed leaves the start-up out; the whole process's counts it, and the runtime's too.
+            var overall = 6.0 / wall;
+            Assert.True(root.GetProperty("gameSecondsPerWallSecond").GetDouble() >= overall * 0.95);
+            Assert.InRange(root.GetProperty("processGameSecondsPerWallSecond").GetDouble(), 0.0001, overall);
+            Assert.True(root.GetProperty("startupSeconds").GetDouble() > 0);
             Assert.True(root.GetProperty("peakWorkingSetMB").GetDouble() > 0);
             Assert.True(root.TryGetProperty("allocatedBytesPerFrame", out _));
 
