@@ -39,6 +39,12 @@ public sealed class Skidmarks : Component, ILateFrame
             MakeRing();
         }
 
+        // A trail from before the ring was made anew continues from nothing.
+        if (lastIndex >= numMarks)
+        {
+            lastIndex = -1;
+        }
+
         intensity = MathF.Min(intensity, 1f);
         ref var section = ref skidmarks[numMarks % maxMarks];
         section.pos = pos + (normal * groundOffset);
