@@ -39,7 +39,7 @@ public static class GameBench
         // One short ride first, so that no row carries the JIT's start-up.
         Ride(1, 1, 5);
 
-        Console.WriteLine($"| measure ({runs} runs; rides of {seconds} s from the countdown) | median | min | max |");
+        Console.WriteLine($"| measure ({runs} runs; rides from the countdown until the level is decided, at most {seconds} s) | median | min | max |");
         Console.WriteLine("|---|---|---|---|");
         foreach (var level in new[] { 1, 10, 20 })
         {
@@ -83,15 +83,18 @@ public static class GameBench
             controller.CloseBriefing();
             host.StepUntil(() => controller.PlayerControl?.activeControl == true, 600);
 
-            // Warm-up: the first seconds of riding make the dust, skid marks and texts once.
+            // Warm-up: the first seconds of riding make the dust, skid marks and texts once. The ride is measured
+            // until the level is decided: idling on the result page would flatter the speed.
             host.Step(300);
             var frames = seconds * 60;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var startFrame = host.Frames;
             var wall = Stopwatch.StartNew();
-            host.Step(frames);
+            host.StepUntil(() => InGameUIManager.IsLevelComplete || InGameUIManager.IsLevelFail, frames);
             var elapsed = wall.Elapsed.TotalSeconds;
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-            return new Sample(seconds / elapsed, bytes, loadMs);
+            var ridden = host.Frames - startFrame;
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, ridden);
+            return new Sample(ridden * host.Backend.FrameSeconds / elapsed, bytes, loadMs);
         }
         finally
         {
