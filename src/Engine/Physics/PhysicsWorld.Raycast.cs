@@ -4,8 +4,9 @@ using Jitter2.Collision.Shapes;
 
 namespace Interceptor.Engine;
 
-// Ray casts. The filter reads the current query's settings from fields, so a cast allocates nothing. Rays are not watertight where triangles share an edge or a corner: a ray exactly through one may slip
-// through the road (wheels keep their last contact for a step for that reason).
+// Ray casts. The filter reads the current query's settings from fields, so a cast allocates nothing. Rays are not
+// watertight where triangles share an edge or a corner: a ray exactly through one may slip through the road (wheels
+// keep their last contact for a step for that reason).
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
