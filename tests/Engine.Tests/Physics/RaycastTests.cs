@@ -52,12 +52,18 @@ public sealed class RaycastTests
         Assert.Null(hit.Body);
         Assert.False(physics.Raycast(new Vector3(1.3f, -5f, 7.7f), Vector3.UnitY, 10f, out _), "triangles are one-sided");
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        void Cast1000()
         {
-            physics.Raycast(new Vector3(i % 9 * 0.9f, 3f, i % 90), -Vector3.UnitY, 10f, PhysicsWorld.DefaultRaycastLayers, out _);
+            for (var i = 0; i < 1000; i++)
+            {
+                physics.Raycast(new Vector3(i % 9 * 0.9f, 3f, i % 90), -Vector3.UnitY, 10f, PhysicsWorld.DefaultRaycastLayers, out _);
+            }
         }
 
+        // Warmed up first: the runtime's promotion of a hot method to its fast version may allocate once.
+        Cast1000();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cast1000();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
