@@ -17,7 +17,6 @@ public static partial class SoundSynth
 
     private static float[] RenderMusic(int style, double beat, int n)
     {
-        const int bars = MusicBars;
         var s = new float[n];
         int[] roots = style == 0 ? [45, 45, 41, 43, 45, 45, 40, 43] : [48, 45, 41, 43, 48, 45, 41, 43];
         int[] lead = [0, 3, 7, 10, 12, 10, 7, 3];
@@ -26,7 +25,7 @@ public static partial class SoundSynth
         {
             var t = (double)i / Rate;
             var beatPos = t / beat;
-            var bar = (int)(beatPos / 4) % bars;
+            var bar = (int)(beatPos / 4) % MusicBars;
             var inBeat = beatPos - Math.Floor(beatPos);
             var root = roots[bar];
             var bass = Saw(t * Midi(root - 12)) * Math.Exp(-inBeat * 3) * 0.35;

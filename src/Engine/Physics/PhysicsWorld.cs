@@ -192,13 +192,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Frees the library world's memory; the engine does this when it is disposed.</summary>
     /// <summary>
     /// The engine is shutting down: the objects' teardown no longer takes their bodies out of the library's world
     /// one by one (a level's road alone is some 18,000 triangles), since the world goes as a whole.
     /// </summary>
     internal void BeginShutdown() => _closing = true;
 
+    /// <summary>Frees the library world's memory; the engine does this when it is disposed.</summary>
     internal void Dispose()
     {
         _world?.Dispose();

@@ -70,22 +70,19 @@ public sealed class Skidmarks : Component, ILateFrame
 
         var number = numMarks;
         numMarks++;
-        if (_mesh != null)
+        _follower[number % maxMarks] = -1;
+        if (lastIndex != -1)
         {
-            _follower[number % maxMarks] = -1;
-            if (lastIndex != -1)
-            {
-                _follower[lastIndex % maxMarks] = number;
-            }
+            _follower[lastIndex % maxMarks] = number;
+        }
 
-            WriteQuad(_mesh, number % maxMarks);
+        WriteQuad(number % maxMarks);
 
-            // The oldest section kept no longer counts as a trail's previous: the quad that ran from it goes.
-            var boundary = numMarks - maxMarks;
-            if (boundary >= 0 && _follower[boundary % maxMarks] is var next && next > boundary && next < numMarks)
-            {
-                WriteQuad(_mesh, next % maxMarks);
-            }
+        // The oldest section kept no longer counts as a trail's previous: the quad that ran from it goes.
+        var boundary = numMarks - maxMarks;
+        if (boundary >= 0 && _follower[boundary % maxMarks] is var next && next > boundary && next < numMarks)
+        {
+            WriteQuad(next % maxMarks);
         }
 
         updated = true;
@@ -117,8 +114,11 @@ public sealed class Skidmarks : Component, ILateFrame
             return;
         }
 
+        // The quads are written as sections come; the mesh only learns how many slots are in use.
         updated = false;
-        Rebuild(_mesh);
+        var used = Math.Min(numMarks, maxMarks);
+        _mesh.SetCounts(used * 4, used * 6);
+        _mesh.MarkChanged();
     }
 
     protected override void OnCreate()
@@ -153,15 +153,9 @@ public sealed class Skidmarks : Component, ILateFrame
     // Each ring slot owns one quad of the mesh, written when its section is added: only the sections that change
     // are written, never the whole ring. A section without a drawn quad (a trail's first, or one whose previous
     // section has gone) gets a quad of no area.
-    private void Rebuild(DynamicMesh mesh)
+    private void WriteQuad(int slot)
     {
-        var used = Math.Min(numMarks, maxMarks);
-        mesh.SetCounts(used * 4, used * 6);
-        mesh.MarkChanged();
-    }
-
-    private void WriteQuad(DynamicMesh mesh, int slot)
-    {
+        var mesh = _mesh!;
         ref var section = ref skidmarks[slot];
         var v = slot * 4;
         var n = slot * 6;

@@ -27,10 +27,10 @@ public static class LevelPhysics
         Triggers(root, "AiWaypoints", new Vector3(width + 2f, GateHeight, GateDepth), MovingAICar.RouteGateLayer);
         Triggers(root, "TrafficWayPointLeft", new Vector3(4f, 4f, 2f), MovingAICar.LaneWaypointLayer);
         Triggers(root, "TrafficWayPointRight", new Vector3(4f, 4f, 2f), MovingAICar.LaneWaypointLayer);
-        Triggers(root, "Signals", new Vector3(width, 3f, 1f));
-        if (root.GetComponent<Chase.LevelData>() is { } data && root.Transform.Find("Signals") is { } signals)
+        var signals = Triggers(root, "Signals", new Vector3(width, 3f, 1f));
+        if (root.GetComponent<Chase.LevelData>() is { } data)
         {
-            data.Signals = [.. signals.Children.Select(s => s.SceneObject.GetComponent<BoxCollider>()!)];
+            data.Signals = signals;
         }
 
         var obstacles = root.Transform.Find("Obstacles");
@@ -45,12 +45,14 @@ public static class LevelPhysics
         }
     }
 
-    private static void Triggers(SceneObject root, string holder, Vector3 size, int layer = 0)
+    /// <summary>A trigger box on each child of the holder; returns the boxes.</summary>
+    private static List<BoxCollider> Triggers(SceneObject root, string holder, Vector3 size, int layer = 0)
     {
+        var boxes = new List<BoxCollider>();
         var parent = root.Transform.Find(holder);
         if (parent == null)
         {
-            return;
+            return boxes;
         }
 
         foreach (var child in parent.Children)
@@ -60,6 +62,9 @@ public static class LevelPhysics
             box.IsTrigger = true;
             box.Size = size;
             box.Center = new Vector3(0f, size.Y / 2f, 0f);
+            boxes.Add(box);
         }
+
+        return boxes;
     }
 }
