@@ -1,10 +1,9 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
-using Interceptor.Game.Chase;
-using Interceptor.Game.Content.Bikes;
-using Interceptor.Game.Vehicles;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Templates;
+using Interceptor.Game.Vehicles.PlayerBike;
 
 namespace Interceptor.Bench;
 

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Interceptor.Autopilot;
 using Interceptor.Engine;
-using Interceptor.Game;
-using Interceptor.Game.Chase;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
-using Interceptor.Game.Content;
-using Interceptor.Game.Menus;
+using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Bench;
 
@@ -70,7 +70,7 @@ public static class GameBench
         InGameUIManager.ResetToProgramStart();
 
         // The tank lasts 50 s; the offer to continue is paid, as a player watching the video would, to keep riding.
-        ResumePage.RewardedVideo = earned => earned(true);
+        Promotions.Install(new RewardEveryVideo());
         try
         {
             var load = Stopwatch.StartNew();
@@ -78,7 +78,7 @@ public static class GameBench
             var loadMs = load.Elapsed.TotalMilliseconds;
             var rider = host.Engine.CreateObject("Autopilot");
             host.Engine.Scenes.KeepAlive(rider);
-            rider.AddComponent<Game.Autopilot.Autopilot>();
+            rider.AddComponent<BikePilot>();
             var controller = InGameUIManager.Obj!;
             controller.CloseBriefing();
             host.StepUntil(() => controller.PlayerControl?.activeControl == true, 600);
@@ -98,7 +98,7 @@ public static class GameBench
         }
         finally
         {
-            ResumePage.RewardedVideo = null;
+            Promotions.Reset();
         }
     }
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Interceptor.Engine;
-using Interceptor.Game;
 using Interceptor.Game.Content.Levels;
+using Interceptor.Game.Core;
 
 namespace Interceptor.Bench;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
 using Interceptor.Engine;
-using Interceptor.Game;
+using Interceptor.Game.Core;
 
 namespace Interceptor.Bench;
 

@@ -2,12 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
-using Interceptor.Game;
-using Interceptor.Game.Chase;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content;
 using Interceptor.Game.Content.Levels;
-using Interceptor.Game.Menus;
 using Interceptor.Game.Vehicles.Pursuit;
+using Interceptor.Game.Vehicles.Route;
 
 namespace Interceptor.Bench;
 

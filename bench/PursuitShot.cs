@@ -1,9 +1,8 @@
-using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
-using Interceptor.Game;
-using Interceptor.Game.Chase;
-using Interceptor.Game.Content;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Scenes;
+using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Vehicles.Pursuit;
 

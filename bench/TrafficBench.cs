@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Interceptor.Engine;
-using Interceptor.Game;
-using Interceptor.Game.Chase;
-using Interceptor.Game.Content;
-using Interceptor.Game.Menus;
-using Interceptor.Game.Vehicles;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Traffic;
 
 namespace Interceptor.Bench;

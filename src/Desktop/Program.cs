@@ -1,8 +1,8 @@
+using Interceptor.Autopilot;
 using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
-using Interceptor.Game;
-using Interceptor.Game.Autopilot;
-using Interceptor.Game.Content;
+using Interceptor.Game.Content.Scenes;
+using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Settings;
 
@@ -70,7 +70,7 @@ public static class Program
         {
             GameSettings.Apply(engine, chosen);
             var seconds = options.Seconds;
-            Autopilot? autopilot = null;
+            BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
             {
                 LevelPreview.Level = preview;
@@ -94,7 +94,7 @@ public static class Program
                 {
                     var rider = engine.CreateObject("Autopilot");
                     engine.Scenes.KeepAlive(rider);
-                    autopilot = rider.AddComponent<Autopilot>();
+                    autopilot = rider.AddComponent<BikePilot>();
                 }
             }
             else

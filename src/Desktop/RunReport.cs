@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Interceptor.Autopilot;
 using Interceptor.Engine;
-using Interceptor.Game.Autopilot;
-using Interceptor.Game.Chase;
+using Interceptor.Game.Chase.Level;
 
 namespace Interceptor.Desktop;
 
@@ -183,7 +183,7 @@ public sealed class RunReport
             : Running;
     }
 
-    public void AddAutopilot(Autopilot autopilot) => Autopilot = new AutopilotReport
+    public void AddAutopilot(BikePilot autopilot) => Autopilot = new AutopilotReport
     {
         RouteMetres = Math.Round(autopilot.Distance, 1),
         RideSeconds = Math.Round(autopilot.RideSeconds, 2),

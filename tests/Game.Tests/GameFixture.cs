@@ -1,5 +1,6 @@
 using Interceptor.Engine;
-using Interceptor.Game.Content;
+using Interceptor.Game.Content.Scenes;
+using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 
 namespace Interceptor.Game.Tests;

@@ -1,4 +1,4 @@
-using Interceptor.Game.Content;
+using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
 
 namespace Interceptor.Game.Tests;

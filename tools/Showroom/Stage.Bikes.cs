@@ -1,5 +1,4 @@
 using System.Numerics;
-using Interceptor.Engine;
 using Interceptor.Game.Content.Models;
 
 namespace Interceptor.Showroom;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Interceptor.Engine;
-using Interceptor.Game.Content.Models;
 
 namespace Interceptor.Showroom;
 

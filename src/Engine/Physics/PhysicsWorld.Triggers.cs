@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
-using Jitter2.LinearMath;
 
 namespace Interceptor.Engine;
 

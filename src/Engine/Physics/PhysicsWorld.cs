@@ -1,7 +1,5 @@
 using System.Numerics;
 using Jitter2;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 
 namespace Interceptor.Engine;
 

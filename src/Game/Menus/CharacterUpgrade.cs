@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Menus;
 
@@ -68,10 +69,7 @@ public sealed class CharacterUpgrade : Page
             Engine.Ui.Focus(SelectButton);
         }
 
-        if (PromotionSeam.ManagerExists)
-        {
-            PromotionSeam.RunActions("CharacterUpgrade", LevelselectionPage.CurrentLevel, 0);
-        }
+        Promotions.Hooks.RunActions(PageType.CharacterUpgrade, LevelselectionPage.CurrentLevel, 0);
     }
 
     public override void Close()

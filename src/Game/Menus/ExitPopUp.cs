@@ -1,5 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Menus;
 
@@ -37,11 +38,11 @@ public sealed class ExitPopUp : Component, IFrameUpdate
             return;
         }
 
-        var online = PromotionSeam.IsOnline;
-        var webShown = PromotionSeam.WebShown;
-        if ((online || webShown) && !isNativeExtiOpened && PromotionSeam.ExitLink.Length > 0)
+        var online = Promotions.Hooks.IsOnline;
+        var webShown = Promotions.Hooks.WebShown;
+        if ((online || webShown) && !isNativeExtiOpened && Promotions.Hooks.ExitLink.Length > 0)
         {
-            PromotionSeam.WebBack();
+            Promotions.Hooks.WebBack();
             return;
         }
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Interceptor.Engine;
-using Interceptor.Game.Content;
+using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Menus;
 
@@ -33,10 +34,7 @@ public sealed partial class LevelselectionPage : Page
 
         AssignLocks();
         FocusNewestLevel();
-        if (PromotionSeam.ManagerExists)
-        {
-            PromotionSeam.RunActions("LvlSelection", CurrentLevel, 0);
-        }
+        Promotions.Hooks.RunActions(PageType.LvlSelection, CurrentLevel, 0);
     }
 
     public void AssignLocks()

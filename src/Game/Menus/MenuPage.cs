@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Menus;
 
@@ -21,10 +22,7 @@ public sealed class MenuPage : Page
             Engine.Ui.Focus(FirstFocus);
         }
 
-        if (PromotionSeam.ManagerExists)
-        {
-            PromotionSeam.RunActions("Menu", LevelselectionPage.CurrentLevel, 0);
-        }
+        Promotions.Hooks.RunActions(PageType.Menu, LevelselectionPage.CurrentLevel, 0);
     }
 
     public override void Close()

@@ -1,4 +1,5 @@
 using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Menus;
 
@@ -33,13 +34,7 @@ public sealed partial class UpgradePage
         return 0;
     }
 
-    public void WatchVideoToUnlockBike()
-    {
-        if (PromotionSeam.ManagerExists)
-        {
-            PromotionSeam.ShowRewardVideoWithCallback(OnRewardVideo);
-        }
-    }
+    public void WatchVideoToUnlockBike() => Promotions.Hooks.ShowRewardVideoWithCallback(OnRewardVideo);
 
     /// <summary>The rewarded video's answer: true when it was watched to the reward.</summary>
     public void OnRewardVideo(bool rewarded)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Menus;
 
@@ -96,10 +97,7 @@ public sealed partial class UpgradePage : Page
 
         BikeTween();
         BikeDetails();
-        if (PromotionSeam.ManagerExists)
-        {
-            PromotionSeam.RunActions("Upgrade", LevelselectionPage.CurrentLevel, 0);
-        }
+        Promotions.Hooks.RunActions(PageType.Upgrade, LevelselectionPage.CurrentLevel, 0);
     }
 
     public override void Close()

@@ -1,5 +1,3 @@
-using Interceptor.Engine;
-
 namespace Interceptor.Engine.Tests.Audio;
 
 public class SoundSynthTests

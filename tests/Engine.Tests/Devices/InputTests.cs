@@ -1,5 +1,4 @@
 using System.Numerics;
-using Interceptor.Engine;
 using EngineInput = Interceptor.Engine.Input;
 
 namespace Interceptor.Engine.Tests.Devices;

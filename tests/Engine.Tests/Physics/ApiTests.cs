@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using Interceptor.Engine;
 
 namespace Interceptor.Engine.Tests.Physics;
 

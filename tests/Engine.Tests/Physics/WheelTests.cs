@@ -1,5 +1,4 @@
 using System.Numerics;
-using Interceptor.Engine;
 using Xunit.Abstractions;
 
 namespace Interceptor.Engine.Tests.Physics;

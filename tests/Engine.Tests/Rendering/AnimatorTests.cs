@@ -1,5 +1,3 @@
-using Interceptor.Engine;
-
 namespace Interceptor.Engine.Tests.Rendering;
 
 public class AnimatorTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Interceptor.Engine;
 using Interceptor.Engine.Tests.Support;
 
 namespace Interceptor.Engine.Tests.Scene;

@@ -1,5 +1,3 @@
-using Interceptor.Engine;
-
 namespace Interceptor.Engine.Tests.Support;
 
 /// <summary>A bare component: a handle for scheduling and sequences in tests.</summary>

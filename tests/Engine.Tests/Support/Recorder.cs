@@ -1,5 +1,3 @@
-using Interceptor.Engine;
-
 namespace Interceptor.Engine.Tests.Support;
 
 /// <summary>A component that writes every call it receives into a shared journal.</summary>

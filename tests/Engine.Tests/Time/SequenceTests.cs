@@ -1,4 +1,3 @@
-using Interceptor.Engine;
 using Interceptor.Engine.Tests.Support;
 
 namespace Interceptor.Engine.Tests.Time;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Interceptor.Engine;
 
 namespace Interceptor.Engine.Tests.UI;
 

@@ -1,5 +1,7 @@
-using Interceptor.Game.Chase;
+using Interceptor.Autopilot;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Tests.Autopilot;
 
@@ -15,7 +17,7 @@ public sealed class AutopilotLevelTests
     [InlineData(3)]
     public void Seed1_CompletesTheLevel_InsideItsTimer(int level)
     {
-        ResumePage.RewardedVideo = earned => earned(true);
+        Promotions.Install(new RewardEveryVideo());
         try
         {
             using var ride = new AutopilotRide(level, seed: 1);
@@ -29,7 +31,7 @@ public sealed class AutopilotLevelTests
         }
         finally
         {
-            ResumePage.RewardedVideo = null;
+            Promotions.Reset();
         }
     }
 }

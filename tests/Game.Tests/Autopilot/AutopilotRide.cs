@@ -1,6 +1,6 @@
-using Interceptor.Engine;
-using Interceptor.Game.Chase;
-using Interceptor.Game.Content;
+using Interceptor.Autopilot;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Menus;
 
 namespace Interceptor.Game.Tests.Autopilot;
@@ -18,13 +18,13 @@ public sealed class AutopilotRide : IDisposable
         Game.Engine.Scenes.LoadPendingNow();
         var rider = Game.Engine.CreateObject("Autopilot");
         Game.Engine.Scenes.KeepAlive(rider);
-        Pilot = rider.AddComponent<Game.Autopilot.Autopilot>();
+        Pilot = rider.AddComponent<BikePilot>();
         Game.Host.Step();
     }
 
     public GameFixture Game { get; }
 
-    public Game.Autopilot.Autopilot Pilot { get; }
+    public BikePilot Pilot { get; }
 
     public static InGameUIManager Controller => InGameUIManager.Obj!;
 

@@ -1,6 +1,7 @@
-using Interceptor.Engine;
-using Interceptor.Game.Chase;
+using Interceptor.Autopilot;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
+using Interceptor.Game.Promotion;
 using Xunit.Abstractions;
 
 namespace Interceptor.Game.Tests.Autopilot;
@@ -14,7 +15,7 @@ public sealed class AutopilotRideTests(ITestOutputHelper output)
     [Fact]
     public void Level1_AMinuteFromTheCountdown_RidesForwardOnTheRoad_ForMostOfALap()
     {
-        ResumePage.RewardedVideo = earned => earned(true);
+        Promotions.Install(new RewardEveryVideo());
         try
         {
             using var ride = new AutopilotRide(1);
@@ -43,7 +44,7 @@ public sealed class AutopilotRideTests(ITestOutputHelper output)
         }
         finally
         {
-            ResumePage.RewardedVideo = null;
+            Promotions.Reset();
         }
     }
 

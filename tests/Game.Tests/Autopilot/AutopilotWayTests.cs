@@ -1,6 +1,7 @@
 using System.Numerics;
+using Interceptor.Autopilot;
 using Interceptor.Engine;
-using Interceptor.Game.Chase;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Models;
 using Xunit.Abstractions;
 
@@ -118,7 +119,7 @@ public sealed class AutopilotWayTests(ITestOutputHelper output)
         var bike = AutopilotRide.Controller.PlayerControl!;
         var at = route.Progress + 20f;
         var along = route.DirectionAt(at);
-        var facing = MathUtil.LookRotation(Vector3.Normalize(Game.Autopilot.RouteTracker.RightOf(along) + (0.2f * along)));
+        var facing = MathUtil.LookRotation(Vector3.Normalize(RouteTracker.RightOf(along) + (0.2f * along)));
         bike.myRigidbody!.Velocity = Vector3.Zero;
         bike.myRigidbody.AngularVelocity = Vector3.Zero;
         bike.Transform.SetPositionAndRotation(route.PointAt(at, 10.5f) + new Vector3(0f, 1f, 0f), facing);

@@ -1,6 +1,4 @@
-using Interceptor.Engine;
 using Interceptor.Game.Core;
-using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Settings;
 
 namespace Interceptor.Game.Tests.Menus;

@@ -1,5 +1,5 @@
 using Interceptor.Engine;
-using Interceptor.Game.Content;
+using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 

@@ -1,5 +1,5 @@
-using Interceptor.Game.Chase;
-using Interceptor.Game.Content;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 

@@ -1,5 +1,5 @@
 using Interceptor.Engine;
-using Interceptor.Game.Chase;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 
@@ -24,7 +24,7 @@ public class MenuFlowTests
     {
         using var game = new GameFixture();
         game.Store.SetString(StoreKeys.IsPlayingSound, StoreKeys.False);
-        game.Engine.Scenes.Load(Interceptor.Game.Content.SceneNumbers.Menu);
+        game.Engine.Scenes.Load(Interceptor.Game.Content.Scenes.SceneNumbers.Menu);
         game.Engine.Scenes.LoadPendingNow();
         game.Host.Step();
         Assert.True(Interceptor.Game.Menus.Sound.SoundManager.instance!.audio_menu!.IsPlayingClip);

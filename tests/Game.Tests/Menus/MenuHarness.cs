@@ -1,6 +1,7 @@
 using Interceptor.Engine;
-using Interceptor.Game.Chase;
-using Interceptor.Game.Content;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Scenes;
+using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 
 namespace Interceptor.Game.Tests.Menus;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Interceptor.Engine;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
-using Interceptor.Game.Menus.Sound;
 
 namespace Interceptor.Game.Chase.Pages;
 

@@ -1,4 +1,5 @@
-using Interceptor.Game.Content;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
 
 namespace Interceptor.Game.Chase.Pages;

@@ -1,6 +1,6 @@
 using Interceptor.Engine;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
-using Interceptor.Game.Menus.Sound;
 
 namespace Interceptor.Game.Chase.Pages;
 

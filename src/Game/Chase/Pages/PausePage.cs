@@ -1,3 +1,4 @@
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
 
 namespace Interceptor.Game.Chase.Pages;

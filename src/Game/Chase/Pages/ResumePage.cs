@@ -1,5 +1,7 @@
 using Interceptor.Engine;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -16,9 +18,6 @@ public sealed class ResumePage : Page
     public float fillamount = 100f;
 
     public UiImage? FillImage;
-
-    /// <summary>Asks for a rewarded video; the answer (true: earned) comes back on the main loop. Null: no ads.</summary>
-    public static Action<Action<bool>>? RewardedVideo;
 
     public override void Open()
     {
@@ -53,7 +52,7 @@ public sealed class ResumePage : Page
     }
 
     /// <summary>Button handler: continue for a rewarded video; without an ad service the button does nothing.</summary>
-    public void WatchVideo() => RewardedVideo?.Invoke(earned =>
+    public void WatchVideo() => Promotions.Hooks.ShowRewardVideoWithCallback(earned =>
     {
         if (earned)
         {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Interceptor.Engine;
-using Interceptor.Game.Chase;
-using Interceptor.Game.Vehicles;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Vehicles.Route;
 
 namespace Interceptor.Game.Content.Levels;
 

@@ -28,7 +28,7 @@ public static class LevelPhysics
         Triggers(root, "TrafficWayPointLeft", new Vector3(4f, 4f, 2f), MovingAICar.LaneWaypointLayer);
         Triggers(root, "TrafficWayPointRight", new Vector3(4f, 4f, 2f), MovingAICar.LaneWaypointLayer);
         var signals = Triggers(root, "Signals", new Vector3(width, 3f, 1f));
-        if (root.GetComponent<Chase.LevelData>() is { } data)
+        if (root.GetComponent<Chase.Level.LevelData>() is { } data)
         {
             data.Signals = signals;
         }

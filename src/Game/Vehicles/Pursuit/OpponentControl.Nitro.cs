@@ -1,5 +1,5 @@
 using Interceptor.Engine;
-using Interceptor.Game.Chase;
+using Interceptor.Game.Chase.Level;
 
 namespace Interceptor.Game.Vehicles.Pursuit;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
-using Interceptor.Game.Chase.Traffic;
+using Interceptor.Game.Chase.PathTraffic;
 
 namespace Interceptor.Game.Vehicles.Pursuit;
 

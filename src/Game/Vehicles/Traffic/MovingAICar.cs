@@ -1,6 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
-using Interceptor.Game.Chase;
+using Interceptor.Game.Chase.Level;
 
 namespace Interceptor.Game.Vehicles.Traffic;
 

@@ -1,0 +1,188 @@
+using Interceptor.Engine;
+using Interceptor.Game.Vehicles.PlayerBike;
+using Interceptor.Game.Vehicles.Pursuit;
+using Interceptor.Game.Vehicles.Route;
+using Interceptor.Game.Vehicles.Traffic;
+
+namespace Interceptor.Game.Chase.Level;
+
+// Catching the pursued bikes: the caught message in slow motion, and the arrest that ends the level.
+public sealed partial class InGameUIManager
+{
+    /// <summary>Time scale while the caught message shows, and how long it shows (seconds of game time).</summary>
+    public const float CaughtTimeScale = 0.2f;
+
+    public const float CaughtMessageSeconds = 0.5f;
+
+    /// <summary>From the last catch to the handcuffs, and from the handcuffs to the level-complete page.</summary>
+    public const float ArrestDelay = 0.8f;
+
+    public const float CuffSeconds = 3.5f;
+
+    /// <summary>The fleeing model of the bike caught last; the arrest scene dresses its rider.</summary>
+    public int CaughtBikeModel;
+
+    /// <summary>The throttle, brake and nitro buttons, shown in both steering modes.</summary>
+    public List<SceneObject> PedalButtons = [];
+
+    /// <summary>Pursued bikes caught in this level run, the last one (the arrest) included.</summary>
+    public int CaughtCount;
+
+    /// <summary>The route trackers of the pursued bikes as created, in bike order (caught ones keep their last count).</summary>
+    public List<WaypointProgressTracker> PursuedTrackers = [];
+
+    /// <summary>Pursued bikes the level started with.</summary>
+    public int PursuedCount => PursuedTrackers.Count;
+
+    /// <summary>Route metres each pursued bike has covered since the countdown's "3", in bike order.</summary>
+    public float[] PursuedDistances() => [.. PursuedTrackers.Select(t => t.CoveredDistance)];
+
+    /// <summary>Remembers the pursued bikes as created, for the run's account of the chase.</summary>
+    public void CapturePursuedBikes()
+    {
+        PursuedTrackers.Clear();
+        foreach (var bike in AiBike)
+        {
+            if (bike.GetComponent<WaypointProgressTracker>() is { } tracker)
+            {
+                PursuedTrackers.Add(tracker);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The catch rule of a pursued vehicle reached by the player: the last one at large starts the arrest; any other
+    /// leaves the chase (with the caught message and a removal 2 s later for a bike, at once for a car).
+    /// </summary>
+    public void Catch(Component vehicle, bool withMessage)
+    {
+        if (AiBike.Count < 2)
+        {
+            CaughtCount++;
+            ShowFinalAnim();
+            return;
+        }
+
+        CaughtCount++;
+        AiBike.Remove(vehicle.SceneObject);
+        if (withMessage)
+        {
+            // Caught right under the player's front wheel, the bike stays in view until it goes; the rider's crash
+            // sensor must not take it for a wall and throw the rider who has just caught it.
+            SetLayer(vehicle.Transform, BikeAnimation.SensorIgnoredLayer);
+            Destroy(vehicle.SceneObject, Motorbike_Controller.CaughtRemoveSeconds);
+            vehicle.StartSequence(ShowCoughtMsg());
+        }
+        else
+        {
+            Destroy(vehicle.SceneObject);
+        }
+    }
+
+    private static void SetLayer(Transform root, int layer)
+    {
+        root.SceneObject.Layer = layer;
+        foreach (var child in root.Children)
+        {
+            SetLayer(child, layer);
+        }
+    }
+
+    /// <summary>The countdown's "3": the pursued bikes get their controls and start their timed nitro.</summary>
+    public void StartAiBikes()
+    {
+        foreach (var bike in AiBike)
+        {
+            bike.GetComponent<Motorbike_Controller>()?.SetControlls();
+            bike.GetComponent<Car_Controller>()?.SetControlls();
+            bike.GetComponent<OpponentControl>()?.ActivateNitro();
+        }
+    }
+
+    /// <summary>The caught message for a bike that was not the last at large; run on that bike.</summary>
+    public IEnumerator<Wait> ShowCoughtMsg()
+    {
+        yield return Wait.NextFrame;
+        CoughtMsg?.SetActive(true);
+        Clock.TimeScale = CaughtTimeScale;
+        yield return Wait.Seconds(CaughtMessageSeconds);
+        CoughtMsg?.SetActive(false);
+        Clock.TimeScale = 1f;
+    }
+
+    /// <summary>The last bike at large is caught: everything stops, and the arrest follows.</summary>
+    public void ShowFinalAnim()
+    {
+        if (PlayerBike?.GetComponent<PhysicsBody>() is { } playerBody)
+        {
+            Motorbike_Controller.Freeze(playerBody);
+        }
+
+        if (AiBike.Count > 0 && AiBike[0].GetComponent<Motorbike_Controller>() is { } caught)
+        {
+            CaughtBikeModel = caught.modelIndex;
+        }
+
+        StopAiBike(true);
+        MagnetImg?.SceneObject.SetActive(false);
+        StopAllTraffic();
+        IsLevelComplete = true;
+        Invoke(nameof(ShowHadCuffAnim), ShowHadCuffAnim, ArrestDelay);
+    }
+
+    /// <summary>The handcuff scene at the theme's arrest anchor, with its own camera; then the level-complete page.</summary>
+    public void ShowHadCuffAnim()
+    {
+        MyCam?.SceneObject.SetActive(false);
+
+        // The handcuff scene is watched, not ridden: no driving controls and no riding warnings over it.
+        HideWarningMessage();
+        LowFuelMsgTxt?.Transform.Parent?.SceneObject.SetActive(false);
+        TouchButtons?.SetActive(false);
+        TiltButtons?.SetActive(false);
+        foreach (var button in PedalButtons)
+        {
+            button.SetActive(false);
+        }
+        var slot = ThemeSlot(Level);
+        if (FinalAnim != null)
+        {
+            if (slot < FinalAnimPosi.Count)
+            {
+                FinalAnim.SetPositionAndRotation(FinalAnimPosi[slot].Position, FinalAnimPosi[slot].Rotation);
+            }
+
+            if (FinalAnim.SceneObject.GetComponent<FinalAnim>() is { } arrest)
+            {
+                arrest.caughtModel = CaughtBikeModel;
+            }
+
+            FinalAnim.SceneObject.SetActive(true);
+        }
+
+        Invoke(nameof(ShowLevelCompletePage), ShowLevelCompletePage, CuffSeconds);
+    }
+
+    /// <summary>Hides the caught message and lets the player's bike move again.</summary>
+    public void HideCoughtMsg()
+    {
+        CoughtMsg?.SetActive(false);
+        if (PlayerBike?.GetComponent<PhysicsBody>() is { } playerBody)
+        {
+            playerBody.IsKinematic = false;
+        }
+    }
+
+    /// <summary>Every traffic car stops for the arrest: a red signal for all and no more driving.</summary>
+    private void StopAllTraffic()
+    {
+        foreach (var car in AllTrafficCars)
+        {
+            if (!car.IsDestroyed && car.GetComponent<MovingAICar>() is { } driver)
+            {
+                driver.IsRedSignal = true;
+                driver.Ismoving = false;
+            }
+        }
+    }
+}

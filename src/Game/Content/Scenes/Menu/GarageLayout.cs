@@ -1,0 +1,61 @@
+using System.Numerics;
+using Interceptor.Engine;
+using Interceptor.Game.Content.UiKit;
+using Interceptor.Game.Menus;
+
+namespace Interceptor.Game.Content.Scenes.Menu;
+
+/// <summary>The garage page: the bike on the stage, its name and stat bars, the price badge and the offer pop-up.</summary>
+internal static class GarageLayout
+{
+    public static UpgradePage Build(UiCanvas canvas, UIManager manager, MenuStageParts stage)
+    {
+        var obj = MenuUi.Page(canvas, "UpgradePage");
+        var page = obj.AddComponent<UpgradePage>();
+        var rect = obj.GetComponent<UiRect>()!;
+        page.UpgradeSet = stage.UpgradeSet;
+        page.AllBikes = stage.Bikes;
+        page.WheelEffect = stage.WheelEffect;
+
+        BrowseLayout.Header(rect, "GARAGE", manager.ShowMenuPage);
+        var (prev, next) = BrowseLayout.Arrows(rect, page.Prev, page.Next);
+        page.PrevBtn = prev.SceneObject;
+        page.NextBtn = next.SceneObject;
+
+        var panel = BrowseLayout.Panel(rect);
+        MenuUi.Text(panel, "Caption", "POLICE BIKE", UiAnchor.Top, new Vector2(0f, -22f), new Vector2(400f, 30f), 22f, new Color(0.6f, 0.7f, 0.95f));
+        page.BikeName = MenuUi.Text(panel, "BikeName", string.Empty, UiAnchor.Top, new Vector2(0f, -52f), new Vector2(420f, 60f), 46f);
+        MenuUi.LightBar(panel, UiAnchor.Top, new Vector2(0f, -118f), 200f);
+        page.BikeSpeed = StatBar(panel, "SPEED", -160f, MenuUi.Blue);
+        page.BikeAcc = StatBar(panel, "ACCELERATION", -240f, MenuUi.Red);
+        page.BikeSuspension = StatBar(panel, "SUSPENSION", -320f, MenuUi.Gold);
+        var select = MenuUi.Button(panel, "SelectButton", "SELECT", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(380f, 84f), MenuUi.Green, page.ShowLevelSelection, 42f);
+        page.SelectButton = select;
+        page.PlayText = BrowseLayout.PriceBadge(rect, page.BuyBike);
+        page.WatchVideoPage = Offer(rect, page, out page.WatchVideoDis);
+        return page;
+    }
+
+    private static UiImage StatBar(UiImage panel, string caption, float y, Color color)
+    {
+        MenuUi.Text(panel, caption, caption, UiAnchor.Top, new Vector2(0f, y), new Vector2(380f, 30f), 24f, new Color(0.85f, 0.88f, 0.95f), TextAlign.Left);
+        var track = MenuUi.Panel(panel, caption + "Track", UiAnchor.Top, new Vector2(0f, y - 34f), new Vector2(380f, 22f), new Color(1f, 1f, 1f, 0.12f), 11f);
+        var fill = MenuUi.Panel(track, "Fill", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, color, 11f);
+        fill.Rect.Fill();
+        fill.Fill = FillMethod.Horizontal;
+        return fill;
+    }
+
+    /// <summary>The watch-video offer: a modal panel over the garage.</summary>
+    private static SceneObject Offer(UiRect page, UpgradePage garage, out UiText? text)
+    {
+        var shade = MenuUi.Blocker(page, "WatchVideoPage", MenuUi.Shade);
+        var panel = MenuUi.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(640f, 330f), MenuUi.NavyLight, 24f, catches: true);
+        MenuUi.Text(panel, "Title", "FREE BIKE!", UiAnchor.Top, new Vector2(0f, -26f), new Vector2(560f, 60f), 50f, MenuUi.Gold);
+        text = MenuUi.Text(panel, "WatchVideoDis", string.Empty, UiAnchor.Center, new Vector2(0f, 20f), new Vector2(580f, 60f), 30f);
+        MenuUi.Button(panel, "WatchButton", "WATCH VIDEO", UiAnchor.Bottom, new Vector2(-130f, 30f), new Vector2(300f, 76f), MenuUi.Green, garage.WatchVideoToUnlockBike, 32f);
+        MenuUi.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(170f, 30f), new Vector2(200f, 76f), MenuUi.Red, garage.CloseWatchVideoPage, 32f);
+        shade.SceneObject.SetActive(false);
+        return shade.SceneObject;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Interceptor.Engine;
+using Interceptor.Game.Content.Models;
+using Interceptor.Game.Vehicles.Pursuit;
+using Interceptor.Game.Vehicles.Route;
+
+namespace Interceptor.Game.Content.Templates;
+
+/// <summary>
+/// The pursued bikes as templates: each fleeing model on a body with two wheel colliders, its race record, route
+/// tracker, driver and bike controller, engine and nitro sounds, nitro flames and the pursuit marker.
+/// </summary>
+public static class FleeingBikeTemplates
+{
+    /// <summary>Bike and rider together, kilograms.</summary>
+    public const float Mass = 280f;
+
+    /// <summary>
+    /// Suspension mounts 0.1 m above the wheel centres: with the travel half-relaxed and the bike's weight on the
+    /// springs the root rides at its model height.
+    /// </summary>
+    public const float MountAboveAxle = 0.1f;
+
+    public const float SuspensionTravel = 0.2f;
+
+    public const float NitroAddedSpeed = 60f;
+    public const float NitroStrength = 10f;
+
+    /// <summary>Each model's driving preset: the two quickest are the rarer models of the later levels.</summary>
+    public static readonly AiDifficulty[] Difficulty =
+    [
+        AiDifficulty.Meduim, AiDifficulty.EasyMedium, AiDifficulty.Hard, AiDifficulty.veryHard1, AiDifficulty.extremHard2,
+    ];
+
+    private static readonly Lazy<AudioClip> EngineClip = new(SoundSynth.EngineLoop);
+    private static readonly Lazy<AudioClip> NitroClip = new(SoundSynth.SkidLoop);
+
+    public static List<Template> All()
+    {
+        var templates = new List<Template>(FleeingBikeModels.Count);
+        for (var i = 0; i < FleeingBikeModels.Count; i++)
+        {
+            var index = i;
+            templates.Add(new Template("FleeingBike" + index, root => Build(root, index)));
+        }
+
+        return templates;
+    }
+
+    private static void Build(SceneObject root, int index)
+    {
+        var engine = root.Engine;
+        var parts = FleeingBikeModels.Build(engine, index, root.Transform);
+
+        var shell = root.AddComponent<BoxCollider>();
+        shell.Size = new Vector3(0.45f, 0.7f, 1.9f);
+        var body = root.AddComponent<PhysicsBody>();
+        body.Mass = Mass;
+        body.ContinuousCollision = true;
+
+        root.AddComponent<Statistics>();
+        root.AddComponent<WaypointProgressTracker>();
+        // The driver goes before the bike: its preset writes the top speed that the bike's gear table and nitro
+        // ceiling are then built on.
+        var driver = root.AddComponent<OpponentControl>();
+        driver.difficulty = Difficulty[index % Difficulty.Length];
+        var bike = root.AddComponent<Motorbike_Controller>();
+        bike.modelIndex = index;
+        bike._speedUnit = Motorbike_Controller.SpeedUnit.KPH;
+        bike.centerOfMass = new Vector3(0f, -0.6f, 0f);
+        bike.enableSlipstream = true;
+        // A burst must show: 30 mph over the top speed, reached within a second or so.
+        bike.nitroAddedSpeed = NitroAddedSpeed;
+        bike.nitroStrength = NitroStrength;
+
+        var half = parts.Geometry.Wheelbase * 0.5f;
+        var axleY = BikeGeometry.WheelRadius - BikeGeometry.RootHeight;
+        bike.frontWheelCollider = WheelCollider(root, "FrontWheelCollider", new Vector3(0f, axleY + MountAboveAxle, half));
+        bike.rearWheelCollider = WheelCollider(root, "RearWheelCollider", new Vector3(0f, axleY + MountAboveAxle, -half));
+        bike.frontWheelTransform = parts.WheelFront.Transform;
+        bike.rearWheelTransform = parts.WheelBack.Transform;
+        bike.chassis = parts.MainBody.Transform;
+        bike.handlebars = parts.BikeSteer.Transform;
+
+        bike.engineSound = EngineClip.Value;
+        bike.nitroSound = NitroClip.Value;
+        bike.engineAudioSource = Source(engine, root.Transform, "EngineSound", 0.3f);
+        bike.nitroAudioSource = Source(engine, root.Transform, "NitroSound", 0f);
+
+        var nitro = engine.CreateObject("NitroGroup", parts.MainBody.Transform);
+        foreach (var pipe in new[] { parts.ExhaustLeft, parts.ExhaustRight })
+        {
+            var holder = engine.CreateObject(pipe.Name + "Flame", nitro.Transform);
+            holder.Transform.SetLocalPositionAndRotation(pipe.Transform.LocalPosition, pipe.Transform.LocalRotation);
+            TestBikeRig.Flame(holder);
+        }
+
+        bike.nitroGroup = nitro;
+        bike.MyANim = parts.Rider.Root.AddComponent<Animator>();
+        parts.Skull.SetActive(true);
+        bike.SkullImage = parts.Skull;
+    }
+
+    private static WheelCollider WheelCollider(SceneObject root, string name, Vector3 mount)
+    {
+        var holder = root.Engine.CreateObject(name, root.Transform);
+        holder.Transform.LocalPosition = mount;
+        var collider = holder.AddComponent<WheelCollider>();
+        collider.Radius = BikeGeometry.WheelRadius;
+        collider.SuspensionDistance = SuspensionTravel;
+        holder.AddComponent<Wheels>().wheelCollider = collider;
+        return collider;
+    }
+
+    private static AudioSource Source(GameEngine engine, Transform root, string name, float volume)
+    {
+        var source = engine.CreateObject(name, root).AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = volume;
+        source.Spatial = true;
+        return source;
+    }
+}

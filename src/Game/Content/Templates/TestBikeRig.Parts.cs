@@ -1,0 +1,90 @@
+using System.Numerics;
+using Interceptor.Engine;
+using Interceptor.Game.Vehicles.PlayerBike;
+
+namespace Interceptor.Game.Content.Templates;
+
+// Sounds, dust and the street surface of the test bike.
+public static partial class TestBikeRig
+{
+    internal static BikeControl.BikeSounds Sounds(GameEngine engine, Transform root)
+    {
+        var engineLoop = SoundSynth.EngineLoop();
+        return new BikeControl.BikeSounds
+        {
+            IdleEngine = Source(engine, root, "IdleEngine", engineLoop, loop: true, volume: 1f),
+            LowEngine = Source(engine, root, "LowEngine", engineLoop, loop: true, volume: 0.5f),
+            HighEngine = Source(engine, root, "HighEngine", engineLoop, loop: true, volume: 0f),
+            lowCrash = Source(engine, root, "lowCrash", SoundSynth.Crash(), loop: false, volume: 1f),
+            nitro = Source(engine, root, "nitro", SoundSynth.SkidLoop(), loop: true, volume: 0f),
+            switchGear = Source(engine, root, "switchGear", SoundSynth.GearShift(), loop: false, volume: 0.6f),
+        };
+    }
+
+    private static AudioSource Source(GameEngine engine, Transform root, string name, AudioClip clip, bool loop, float volume)
+    {
+        var source = engine.CreateObject(name, root).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.PlayOnStart = loop && volume > 0f;
+        source.Volume = volume;
+        source.Spatial = true;
+        return source;
+    }
+
+    /// <summary>Grey road dust with the tyre's screech; one copy per wheel.</summary>
+    internal static Template DustTemplate()
+    {
+        var skid = SoundSynth.SkidLoop();
+        return new Template("BikeDust", dust =>
+        {
+            var emitter = dust.AddComponent<ParticleEmitter>();
+            emitter.Emitting = false;
+            emitter.Rate = 40f;
+            emitter.StartColor = new Color(0.6f, 0.58f, 0.55f, 0.6f);
+            emitter.EndColor = new Color(0.6f, 0.58f, 0.55f, 0f);
+            emitter.LifetimeMin = 0.5f;
+            emitter.LifetimeMax = 0.9f;
+            emitter.SizeMin = 0.2f;
+            emitter.SizeMax = 0.35f;
+            emitter.EndSizeFactor = 3f;
+            emitter.SpeedMin = 0.3f;
+            emitter.SpeedMax = 1f;
+            emitter.Spread = 60f;
+            emitter.Gravity = -0.05f;
+            emitter.Capacity = 64;
+            var sound = dust.AddComponent<AudioSource>();
+            sound.Clip = skid;
+            sound.Loop = true;
+            sound.Volume = 0f;
+            sound.Spatial = true;
+        });
+    }
+
+    internal static BikeControl.HitGround Street() => new()
+    {
+        tag = "street",
+        grounded = false,
+        brakeSound = SoundSynth.SkidLoop(),
+        groundSound = null,
+        brakeColor = new Color(0.6f, 0.58f, 0.55f, 0.6f),
+    };
+
+    /// <summary>
+    /// The template's own tuning; the level controller then writes the engine and nitro power of the chosen bike.
+    /// The engine's torques are far beyond what a tyre passes, so the rear tyre sets the pull: while the motor beats
+    /// the grip the wheel runs at the tyre's asymptote slip, where it grips with half its peak. A stiffness of 2.7
+    /// makes that pull about 0.9 g, so the bike reaches 100 km/h in about 3 s; the engine takes over from about
+    /// 150 on, where nitro's extra torque shows. Grip that high would flip the bike onto its tail (it rears up once
+    /// the peak grip times the height of the centre of mass beats the weight times its distance to the rear axle),
+    /// so the centre of mass sits 0.19 m above the road, 0.75 m below the origin.
+    /// </summary>
+    internal static void Tune(BikeControl bike)
+    {
+        var setting = bike.bikeSetting;
+        setting.bikePower = 185f;
+        setting.shiftPower = 250f;
+        setting.stiffness = 2.7f;
+        setting.shiftCentre = new Vector3(0f, -0.75f, 0f);
+    }
+}

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Interceptor.Game.Vehicles;
-
-/// <summary>A point on a route and the unit direction the route runs there.</summary>
-public readonly record struct RoutePoint(Vector3 position, Vector3 direction);

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Interceptor.Engine;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content;
+using Interceptor.Game.Content.Levels;
+using Interceptor.Game.Vehicles.Pursuit;
+
+namespace Interceptor.Game.Tests.Vehicles.Pursuit;
+
+/// <summary>The pursued bikes of real levels riding on their own (the full ten-minute soak is the bench's "pursuit").</summary>
+public class ChaseRideTests
+{
+    private static InGameUIManager Controller => InGameUIManager.Obj!;
+
+    private static GameFixture Go(int level)
+    {
+        var game = GameFixture.AtLevel(level);
+        Park();
+        Controller.CloseBriefing();
+        return game;
+    }
+
+    /// <summary>The player's bike hangs far above the start with a full tank: out of reach, and the chase never stops.</summary>
+    private static void Park()
+    {
+        Controller.FuelVal = 100f;
+        var body = Controller.PlayerBike!.GetComponent<PhysicsBody>()!;
+        Motorbike_Controller.Freeze(body);
+        body.SetPositionAndRotation(new Vector3(0f, 2000f, 0f), Quaternion.Identity);
+    }
+
+    [Fact]
+    public void TheCountdownsThree_StartsThePursuedBikes_TheyRideOffAlongTheRoute()
+    {
+        using var game = Go(2);
+        var bikes = Controller.AiBike.Select(b => b.GetComponent<Motorbike_Controller>()!).ToList();
+        Assert.All(bikes, b => Assert.False(b.controllable));
+        Assert.True(game.Host.StepUntil(() => Controller.CountDownTxt!.Text == "3", 60 * 5));
+        game.Host.Step();
+        Assert.All(bikes, b => Assert.True(b.controllable));
+        Assert.Equal(2, Controller.PursuedCount);
+
+        game.Host.StepSeconds(20);
+        Assert.All(Controller.PursuedDistances(), d => Assert.InRange(d, 600f, 1600f));
+        Assert.All(bikes, b => Assert.InRange(b.currentSpeed, 100f, 181f));
+    }
+
+    [Fact]
+    public void Level20sFiveBikes_StayOnTheRoad_ForTwoMinutes()
+    {
+        var layout = LevelLoader.Load(AssetPaths.LevelFile(20), seed: 20).Layout!;
+        var half = layout.File.RoadWidth / 2f;
+        using var game = Go(20);
+        var bikes = Controller.AiBike.ToList();
+        Assert.Equal(5, bikes.Count);
+        game.Host.StepSeconds(8);
+        var widest = 0f;
+        var lowest = float.MaxValue;
+        for (var f = 0; f < 60 * 120; f++)
+        {
+            game.Host.Step();
+            if (f % 10 != 0)
+            {
+                continue;
+            }
+
+            Park();
+            foreach (var bike in bikes)
+            {
+                var p = bike.Transform.Position;
+                var d = layout.Line.NearestDistance(p, out var gap);
+                widest = MathF.Max(widest, gap);
+                lowest = MathF.Min(lowest, p.Y - layout.Line.PositionAt(d).Y);
+            }
+        }
+
+        Assert.True(widest < half - 3f, $"{widest} m from the centre line, the barriers at {half}");
+        Assert.True(lowest > 0.6f, $"a bike sank to {lowest} m over the road");
+        Assert.All(Controller.PursuedDistances(), d => Assert.True(d > 4500f, $"{d} m in two minutes"));
+    }
+
+    [Fact]
+    public void AChaseUnderWay_AllocatesNothingPerFrame()
+    {
+        using var game = Go(20);
+        game.Host.StepSeconds(12);
+        Park();
+        Controller.StopSpawning();
+        game.Host.Step(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
