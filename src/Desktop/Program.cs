@@ -73,16 +73,12 @@ public static class Program
             BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
             {
-                LevelPreview.Level = preview;
-                GameSetup.Start(engine, LevelPreview.SceneNumber);
+                GameSetup.StartPreview(engine, preview);
                 seconds ??= options.ScreenshotAt == null ? LaunchOptions.PreviewSeconds : null;
             }
             else if (options.Level is { } level)
             {
-                LevelselectionPage.CurrentLevel = level;
-                UpgradePage.SelecetedBikeNo = options.Bike;
-                CharacterUpgrade.SelectedCharacterIndex = options.Rider;
-                GameSetup.Start(engine, SceneNumbers.InGame);
+                GameSetup.StartLevel(engine, level, options.Bike, options.Rider);
                 if (options.Go || options.Autopilot)
                 {
                     var presser = engine.CreateObject("BriefingPresser");
@@ -92,9 +88,7 @@ public static class Program
 
                 if (options.Autopilot)
                 {
-                    var rider = engine.CreateObject("Autopilot");
-                    engine.Scenes.KeepAlive(rider);
-                    autopilot = rider.AddComponent<BikePilot>();
+                    autopilot = BikePilot.Attach(engine);
                 }
             }
             else
