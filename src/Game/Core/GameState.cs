@@ -1,8 +1,8 @@
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Content.Scenes;
+using Interceptor.Game.Core.Sound;
 using Interceptor.Game.Menus;
-using Interceptor.Game.Menus.Sound;
 using Interceptor.Game.Promotion;
 using Interceptor.Game.Vehicles.PlayerBike;
 

@@ -5,7 +5,7 @@ using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Content.Models;
 using Interceptor.Game.Content.Templates;
 using Interceptor.Game.Content.Themes;
-using Interceptor.Game.Menus.Sound;
+using Interceptor.Game.Core.Sound;
 using Interceptor.Game.Vehicles.PlayerBike;
 
 namespace Interceptor.Game.Content.Scenes.Level;
