@@ -3,9 +3,7 @@ using System.Globalization;
 using Interceptor.Autopilot;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
-using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Core;
-using Interceptor.Game.Promotion;
 
 namespace Interceptor.Bench;
 

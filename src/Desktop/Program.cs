@@ -1,9 +1,7 @@
 using Interceptor.Autopilot;
 using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
-using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
-using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Settings;
 
 namespace Interceptor.Desktop;
