@@ -6,8 +6,8 @@ namespace Interceptor.Game.Menus.Settings;
 /// <summary>
 /// The player's settings on disk (<c>settings.json</c> beside the progress store), or in memory only when there
 /// is no folder (tests, a read-only store). A missing, unreadable or broken file gives the defaults and is
-/// never fatal; a save writes a temp file, flushes it to the disk and renames it over the old one, so a crash
-/// leaves the old settings or the new ones, never half a file.
+/// never fatal; a save goes through <see cref="CrashSafeFile"/>, so a crash leaves the old settings or the
+/// new ones, never half a file.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -87,29 +87,18 @@ public sealed class SettingsFile
             return;
         }
 
-        var temp = Path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var written = CrashSafeFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(Current, Json));
+            if (written.Note is { } note)
             {
-                JsonSerializer.Serialize(stream, Current, Json);
-                stream.Flush(flushToDisk: true);
+                _log?.Warning($"settings saved, but {note}");
             }
-
-            File.Move(temp, Path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (CrashSafeFile.IsWriteFailure(e))
         {
             _log?.Error($"settings could not be saved to {Path}: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-            {
-                _log?.Warning($"settings temp file {temp} could not be removed: {inner.Message}");
-            }
         }
     }
 }
