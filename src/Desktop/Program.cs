@@ -38,7 +38,10 @@ public static class Program
         log.OpenFile(Path.Combine(dataDir, "logs", "interceptor.log"));
         log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
 
-        var settings = new SettingsFile(dataDir, log);
+        // The store first: it finds out whether another running copy owns the folder, and then the
+        // settings are saved without touching that copy's files.
+        using var store = new ProgressStore(log, dataDir);
+        var settings = new SettingsFile(dataDir, log, shared: store.IsReadOnly);
         GameSettings.Bind(settings);
         GameSettings.WindowedForced = options.Windowed;
         var chosen = settings.Current;
@@ -63,7 +66,6 @@ public static class Program
             backend = window;
         }
 
-        using var store = new ProgressStore(log, dataDir);
         var report = new RunReport { Seed = options.Seed, Headless = options.Headless };
         using (backend)
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
@@ -132,6 +134,9 @@ public static class Program
         }
 
         store.Flush();
+
+        // The final save may have logged errors of its own, after the frame loop's count was taken.
+        report.Errors = log.ErrorCount;
         if (options.ReportFile != null)
         {
             try

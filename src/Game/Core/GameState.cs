@@ -1,6 +1,7 @@
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Content.Scenes;
+using Interceptor.Game.Content.Scenes.Level;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Sound;
 using Interceptor.Game.Promotion;
@@ -24,6 +25,7 @@ public static class GameState
         UpgradePage.SelecetedBikeNo = 0;
         CharacterUpgrade.SelectedCharacterIndex = 0;
         LevelPreview.Level = 1;
+        InGameScene.Refused = false;
 
         // Run-long counters.
         LoadingPage.DisNo = 2;
