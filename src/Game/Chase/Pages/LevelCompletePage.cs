@@ -15,6 +15,9 @@ public sealed class LevelCompletePage : Page
     public UiText? LevelScore;
     public UiText? TotalScore;
 
+    /// <summary>The page's own payment of the ride's coins, beside the coins themselves, so that the wallet adds up.</summary>
+    public UiText? CoinsBonus;
+
     public override void Open()
     {
         base.Open();
@@ -30,6 +33,11 @@ public sealed class LevelCompletePage : Page
         TotScore += score;
         SetText(TotalScore, TotScore);
         SetText(CoinsEarned, InGameUIManager.ToatalCoinsEarned);
+        if (CoinsBonus != null)
+        {
+            CoinsBonus.Text = "+" + InGameUIManager.ToatalCoinsEarned.ToString(CultureInfo.InvariantCulture);
+        }
+
         StoreManager.ADDCOINS(InGameUIManager.ToatalCoinsEarned);
     }
 

@@ -56,6 +56,12 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             return;
         }
 
+        // Once the last bike is caught the level is won: nothing the bike hits afterwards is a fall.
+        if (active && InGameUIManager.IsLevelComplete)
+        {
+            return;
+        }
+
         if (active)
         {
             if (animator != null)
@@ -186,7 +192,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             return;
         }
 
-        if (player.Parent != null && !BikeScript.crash && InGameUIManager.LifeCount <= 2)
+        if (player.Parent != null && !BikeScript.crash && InGameUIManager.LifeCount <= 2 && !InGameUIManager.IsLevelComplete)
         {
             crashSound?.Play();
             Log.Info("---- rider thrown off: hit " + hit.Root.Name + " (" + hit.Root.Tag + ") at speed " + BikeScript.speed.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
