@@ -290,4 +290,21 @@ public class LevelPagesInPlayTests
         Assert.True(game.Host.StepUntil(() => Controller._levelcompletepage!.IsOpen, 60 * 6));
         Assert.All(dash, part => Assert.False(part.ActiveInHierarchy));
     }
+
+    [Fact]
+    public void ThePausePage_ShowsTheSteeringModeInUseAsChosen()
+    {
+        using var game = Riding(2);
+        Tap(game, Key.Escape);
+        static string Caption(UiButton b) => b.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!.Text;
+        var tilt = Controller.TiltButton!;
+        var touch = Controller.TouchButton!;
+        Assert.Equal(("\u2713 TILT", "BUTTONS"), (Caption(tilt), Caption(touch)));
+        Assert.Equal(1f, tilt.DisabledTint.A);
+
+        Click(game, "PausePage", "TouchMode");
+        Assert.Equal(("TILT", "\u2713 BUTTONS"), (Caption(tilt), Caption(touch)));
+        Assert.True(tilt.Interactable);
+        Assert.False(touch.Interactable);
+    }
 }

@@ -131,8 +131,8 @@ public static class HudBuilder
         var resumeRide = Ui.Button(engine, "Continue", pausePanel, UiAnchor.Center, new Vector2(0f, 90f), new Vector2(300f, 70f), "CONTINUE", Ui.ButtonFace, pausePage.ContinueTheGame);
         Ui.Button(engine, "PlayAgain", pausePanel, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(300f, 70f), "RETRY", Ui.ButtonFace, pausePage.PlayAgain);
         Ui.Button(engine, "Retry", pausePanel, UiAnchor.Center, new Vector2(0f, -70f), new Vector2(300f, 70f), "GIVE UP", Ui.DangerFace, pausePage.Retry);
-        controller.TiltButton = Ui.Button(engine, "TiltMode", pausePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 60f), "TILT", Ui.ButtonFace, controller.ChangeSteering);
-        controller.TouchButton = Ui.Button(engine, "TouchMode", pausePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 60f), "BUTTONS", Ui.ButtonFace, controller.ChangeSteering);
+        controller.TiltButton = Ui.Button(engine, "TiltMode", pausePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 60f), InGameUIManager.TiltCaption, Ui.ButtonFace, controller.ChangeSteering);
+        controller.TouchButton = Ui.Button(engine, "TouchMode", pausePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 60f), InGameUIManager.TouchCaption, Ui.ButtonFace, controller.ChangeSteering);
         controller._pausepage = pausePage;
         pause.SetActive(false);
 
