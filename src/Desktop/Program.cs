@@ -28,6 +28,11 @@ public static class Program
         return Run(options);
     }
 
+    public const string LogName = "interceptor.log";
+
+    /// <summary>The log of a copy started while another one runs with the same data folder.</summary>
+    public const string SecondLogName = "interceptor.second.log";
+
     // Game time is a sum of frame times; the slack keeps 360 frames of 1/60 s from reading as a hair under 6 s.
     private static bool IsOver(GameEngine engine, double? seconds) => engine.Clock.RealTime + 1e-6 >= seconds;
 
@@ -35,8 +40,16 @@ public static class Program
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var log = new Log(toConsole: true);
-        log.OpenFile(Path.Combine(dataDir, "logs", "interceptor.log"));
+
+        // The progress lock tells whether another copy owns the folder: that copy's log must stay where it is, so a
+        // second (read-only) copy writes a log of its own instead of rotating the running one's away.
+        using var store = new ProgressStore(log, dataDir);
+        log.OpenFile(Path.Combine(dataDir, "logs", store.IsReadOnly ? SecondLogName : LogName));
         log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
+        if (store.IsReadOnly)
+        {
+            log.Warning("---- another copy of the game owns the data folder: progress is read-only in this one");
+        }
 
         var settings = new SettingsFile(dataDir, log);
         GameSettings.Bind(settings);
@@ -63,7 +76,6 @@ public static class Program
             backend = window;
         }
 
-        using var store = new ProgressStore(log, dataDir);
         var report = new RunReport { Seed = options.Seed, Headless = options.Headless };
         using (backend)
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
