@@ -8,10 +8,16 @@ namespace Interceptor.Game.Tests.Autopilot;
 /// <summary>A level started headless with the autopilot on the player's bike, briefing pages pressed as a player would.</summary>
 public sealed class AutopilotRide : IDisposable
 {
-    public AutopilotRide(int level, int seed = 1)
+    /// <param name="tilt">The player's stored steering is tilt (a fresh profile steers with the keys).</param>
+    public AutopilotRide(int level, int seed = 1, bool tilt = false)
     {
         InGameUIManager.ResetToProgramStart();
         Game = new GameFixture(seed);
+        if (tilt)
+        {
+            Interceptor.Game.Core.Prefs.SetString(Interceptor.Game.Core.StoreKeys.IsTouch, Interceptor.Game.Core.StoreKeys.False);
+        }
+
         LevelselectionPage.CurrentLevel = level;
         UpgradePage.SelecetedBikeNo = 0;
         Game.Engine.Scenes.Load(SceneNumbers.InGame);

@@ -168,9 +168,11 @@ public sealed partial class InGameUIManager
 
         CheckLifeCount();
 
+        // On the desktop a fresh profile steers with the keys and the stick; tilt emulation stays a choice on the
+        // pause page, and a stored choice is kept.
         if (!Prefs.HasKey(StoreKeys.IsTouch))
         {
-            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.False);
+            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.True);
         }
 
         isTouch = Prefs.GetString(StoreKeys.IsTouch) == StoreKeys.True;

@@ -43,8 +43,8 @@ public class LevelFlowTests
         Assert.False(Controller.Targetpage!.ActiveSelf);
         Assert.NotNull(Controller.PlayerBike);
         Assert.Equal("PlayerBike", Controller.PlayerBike!.Name);
-        Assert.Equal("false", Prefs.GetString(StoreKeys.IsTouch));
-        Assert.False(Controller.TiltButton!.Interactable);
+        Assert.Equal("true", Prefs.GetString(StoreKeys.IsTouch));
+        Assert.True(Controller.TiltButton!.Interactable);
 
         game.Host.StepSeconds(2.1);
         Assert.False(Controller.Help_1.ActiveSelf);
@@ -292,19 +292,44 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void SteeringMode_Switched_IsStoredAndSurvivesTheNextLevel()
+    public void AFreshProfile_SteersWithTheKeys_AndTiltChosenOnThePausePage_IsStoredForTheNextLevel()
     {
         using var game = StartLevel(2);
-        Controller.ChangeSteering();
         Assert.True(InGameUIManager.isTouch);
         Assert.True(Controller.TouchButtons!.ActiveSelf);
+        Go(game);
+        game.Host.Hold(Key.W);
+        game.Host.Hold(Key.D);
+        game.Host.StepSeconds(0.5);
+        Assert.Equal(1f, Controller.PlayerControl!.steerAmount);
+        Assert.True(Controller.PlayerControl.steer > 0.5f, $"steer {Controller.PlayerControl.steer}");
 
+        Controller.ChangeSteering();
+        Assert.False(InGameUIManager.isTouch);
+        Assert.True(Controller.TiltButtons!.ActiveSelf);
         LevelselectionPage.CurrentLevel = 3;
         game.Engine.Scenes.Load(SceneNumbers.InGame);
         game.Host.Step(2);
-        Assert.True(InGameUIManager.isTouch);
-        Assert.Equal("true", Prefs.GetString(StoreKeys.IsTouch));
-        Assert.False(Controller.TouchButton!.Interactable);
+        Assert.False(InGameUIManager.isTouch);
+        Assert.Equal("false", Prefs.GetString(StoreKeys.IsTouch));
+        Assert.False(Controller.TiltButton!.Interactable);
+    }
+
+    [Theory]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void AnExistingProfilesSteeringChoice_IsKept(string stored, bool buttons)
+    {
+        using var game = new GameFixture();
+        Prefs.SetString(StoreKeys.IsTouch, stored);
+        LevelselectionPage.CurrentLevel = 2;
+        UpgradePage.SelecetedBikeNo = 0;
+        game.Engine.Scenes.Load(SceneNumbers.InGame);
+        game.Engine.Scenes.LoadPendingNow();
+        game.Host.Step();
+        Assert.Equal(buttons, InGameUIManager.isTouch);
+        Assert.Equal(stored, Prefs.GetString(StoreKeys.IsTouch));
+        Assert.Equal(buttons, Controller.TouchButtons!.ActiveSelf);
     }
 
     [Fact]
