@@ -387,6 +387,40 @@ public class LevelFlowTests
         Assert.False(bike.crash);
     }
 
+    /// <summary>Two real falls against a wall: the hearts show the lives left after each, and the camera watches the thrown rider.</summary>
+    [Fact]
+    public void TheHearts_ShowTheLivesLeftAfterEachFall_AndTheCameraWatchesTheThrownRider()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        var bright = Controller.Life.Select(h => h.Color).ToArray();
+        var camera = Controller.MyCam!;
+        for (var fall = 1; fall <= 2; fall++)
+        {
+            game.Host.Hold(Key.W);
+            game.Host.StepSeconds(3);
+            var front = Controller.PlayerBike!.Transform;
+            var wall = game.Engine.CreateObject("Wall");
+            wall.Transform.SetPositionAndRotation(front.Position + (front.Forward * 12f), front.Rotation);
+            wall.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(20f, 4f, 1f);
+            game.Host.StepSeconds(1.5);
+
+            Assert.Equal(fall, InGameUIManager.LifeCount);
+            var shown = Controller.Life.Select(h => h.Color == bright[0]).ToArray();
+            Assert.Equal(3 - fall, shown.Count(lit => lit));
+            var rider = Interceptor.Game.Vehicles.PlayerBike.BikeAnimation.instance!;
+            var look = System.Numerics.Vector3.Normalize(rider.RiderPosition - camera.Transform.Position);
+            Assert.True(System.Numerics.Vector3.Dot(look, camera.Transform.Forward) > 0.99f, "the camera looks at the thrown rider");
+            Assert.True(System.Numerics.Vector3.Distance(rider.RiderPosition, Controller.PlayerControl!.bikeSetting.bikerMan!.Position) > 0.5f, "the rider is off the seat");
+
+            game.Host.Release(Key.W);
+            game.Engine.Destroy(wall);
+            Controller._resumepage!.ResumeNow();
+            game.Host.StepSeconds(5);
+            Assert.False(Controller.PlayerControl!.crash);
+        }
+    }
+
     [Fact]
     public void AThrownRider_FallsAsJointedLimbs_AndSitsBackInTheSeatedPose()
     {
