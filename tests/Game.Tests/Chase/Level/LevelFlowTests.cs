@@ -315,6 +315,30 @@ public class LevelFlowTests
         Assert.False(Controller.TiltButton!.Interactable);
     }
 
+    [Fact]
+    public void TheDrivingButtons_FadeWhileTheKeysDrive_AndComeBackAtAClick()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        var go = Controller.PedalButtons.Single(b => b.Name == "Throttle").GetComponent<UiImage>()!;
+        var face = go.Color.A;
+        var fade = Controller.PedalButtons[0].Transform.Parent!.SceneObject.GetComponent<Interceptor.Game.Content.Scenes.Level.DesktopControls>()!;
+        game.Host.Hold(Key.W);
+        game.Host.StepSeconds(1);
+        Assert.Equal(0f, fade.ButtonsShown);
+        Assert.Equal(0f, go.Color.A);
+        Assert.Equal(0f, Controller.TouchButtons!.Transform.Find("SteerLeft")!.SceneObject.GetComponent<UiImage>()!.Color.A);
+
+        // Riding on without keys leaves them faded; a click anywhere brings them back.
+        game.Host.Release(Key.W);
+        game.Host.StepSeconds(1);
+        Assert.Equal(0f, fade.ButtonsShown);
+        game.Host.Click(new System.Numerics.Vector2(640f, 300f));
+        game.Host.StepSeconds(0.5);
+        Assert.Equal(1f, fade.ButtonsShown);
+        Assert.Equal(face, go.Color.A);
+    }
+
     [Theory]
     [InlineData("false", false)]
     [InlineData("true", true)]
