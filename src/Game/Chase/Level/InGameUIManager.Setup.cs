@@ -121,6 +121,7 @@ public sealed partial class InGameUIManager
         }
 
         CapturePursuedBikes();
+        UpdateCaughtCounter();
     }
 
     /// <summary>Sets the level timer to the level's time.</summary>
