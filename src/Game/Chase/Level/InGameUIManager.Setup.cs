@@ -3,6 +3,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Sound;
+using Interceptor.Game.Promotion;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
 using Interceptor.Game.Vehicles.Route;
@@ -197,6 +198,8 @@ public sealed partial class InGameUIManager
         {
             sound.PlayClip(sound.audio_ingame);
         }
+
+        Promotions.Hooks.RunActions(PageType.InGame, Level, 0);
     }
 
     private static AtmosphereSettings WithAmbient(AtmosphereSettings sky, Color ambient) => new()

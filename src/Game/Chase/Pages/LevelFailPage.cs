@@ -1,6 +1,7 @@
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -14,6 +15,7 @@ public sealed class LevelFailPage : Page
         base.Open();
         LevelEndSound.Play(s => s.audio_levelFail);
         LevelCompletePage.SetText(CoinsEarned, InGameUIManager.ToatalCoinsEarned);
+        Promotions.Hooks.RunActions(PageType.LF, InGameUIManager.Level, 0);
     }
 
     public void Next() => LevelExit.Leave(this, toGarage: true);

@@ -25,6 +25,7 @@ public sealed class ResumePage : Page
         Clock.TimeScale = 1f;
         fillamount = 100f;
         InvokeRepeating(nameof(StartCountDown), StartCountDown, 0f, TickSeconds);
+        Promotions.Hooks.RunActions(PageType.PreLF, InGameUIManager.Level, 0);
     }
 
     public override void Close()
