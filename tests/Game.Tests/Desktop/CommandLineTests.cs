@@ -35,6 +35,15 @@ public class CommandLineTests
         Assert.Equal("garage", CommandLine.Parse(["--menu-page", "garage"]).Options!.MenuPage);
     }
 
+    [Fact]
+    public void ConfigUrlAndOffline_AreRead_TheAddressWithoutItsTrailingSlash()
+    {
+        var options = CommandLine.Parse(["--config-url", "http://127.0.0.1:8080/", "--offline"]).Options!;
+        Assert.Equal("http://127.0.0.1:8080", options.ConfigUrl);
+        Assert.True(options.Offline);
+        Assert.Null(CommandLine.Parse([]).Options!.ConfigUrl);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--windowed", "--fullscreen")]
@@ -54,6 +63,9 @@ public class CommandLineTests
     [InlineData("--headless", "extra")]
     [InlineData("--autopilot")]
     [InlineData("--menu-page", "attic")]
+    [InlineData("--config-url", "ftp://127.0.0.1/config")]
+    [InlineData("--config-url", "/srv/config")]
+    [InlineData("--config-url")]
     [InlineData("--menu-page", "garage", "--level", "3")]
     public void BadInput_IsAUsageError(params string[] args)
     {
