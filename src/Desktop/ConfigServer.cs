@@ -16,6 +16,10 @@ namespace Interceptor.Desktop;
 /// </summary>
 public sealed class ConfigServer : IAsyncDisposable
 {
+    // A 1x1 grey PNG.
+    private static readonly byte[] WarmUpPicture = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAIAAACQd1PeAAAADElEQVR4nGNoaGgAAAMEAYFL09IQAAAAAElFTkSuQmCC");
+
     private readonly WebApplication _app;
 
     private ConfigServer(WebApplication app, string baseUrl)
@@ -64,6 +68,7 @@ public sealed class ConfigServer : IAsyncDisposable
         {
             var server = await StartAsync(folder).ConfigureAwait(false);
             log.Info($"---- configuration server at {server.BaseUrl} serving {Path.GetFullPath(folder)}");
+            await server.WarmUpAsync().ConfigureAwait(false);
             return server;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Net.Sockets.SocketException)
@@ -71,6 +76,26 @@ public sealed class ConfigServer : IAsyncDisposable
             log.Error("---- configuration server could not start: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// One request through both ends and one small picture decoded, while the window is still opening: the first
+    /// use of the HTTP code and the picture decoder costs more than the game's whole fetch does afterwards.
+    /// </summary>
+    public async Task WarmUpAsync()
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(2) };
+        try
+        {
+            using var answer = await client.GetAsync(new Uri(BaseUrl + "/ads2018/allcomman.xml")).ConfigureAwait(false);
+            _ = await answer.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            // Only a head start: the game's own request will say what is wrong.
+        }
+
+        _ = ImageDecoder.Decode("warm-up", WarmUpPicture, 8, out _);
     }
 
     public async ValueTask DisposeAsync()

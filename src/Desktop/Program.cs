@@ -36,6 +36,7 @@ public static class Program
     private static void ConfigureRemote(GameEngine engine, Log log, LaunchOptions options, string? baseUrl)
     {
         PromotionConfig.BaseUrl = baseUrl ?? string.Empty;
+        PromotionConfig.UrlOpener = new XdgUrlOpener(log);
         engine.Web.Offline = options.Offline;
         if (options.Offline)
         {

@@ -45,7 +45,8 @@ public sealed partial class AdManager : Component, IPromotionHooks
 
     public bool IsOnline => isWifi_OR_Data_Availble();
 
-    string IPromotionHooks.ExitLink => ExitLink ?? string.Empty;
+    // Without a web view to show it in, the remote exit page does not exist, so the menu asks its own exit question.
+    string IPromotionHooks.ExitLink => PromotionBridge.WebBack == null ? string.Empty : ExitLink ?? string.Empty;
 
     public bool WebShown => PromotionBridge.IsWebShown?.Invoke() ?? false;
 

@@ -35,6 +35,18 @@ public class CommandLineTests
         Assert.Equal("garage", CommandLine.Parse(["--menu-page", "garage"]).Options!.MenuPage);
     }
 
+    [Theory]
+    [InlineData("https://highwayinterceptor.example/facebook", true)]
+    [InlineData("http://127.0.0.1:8080/a?b=c", true)]
+    [InlineData("file:///usr/bin/id", false)]
+    [InlineData("/usr/bin/id", false)]
+    [InlineData("--help", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://user:pw@example.com/", false)]
+    [InlineData("https://example.com/a\u0007b", false)]
+    [InlineData("https://example.com/a\nb", false)]
+    public void UrlOpener_LetsOnlyPlainWebAddressesOut(string url, bool safe) => Assert.Equal(safe, XdgUrlOpener.IsSafe(url));
+
     [Fact]
     public void ConfigUrlAndOffline_AreRead_TheAddressWithoutItsTrailingSlash()
     {

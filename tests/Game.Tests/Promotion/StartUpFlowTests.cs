@@ -31,6 +31,25 @@ public class StartUpFlowTests
     }
 
     [Fact]
+    public async Task RemoteExitPage_WithoutAWebView_LeavesTheMenusOwnExitQuestion()
+    {
+        await using var server = await ConfigServer.StartAsync(ConfigServer.DefaultFolder);
+        using var game = new PromotionHarness(server.BaseUrl).Start();
+        game.SettleNetwork();
+        Assert.True(game.InMenu);
+        game.Host.Step(2);
+        Assert.NotNull(game.Ad.ExitLink);
+        Assert.Equal(string.Empty, Promotions.Hooks.ExitLink);
+
+        game.Host.Tap(Key.Escape);
+        game.Host.Step();
+        Assert.True(Interceptor.Game.Menus.ExitPopUp.instance!.isNativeExtiOpened);
+
+        PromotionBridge.WebBack = static () => { };
+        Assert.Equal(game.Ad.ExitLink, Promotions.Hooks.ExitLink);
+    }
+
+    [Fact]
     public void SessionCount_CountsRuns_AndTheLabelShowsIt()
     {
         using var store = new ProgressStore(new Log(), null);
