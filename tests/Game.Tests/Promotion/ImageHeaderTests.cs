@@ -14,6 +14,24 @@ public class ImageHeaderTests
         Assert.Equal(new ImageHeader(".jpg", 640, 480), header);
     }
 
+    [Fact]
+    public void RealJpegAndPng_DecodeToRgbaOfTheirSize()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(50, 30);
+        bitmap.Erase(new SkiaSharp.SKColor(10, 200, 30));
+        using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+        var jpeg = image.Encode(SkiaSharp.SKEncodedImageFormat.Jpeg, 90).ToArray();
+
+        var decoded = ImageDecoder.Decode("jpeg", jpeg, 2048, out var error);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal((50, 30), (decoded!.Width, decoded.Height));
+        Assert.InRange(decoded.Pixels![1], 180, 220);
+
+        var png = ImageDecoder.Decode("png", TestPictures.Png(16, 12), 2048, out error);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal((16, 12), (png!.Width, png.Height));
+    }
+
     [Theory]
     [InlineData(2048, 2048, true)]
     [InlineData(2049, 10, false)]
