@@ -29,6 +29,11 @@ public static class Program
         return Run(options);
     }
 
+    public const string LogName = "interceptor.log";
+
+    /// <summary>The log of a copy started while another one runs with the same data folder.</summary>
+    public const string SecondLogName = "interceptor.second.log";
+
     // Game time is a sum of frame times; the slack keeps 360 frames of 1/60 s from reading as a hair under 6 s.
     private static bool IsOver(GameEngine engine, double? seconds) => engine.Clock.RealTime + 1e-6 >= seconds;
 
@@ -57,10 +62,19 @@ public static class Program
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var log = new Log(toConsole: true);
-        log.OpenFile(Path.Combine(dataDir, "logs", "interceptor.log"));
-        log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
 
-        var settings = new SettingsFile(dataDir, log);
+        // The store first: its lock tells whether another copy owns the folder. That copy's log must stay where it
+        // is, so a second (read-only) copy writes a log of its own instead of rotating the running one's away.
+        using var store = new ProgressStore(log, dataDir);
+        log.OpenFile(Path.Combine(dataDir, "logs", store.IsReadOnly ? SecondLogName : LogName));
+        log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
+        if (store.IsReadOnly)
+        {
+            log.Warning("---- another copy of the game owns the data folder: progress is read-only in this one");
+        }
+
+        // With another copy running, the settings are saved without touching that copy's files.
+        var settings = new SettingsFile(dataDir, log, shared: store.IsReadOnly);
         GameSettings.Bind(settings);
         GameSettings.WindowedForced = options.Windowed;
         var chosen = settings.Current;
@@ -93,7 +107,6 @@ public static class Program
         }
 
         using var server = new ServerLease(serverStart);
-        using var store = new ProgressStore(log, dataDir);
         var report = new RunReport { Seed = options.Seed, Headless = options.Headless };
         using (backend)
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
@@ -104,16 +117,12 @@ public static class Program
             BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
             {
-                LevelPreview.Level = preview;
-                GameSetup.Start(engine, LevelPreview.SceneNumber);
+                GameSetup.StartPreview(engine, preview);
                 seconds ??= options.ScreenshotAt == null ? LaunchOptions.PreviewSeconds : null;
             }
             else if (options.Level is { } level)
             {
-                LevelselectionPage.CurrentLevel = level;
-                UpgradePage.SelecetedBikeNo = options.Bike;
-                CharacterUpgrade.SelectedCharacterIndex = options.Rider;
-                GameSetup.Start(engine, SceneNumbers.InGame);
+                GameSetup.StartLevel(engine, level, options.Bike, options.Rider);
                 if (options.Go || options.Autopilot)
                 {
                     var presser = engine.CreateObject("BriefingPresser");
@@ -123,9 +132,7 @@ public static class Program
 
                 if (options.Autopilot)
                 {
-                    var rider = engine.CreateObject("Autopilot");
-                    engine.Scenes.KeepAlive(rider);
-                    autopilot = rider.AddComponent<BikePilot>();
+                    autopilot = BikePilot.Attach(engine);
                 }
             }
             else
@@ -169,6 +176,9 @@ public static class Program
         }
 
         store.Flush();
+
+        // The final save may have logged errors of its own, after the frame loop's count was taken.
+        report.Errors = log.ErrorCount;
         if (options.ReportFile != null)
         {
             try

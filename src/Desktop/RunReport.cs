@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 using Interceptor.Autopilot;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Scenes.Level;
 
 namespace Interceptor.Desktop;
 
@@ -71,7 +72,7 @@ public sealed class RunReport
     [JsonPropertyName("level")]
     public int? Level { get; set; }
 
-    /// <summary>"complete", "failed" or "running" for a level run.</summary>
+    /// <summary>"complete", "failed", "refused" or "running" for a level run.</summary>
     [JsonPropertyName("result")]
     public string? Result { get; set; }
 
@@ -183,11 +184,15 @@ public sealed class RunReport
     public const string Failed = "failed";
     public const string Running = "running";
 
-    /// <summary>"complete", "failed" or "running": how the current level run stands.</summary>
+    /// <summary>The level file failed its checks and the game went back to the menu.</summary>
+    public const string Refused = "refused";
+
+    /// <summary>"complete", "failed", "refused" or "running": how the current level run stands.</summary>
     public static string LevelResult()
     {
         var controller = InGameUIManager.Obj;
-        return InGameUIManager.IsLevelComplete || controller?._levelcompletepage?.IsOpen == true ? Complete
+        return InGameScene.Refused ? Refused
+            : InGameUIManager.IsLevelComplete || controller?._levelcompletepage?.IsOpen == true ? Complete
             : InGameUIManager.IsLevelFail || controller?._levelfailpage?.IsOpen == true ? Failed
             : Running;
     }

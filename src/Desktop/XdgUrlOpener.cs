@@ -14,7 +14,7 @@ internal sealed class XdgUrlOpener(Log log) : IUrlOpener
 {
     private const int MaxLength = 2000;
 
-    public void OpenURL(string url)
+    public void Open(string url)
     {
         if (!IsSafe(url))
         {

@@ -1,7 +1,7 @@
 namespace Interceptor.Game.Platform;
 
-/// <summary>Opens a web address with the machine's browser (the maker's social pages, store pages).</summary>
+/// <summary>Hands an address to the platform's opener: the browser, or the store for a store link.</summary>
 public interface IUrlOpener
 {
-    void OpenURL(string url);
+    void Open(string url);
 }

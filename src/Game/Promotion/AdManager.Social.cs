@@ -83,7 +83,7 @@ public sealed partial class AdManager
     {
         if (PromotionConfig.UrlOpener is { } opener)
         {
-            opener.OpenURL(url);
+            opener.Open(url);
         }
         else
         {

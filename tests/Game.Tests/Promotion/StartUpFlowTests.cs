@@ -196,6 +196,6 @@ public class StartUpFlowTests
 
     private sealed class RecordingOpener(List<string> opened) : Platform.IUrlOpener
     {
-        public void OpenURL(string url) => opened.Add(url);
+        public void Open(string url) => opened.Add(url);
     }
 }
