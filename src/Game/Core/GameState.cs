@@ -1,6 +1,7 @@
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Content.Scenes;
+using Interceptor.Game.Content.Scenes.Level;
 using Interceptor.Game.Core.Sound;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Promotion;
@@ -24,6 +25,7 @@ public static class GameState
         UpgradePage.SelecetedBikeNo = 0;
         CharacterUpgrade.SelectedCharacterIndex = 0;
         LevelPreview.Level = 1;
+        InGameScene.Refused = false;
 
         // Run-long counters.
         LoadingPage.DisNo = 2;
@@ -47,6 +49,11 @@ public static class GameState
         BikeAnimation.instance = null;
         Skidmarks.Scene = null;
 
+        // The promotion layer: its manager and reader, and the hooks other features set when they are created. The
+        // configuration server's address and the ad networks are the host's (PromotionConfig) and stay.
+        AdManager.instance = null;
+        XMLReader.instance = null;
+        PromotionBridge.Reset();
         Promotions.Reset();
     }
 }

@@ -30,6 +30,12 @@ public sealed class CharacterUpgrade : Page
     /// <summary>The select button, focused when the page opens.</summary>
     public UiButton? SelectButton;
 
+    /// <summary>The select button's caption: SELECT on an owned rider, BUY on a locked one (where it buys).</summary>
+    public UiText? SelectText;
+
+    /// <summary>The buy step: why a purchase cannot be made, and the question before a big one.</summary>
+    public BuyPrompt? Prompt;
+
     public string[] Charactername =
     [
         "Deputy Chief Allan", "Patrol Officer Decter", "Inspector Jack", "Sergeant Razor", "Captain Beetle",
@@ -86,6 +92,7 @@ public sealed class CharacterUpgrade : Page
     {
         ShowName();
         var badge = PlayText?.Transform.Parent?.SceneObject;
+        UpgradePage.SetText(SelectText, Owned(Index) ? UpgradePage.SelectCaption : UpgradePage.BuyCaption);
         if (Owned(Index))
         {
             UpgradePage.SetText(PlayText, "PLAY");
@@ -125,6 +132,11 @@ public sealed class CharacterUpgrade : Page
 
     public void BuyCharacter()
     {
+        if (Prompt != null && !Prompt.Confirm(Index, StoreManager.CharCost[Index]))
+        {
+            return;
+        }
+
         if (!StoreManager.CHECK_AND_DEDUCTCOINS(StoreManager.CharCost[Index]))
         {
             return;
@@ -157,6 +169,7 @@ public sealed class CharacterUpgrade : Page
 
         AllCharacters[Index].SetActive(true);
         SelectedCharacterIndex = Index;
+        Prompt?.Forget();
         AssignLocks();
         Log.Info("SelectedCharacterIndex" + NumberText.Of(Index));
     }

@@ -17,6 +17,9 @@ public sealed class LevelCompletePage : Page
     public UiText? LevelScore;
     public UiText? TotalScore;
 
+    /// <summary>The page's own payment of the ride's coins, beside the coins themselves, so that the wallet adds up.</summary>
+    public UiText? CoinsBonus;
+
     public override void Open()
     {
         base.Open();
@@ -32,6 +35,11 @@ public sealed class LevelCompletePage : Page
         TotScore += score;
         SetText(TotalScore, TotScore);
         SetText(CoinsEarned, InGameUIManager.ToatalCoinsEarned);
+        if (CoinsBonus != null)
+        {
+            CoinsBonus.Text = "+" + InGameUIManager.ToatalCoinsEarned.ToString(CultureInfo.InvariantCulture);
+        }
+
         StoreManager.ADDCOINS(InGameUIManager.ToatalCoinsEarned);
         Promotions.Hooks.RunActions(PageType.LC, LevelselectionPage.CurrentLevel, TotScore);
     }

@@ -22,4 +22,7 @@ public sealed class LevelFailPage : Page
     public void Next() => LevelExit.Leave(this, toGarage: true);
 
     public void Home() => LevelExit.Leave(this, toGarage: false);
+
+    /// <summary>The same level again, on the same bike and rider.</summary>
+    public void PlayAgain() => LevelExit.Replay(this);
 }

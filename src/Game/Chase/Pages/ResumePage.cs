@@ -76,9 +76,18 @@ public sealed class ResumePage : Page
     /// <summary>Gives up: the level-fail page opens.</summary>
     public void ShowLevelFailPage()
     {
-        CancelInvoke(nameof(StartCountDown));
-        Close();
+        Withdraw();
         InGameUIManager.Obj?.ShowLevelFailPage();
+    }
+
+    /// <summary>Takes the offer away without an answer (the level ended some other way): its bar stops draining.</summary>
+    public void Withdraw()
+    {
+        CancelInvoke(nameof(StartCountDown));
+        if (IsOpen)
+        {
+            Close();
+        }
     }
 
     protected override void OnCreate() => Obj = this;

@@ -16,7 +16,8 @@ public static class HudBuilder
     public static SceneObject Build(GameEngine engine, InGameUIManager controller, BikeCamera camera)
     {
         var root = engine.CreateObject("HUD");
-        root.AddComponent<LevelPageFocus>().canvas = root.AddComponent<UiCanvas>();
+        var focus = root.AddComponent<LevelPageFocus>();
+        focus.canvas = root.AddComponent<UiCanvas>();
         var canvas = root.Transform;
 
         // Timer box, top centre; it pulses in the last ten seconds.
@@ -25,6 +26,10 @@ public static class HudBuilder
         pulse.Amplitude = 0.12f;
         pulse.Enabled = false;
         controller.GameplayTimer = Ui.Text(engine, "Timer", timerBox.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "00:00", 42f);
+
+        // Caught so far of the pursued bikes, under the timer.
+        var caughtBox = Ui.Image(engine, "CaughtBox", canvas, UiAnchor.Top, new Vector2(0f, -84f), new Vector2(150f, 44f), UiPalette.HudPanel, 12f);
+        controller.CaughtCounterTxt = Ui.Text(engine, "Caught", caughtBox.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "0 / 0", 30f, UiPalette.Gold);
 
         // Coins and hearts, top left.
         var coinBox = Ui.Image(engine, "CoinBox", canvas, UiAnchor.TopLeft, new Vector2(16f, -14f), new Vector2(200f, 54f), UiPalette.HudPanel, 12f);
@@ -66,10 +71,11 @@ public static class HudBuilder
         camera.BikeUI.barShiftGUI = Ui.Image(engine, "Nitro", nitroBack.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.25f, 0.7f, 1f), 7f);
         camera.BikeUI.barShiftGUI.Fill = FillMethod.Horizontal;
 
-        Ui.Button(engine, "Pause", canvas, UiAnchor.TopRight, new Vector2(-280f, -14f), new Vector2(64f, 54f), "II", UiPalette.ButtonFace, controller.ShowPausepage);
+        var pauseButton = Ui.Button(engine, "Pause", canvas, UiAnchor.TopRight, new Vector2(-280f, -14f), new Vector2(64f, 54f), "II", UiPalette.ButtonFace, controller.ShowPausepage);
+        controller.DrivingHud = [dash.SceneObject, pauseButton.SceneObject];
 
         BuildControls(engine, canvas, controller, camera);
-        BuildPages(engine, canvas, controller);
+        BuildPages(engine, canvas, controller, focus);
         return root;
     }
 
@@ -94,7 +100,7 @@ public static class HudBuilder
         pedals.AddComponent<DesktopControls>().Bind(controller, camera);
     }
 
-    private static void BuildPages(GameEngine engine, Transform canvas, InGameUIManager controller)
+    private static void BuildPages(GameEngine engine, Transform canvas, InGameUIManager controller, LevelPageFocus focus)
     {
         var (help, helpPanel) = Ui.Page(engine, "HelpPage", canvas, "HOW TO CATCH THEM", new Vector2(760f, 440f));
         controller.HelpPage = help;
@@ -104,7 +110,7 @@ public static class HudBuilder
             "Pick up fuel and nitro on the road. Watch the timer!", 30f, null, bold: false).SceneObject;
         controller.Help_1.SetActive(false);
         controller.Help_2.SetActive(false);
-        Ui.Button(engine, "HelpOk", helpPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(220f, 70f), "OK", UiPalette.ButtonFace, controller.HideHelp);
+        var helpOk = Ui.Button(engine, "HelpOk", helpPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(220f, 70f), "OK", UiPalette.ButtonFace, controller.HideHelp);
         help.SetActive(false);
 
         var (target, targetPanel) = Ui.Page(engine, "TargetPage", canvas, "TARGET", new Vector2(640f, 380f));
@@ -112,16 +118,17 @@ public static class HudBuilder
         var time = InGameUIManager.FormatTime((int)controller.LevelTimer[InGameUIManager.Level - 1]);
         Ui.Text(engine, "Goal", targetPanel, UiAnchor.Center, new Vector2(0f, 20f), new Vector2(560f, 160f),
             $"Catch {count} fleeing {(count == 1 ? "bike" : "bikes")} in {time}", 34f, null, bold: false);
-        Ui.Button(engine, "TargetGo", targetPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(220f, 70f), "RIDE", UiPalette.ButtonFace, controller.CloseTargetpage);
+        var targetGo = Ui.Button(engine, "TargetGo", targetPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(220f, 70f), "RIDE", UiPalette.ButtonFace, controller.CloseTargetpage);
         controller.Targetpage = target;
         target.SetActive(false);
 
-        var (pause, pausePanel) = Ui.Page(engine, "PausePage", canvas, "PAUSED", new Vector2(600f, 420f));
+        var (pause, pausePanel) = Ui.Page(engine, "PausePage", canvas, "PAUSED", new Vector2(600f, 500f));
         var pausePage = pause.AddComponent<PausePage>();
-        Ui.Button(engine, "Continue", pausePanel, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(300f, 70f), "CONTINUE", UiPalette.ButtonFace, pausePage.ContinueTheGame);
-        Ui.Button(engine, "Retry", pausePanel, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(300f, 70f), "GIVE UP", UiPalette.DangerFace, pausePage.Retry);
-        controller.TiltButton = Ui.Button(engine, "TiltMode", pausePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 60f), "TILT", UiPalette.ButtonFace, controller.ChangeSteering);
-        controller.TouchButton = Ui.Button(engine, "TouchMode", pausePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 60f), "BUTTONS", UiPalette.ButtonFace, controller.ChangeSteering);
+        var resumeRide = Ui.Button(engine, "Continue", pausePanel, UiAnchor.Center, new Vector2(0f, 90f), new Vector2(300f, 70f), "CONTINUE", UiPalette.ButtonFace, pausePage.ContinueTheGame);
+        Ui.Button(engine, "PlayAgain", pausePanel, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(300f, 70f), "RETRY", UiPalette.ButtonFace, pausePage.PlayAgain);
+        Ui.Button(engine, "Retry", pausePanel, UiAnchor.Center, new Vector2(0f, -70f), new Vector2(300f, 70f), "GIVE UP", UiPalette.DangerFace, pausePage.Retry);
+        controller.TiltButton = Ui.Button(engine, "TiltMode", pausePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 60f), InGameUIManager.TiltCaption, UiPalette.ButtonFace, controller.ChangeSteering);
+        controller.TouchButton = Ui.Button(engine, "TouchMode", pausePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 60f), InGameUIManager.TouchCaption, UiPalette.ButtonFace, controller.ChangeSteering);
         controller._pausepage = pausePage;
         pause.SetActive(false);
 
@@ -130,17 +137,18 @@ public static class HudBuilder
         var barBack = Ui.Image(engine, "OfferBack", resumePanel, UiAnchor.Center, new Vector2(0f, 40f), new Vector2(480f, 26f), UiPalette.GaugeBack, 10f);
         resumePage.FillImage = Ui.Image(engine, "OfferBar", barBack.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiPalette.Gold, 10f);
         resumePage.FillImage.Fill = FillMethod.Horizontal;
-        Ui.Button(engine, "WatchVideo", resumePanel, UiAnchor.Bottom, new Vector2(-130f, 30f), new Vector2(230f, 70f), "WATCH VIDEO", UiPalette.ButtonFace, resumePage.WatchVideo);
+        var watch = Ui.Button(engine, "WatchVideo", resumePanel, UiAnchor.Bottom, new Vector2(-130f, 30f), new Vector2(230f, 70f), "WATCH VIDEO", UiPalette.ButtonFace, resumePage.WatchVideo);
         Ui.Button(engine, "GiveUp", resumePanel, UiAnchor.Bottom, new Vector2(130f, 30f), new Vector2(230f, 70f), "NO THANKS", UiPalette.DangerFace, resumePage.ShowLevelFailPage);
         controller._resumepage = resumePage;
         resume.SetActive(false);
 
         var (complete, completePanel) = Ui.Page(engine, "LevelCompletePage", canvas, "LEVEL COMPLETE", new Vector2(640f, 460f));
         var completePage = complete.AddComponent<LevelCompletePage>();
-        completePage.LevelScore = Ui.Row(engine, completePanel, "SCORE", 80f);
-        completePage.TotalScore = Ui.Row(engine, completePanel, "TOTAL", 20f);
-        completePage.CoinsEarned = Ui.Row(engine, completePanel, "COINS", -40f);
-        Ui.Button(engine, "Next", completePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 70f), "NEXT", UiPalette.ButtonFace, completePage.Next);
+        completePage.LevelScore = Ui.Row(engine, completePanel, "SCORE", 100f);
+        completePage.TotalScore = Ui.Row(engine, completePanel, "TOTAL", 50f);
+        completePage.CoinsEarned = Ui.Row(engine, completePanel, "COINS", 0f);
+        completePage.CoinsBonus = Ui.Row(engine, completePanel, "BONUS", -50f);
+        var next = Ui.Button(engine, "Next", completePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 70f), "NEXT", UiPalette.ButtonFace, completePage.Next);
         Ui.Button(engine, "Home", completePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 70f), "HOME", UiPalette.ButtonFace, completePage.Home);
         controller._levelcompletepage = completePage;
         complete.SetActive(false);
@@ -148,8 +156,9 @@ public static class HudBuilder
         var (fail, failPanel) = Ui.Page(engine, "LevelFailPage", canvas, "THEY GOT AWAY", new Vector2(640f, 400f));
         var failPage = fail.AddComponent<LevelFailPage>();
         failPage.CoinsEarned = Ui.Row(engine, failPanel, "COINS", 30f);
-        Ui.Button(engine, "Next", failPanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 70f), "GARAGE", UiPalette.ButtonFace, failPage.Next);
-        Ui.Button(engine, "Home", failPanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 70f), "HOME", UiPalette.ButtonFace, failPage.Home);
+        Ui.Button(engine, "Next", failPanel, UiAnchor.Bottom, new Vector2(210f, 24f), new Vector2(190f, 70f), "GARAGE", UiPalette.ButtonFace, failPage.Next);
+        var again = Ui.Button(engine, "PlayAgain", failPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(190f, 70f), "RETRY", UiPalette.ButtonFace, failPage.PlayAgain);
+        Ui.Button(engine, "Home", failPanel, UiAnchor.Bottom, new Vector2(-210f, 24f), new Vector2(190f, 70f), "HOME", UiPalette.ButtonFace, failPage.Home);
         controller._levelfailpage = failPage;
         fail.SetActive(false);
 
@@ -158,5 +167,8 @@ public static class HudBuilder
         tips.Message = Ui.Text(engine, "Message", loadingPanel, UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(720f, 50f), string.Empty, 32f);
         controller._loadingpage = tips;
         loading.SetActive(false);
+
+        // Topmost first: the button Enter presses on each page before any key has moved the focus.
+        focus.FirstButtons = [(fail, again), (complete, next), (resume, watch), (pause, resumeRide), (target, targetGo), (help, helpOk)];
     }
 }
