@@ -145,6 +145,14 @@ public sealed class CharacterUpgrade : Page
 
     protected override void OnStart() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     private static bool Owned(int index) =>
         index >= 0 && index < StoreManager.CharUnlock.Length && Prefs.GetString(StoreManager.CharUnlock[index]) == StoreKeys.Unlock;
 

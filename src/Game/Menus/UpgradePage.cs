@@ -209,4 +209,12 @@ public sealed partial class UpgradePage : Page
 
         return locks;
     }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -39,6 +41,7 @@ public sealed class LevelCompletePage : Page
         }
 
         StoreManager.ADDCOINS(InGameUIManager.ToatalCoinsEarned);
+        Promotions.Hooks.RunActions(PageType.LC, LevelselectionPage.CurrentLevel, TotScore);
     }
 
     /// <summary>To the bike garage.</summary>

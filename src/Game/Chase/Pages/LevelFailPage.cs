@@ -1,6 +1,8 @@
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -14,6 +16,7 @@ public sealed class LevelFailPage : Page
         base.Open();
         LevelEndSound.Play(s => s.audio_levelFail);
         LevelCompletePage.SetText(CoinsEarned, InGameUIManager.ToatalCoinsEarned);
+        Promotions.Hooks.RunActions(PageType.LF, LevelselectionPage.CurrentLevel, 0);
     }
 
     public void Next() => LevelExit.Leave(this, toGarage: true);

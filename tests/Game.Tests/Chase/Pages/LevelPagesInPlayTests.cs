@@ -202,11 +202,12 @@ public class LevelPagesInPlayTests
     public void Retry_OnTheFailedAndThePausePages_StartsTheSameLevelOnTheSameBikeAndRider()
     {
         UpgradePage.SelecetedBikeNo = 3;
-        CharacterUpgrade.SelectedCharacterIndex = 4;
         try
         {
+            // The fixture installs the game, which puts every selection back as a fresh program has it.
             using var game = GameFixture.AtLevel(5);
             UpgradePage.SelecetedBikeNo = 3;
+            CharacterUpgrade.SelectedCharacterIndex = 4;
             game.Engine.Scenes.Load(SceneNumbers.InGameName);
             game.Engine.Scenes.LoadPendingNow();
             game.Host.Step();
