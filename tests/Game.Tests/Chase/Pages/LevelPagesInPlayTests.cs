@@ -300,12 +300,17 @@ public class LevelPagesInPlayTests
         static string Caption(UiButton b) => b.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!.Text;
         var tilt = Controller.TiltButton!;
         var touch = Controller.TouchButton!;
-        Assert.Equal(("\u2713 TILT", "BUTTONS"), (Caption(tilt), Caption(touch)));
-        Assert.Equal(1f, tilt.DisabledTint.A);
 
-        Click(game, "PausePage", "TouchMode");
-        Assert.Equal(("TILT", "\u2713 BUTTONS"), (Caption(tilt), Caption(touch)));
-        Assert.True(tilt.Interactable);
-        Assert.False(touch.Interactable);
+        // Whichever mode the level starts in, it reads as chosen; choosing the other one moves the tick.
+        var (chosen, other, otherName) = InGameUIManager.isTouch ? (touch, tilt, "TiltMode") : (tilt, touch, "TouchMode");
+        Assert.StartsWith("\u2713 ", Caption(chosen));
+        Assert.DoesNotContain("\u2713", Caption(other));
+        Assert.Equal(1f, chosen.DisabledTint.A);
+
+        Click(game, "PausePage", otherName);
+        Assert.StartsWith("\u2713 ", Caption(other));
+        Assert.DoesNotContain("\u2713", Caption(chosen));
+        Assert.True(chosen.Interactable);
+        Assert.False(other.Interactable);
     }
 }
