@@ -300,17 +300,13 @@ public class LevelPagesInPlayTests
         static string Caption(UiButton b) => b.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!.Text;
         var tilt = Controller.TiltButton!;
         var touch = Controller.TouchButton!;
+        // A fresh profile steers with the keys: the buttons mode.
+        Assert.Equal(("TILT", "\u2713 BUTTONS"), (Caption(tilt), Caption(touch)));
+        Assert.Equal(1f, touch.DisabledTint.A);
 
-        // Whichever mode the level starts in, it reads as chosen; choosing the other one moves the tick.
-        var (chosen, other, otherName) = InGameUIManager.isTouch ? (touch, tilt, "TiltMode") : (tilt, touch, "TouchMode");
-        Assert.StartsWith("\u2713 ", Caption(chosen));
-        Assert.DoesNotContain("\u2713", Caption(other));
-        Assert.Equal(1f, chosen.DisabledTint.A);
-
-        Click(game, "PausePage", otherName);
-        Assert.StartsWith("\u2713 ", Caption(other));
-        Assert.DoesNotContain("\u2713", Caption(chosen));
-        Assert.True(chosen.Interactable);
-        Assert.False(other.Interactable);
+        Click(game, "PausePage", "TiltMode");
+        Assert.Equal(("\u2713 TILT", "BUTTONS"), (Caption(tilt), Caption(touch)));
+        Assert.True(touch.Interactable);
+        Assert.False(tilt.Interactable);
     }
 }
