@@ -1,4 +1,5 @@
 using Interceptor.Autopilot;
+using Interceptor.Desktop.StandIns;
 using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
 using Interceptor.Game.Content.Scenes;
@@ -69,6 +70,7 @@ public static class Program
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
         {
             GameSettings.Apply(engine, chosen);
+            StandInServices.Install(engine, dataDir, log, options.Headless);
             var seconds = options.Seconds;
             BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
@@ -100,6 +102,10 @@ public static class Program
             else
             {
                 GameSetup.Start(engine);
+                // TEMPORARY (see UntilPromotionLands): until the promotion manager starts the reminders and calls the game services.
+                var untilPromotion = engine.CreateObject("UntilPromotionLands");
+                engine.Scenes.KeepAlive(untilPromotion);
+                Interceptor.Game.Promotion.Promotions.Install(untilPromotion.AddComponent<UntilPromotionLands>());
                 if (options.MenuPage is { } menuPage)
                 {
                     var opener = engine.CreateObject("MenuPageOpener");
@@ -138,6 +144,9 @@ public static class Program
         }
 
         store.Flush();
+        // The stand-ins and the promotion layer belong to this run's engine, which is gone.
+        Interceptor.Game.Platform.OutsideServices.Reset();
+        Interceptor.Game.Promotion.Promotions.Reset();
         if (options.ReportFile != null)
         {
             try

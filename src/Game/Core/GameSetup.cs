@@ -13,6 +13,8 @@ public static class GameSetup
         Prefs.Bind(engine.Store);
         InGameUIManager.ResetToProgramStart();
         Menus.UIManager.ResetToProgramStart();
+        Notifications.NotificationController.ResetToProgramStart();
+        Services.PlayServicesController.ResetToProgramStart();
         engine.Scenes.Register(SceneNumbers.Start, SceneNumbers.StartName, SceneBuilders.BuildStart);
         engine.Scenes.Register(SceneNumbers.Menu, SceneNumbers.MenuName, SceneBuilders.BuildMenu);
         engine.Scenes.Register(SceneNumbers.InGame, SceneNumbers.InGameName, InGameScene.Build);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -31,6 +32,7 @@ public sealed class LevelCompletePage : Page
         SetText(TotalScore, TotScore);
         SetText(CoinsEarned, InGameUIManager.ToatalCoinsEarned);
         StoreManager.ADDCOINS(InGameUIManager.ToatalCoinsEarned);
+        Promotions.Hooks.RunActions(PageType.LC, level, TotScore);
     }
 
     /// <summary>To the bike garage.</summary>

@@ -16,6 +16,7 @@ public static class SceneBuilders
         scene.Engine.Scenes.KeepAlive(persistent);
         persistent.AddComponent<FullScreenController>();
         persistent.AddComponent<Menus.Settings.DisplayFollower>();
+        OutsideServicesSetup.Add(persistent);
 
         var flow = scene.CreateObject("StartFlow");
         flow.AddComponent<LoadSceneOnStart>().SceneName = SceneNumbers.MenuName;
