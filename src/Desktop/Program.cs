@@ -85,6 +85,8 @@ public static class Program
                 UpgradePage.SelecetedBikeNo = options.Bike;
                 CharacterUpgrade.SelectedCharacterIndex = options.Rider;
                 GameSetup.Start(engine, SceneNumbers.InGame);
+                // TEMPORARY (see UntilPromotionLands).
+                UntilPromotionLands.Install(engine, skipsStartScene: true);
                 if (options.Go || options.Autopilot)
                 {
                     var presser = engine.CreateObject("BriefingPresser");
@@ -103,9 +105,7 @@ public static class Program
             {
                 GameSetup.Start(engine);
                 // TEMPORARY (see UntilPromotionLands): until the promotion manager starts the reminders and calls the game services.
-                var untilPromotion = engine.CreateObject("UntilPromotionLands");
-                engine.Scenes.KeepAlive(untilPromotion);
-                Interceptor.Game.Promotion.Promotions.Install(untilPromotion.AddComponent<UntilPromotionLands>());
+                UntilPromotionLands.Install(engine, skipsStartScene: false);
                 if (options.MenuPage is { } menuPage)
                 {
                     var opener = engine.CreateObject("MenuPageOpener");

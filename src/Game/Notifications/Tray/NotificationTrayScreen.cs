@@ -26,8 +26,8 @@ public sealed class NotificationTrayScreen : Component
         for (var i = 0; i < entries.Count && i < ShownEntries; i++)
         {
             var index = i;
-            var card = MenuUi.Panel(panel, "Entry" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2(0f, 120f - (i * 72f)), new Vector2(820f, 62f), MenuUi.Navy, 12f);
-            var text = MenuUi.Text(card, "Text", entries[i].Text, UiAnchor.Left, new Vector2(18f, 0f), new Vector2(540f, 50f), 22f, align: TextAlign.Left);
+            var card = MenuUi.Panel(panel, "Entry" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2(0f, 118f - (i * 76f)), new Vector2(820f, 68f), MenuUi.Navy, 12f);
+            var text = MenuUi.Text(card, "Text", TwoLines(entries[i].Text), UiAnchor.Left, new Vector2(18f, 0f), new Vector2(560f, 60f), 20f, align: TextAlign.Left);
             text.Rect.Pivot = new Vector2(0f, 0.5f);
             var caption = entries[i].Coins > 0 ? "+" + entries[i].Coins.ToString(CultureInfo.InvariantCulture) + " COINS" : "OPEN";
             var button = MenuUi.Button(card, "OpenButton", caption, UiAnchor.Right, new Vector2(-8f, 0f), new Vector2(220f, 50f), entries[i].Coins > 0 ? MenuUi.Green : MenuUi.Blue, () => page.OpenEntry(index), 24f);
@@ -52,5 +52,21 @@ public sealed class NotificationTrayScreen : Component
     {
         _open = null;
         Engine.Destroy(SceneObject);
+    }
+
+    /// <summary>A text too long for one line of the card, broken at the space nearest its middle.</summary>
+    internal static string TwoLines(string text)
+    {
+        const int OneLine = 40;
+        if (text.Length <= OneLine || text.Contains('\n', StringComparison.Ordinal))
+        {
+            return text;
+        }
+
+        var middle = text.Length / 2;
+        var before = text.LastIndexOf(' ', middle);
+        var after = text.IndexOf(' ', middle);
+        var cut = before < 0 ? after : after < 0 ? before : (middle - before <= after - middle ? before : after);
+        return cut < 0 ? text : text[..cut] + "\n" + text[(cut + 1)..];
     }
 }

@@ -21,7 +21,7 @@ public sealed class AchievementsScreen : Component
         {
             var column = i % 2;
             var line = i / 2;
-            var card = MenuUi.Panel(panel, "Achievement" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2((column * 520f) - 260f, 120f - (line * 80f)), new Vector2(500f, 70f), rows[i].Unlocked ? MenuUi.BlueDeep : MenuUi.Navy, 12f);
+            var card = MenuUi.Panel(panel, "Achievement" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2((column * 520f) - 260f, 126f - (line * 76f)), new Vector2(500f, 66f), rows[i].Unlocked ? MenuUi.BlueDeep : MenuUi.Navy, 12f);
             var colour = rows[i].Unlocked ? MenuUi.Gold : MenuUi.Grey;
             var title = MenuUi.Text(card, "Title", rows[i].Title, UiAnchor.TopLeft, new Vector2(16f, -4f), new Vector2(470f, 34f), 24f, colour, TextAlign.Left);
             title.Rect.Pivot = new Vector2(0f, 1f);
