@@ -63,6 +63,20 @@ public sealed class DesktopPushServiceTests : IDisposable
     }
 
     [Fact]
+    public void AReminderFallingDueWhileTheGameRuns_ArrivesOnTheDesktopAndInTheTray()
+    {
+        var push = StartGame(T);
+        Assert.Empty(_desktop.Shown);
+
+        _clock.Now = T.AddHours(49);
+        _game.Host.StepSeconds(11);
+
+        Assert.Single(push.Tray);
+        Assert.Single(_desktop.Shown);
+        Assert.True(_game.Engine.Log.Contains(Engine.LogLevel.Info, "HandleNotificationReceived body=Your bike misses the road"));
+    }
+
+    [Fact]
     public void PostedReminders_AreKeptBesideTheProgress_WithTheirDeliveryMomentReadBack()
     {
         var push = StartGame(T);
