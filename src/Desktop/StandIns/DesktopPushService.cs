@@ -34,13 +34,14 @@ internal sealed class DesktopPushService : IPushService
     /// <param name="directory">The data folder; null keeps everything in memory (tests).</param>
     /// <param name="engine">Where the tray shows; null shows none.</param>
     /// <param name="notifier">Desktop notifications; null when the desktop has none.</param>
-    public DesktopPushService(string? directory, Log log, TimeProvider clock, GameEngine? engine, IDesktopNotifier? notifier)
+    /// <param name="readOnly">Another running copy owns the folder: its tray is left to it.</param>
+    public DesktopPushService(string? directory, Log log, TimeProvider clock, GameEngine? engine, IDesktopNotifier? notifier, bool readOnly = false)
     {
         _log = log;
         _clock = clock;
         _engine = engine;
         _notifier = notifier;
-        _file = new StandInFile<PushServiceState>(directory, FileName, log);
+        _file = new StandInFile<PushServiceState>(directory, FileName, log, readOnly);
         _state = _file.Load();
         if (_state.UserId.Length == 0)
         {

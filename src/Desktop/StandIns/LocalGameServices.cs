@@ -24,12 +24,13 @@ internal sealed class LocalGameServices : IGameServices
 
     /// <param name="directory">The data folder; null keeps everything in memory (tests).</param>
     /// <param name="engine">Where the screens show; null shows none (a sign-in question is then declined).</param>
-    public LocalGameServices(string? directory, Log log, GameEngine? engine, string profileName)
+    /// <param name="readOnly">Another running copy owns the folder: nothing is written.</param>
+    public LocalGameServices(string? directory, Log log, GameEngine? engine, string profileName, bool readOnly = false)
     {
         _log = log;
         _engine = engine;
         ProfileName = profileName;
-        _file = new StandInFile<GameServicesState>(directory, FileName, log);
+        _file = new StandInFile<GameServicesState>(directory, FileName, log, readOnly);
         _state = _file.Load();
     }
 

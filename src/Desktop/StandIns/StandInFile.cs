@@ -1,26 +1,32 @@
+using System.Globalization;
 using System.Text.Json;
 using Interceptor.Engine;
 
 namespace Interceptor.Desktop.StandIns;
 
 /// <summary>
-/// A stand-in's state as one small JSON file beside the progress store. A save goes through a temp file that is
-/// synced to disk and then renamed over the old one, so a kill at any moment leaves the old state or the new one.
-/// A file that cannot be read is kept aside and the stand-in starts empty.
+/// A stand-in's state as one small JSON file beside the progress store, read and written the engine's one way
+/// (whole, capped, crash-safe). A file that cannot be read is kept aside and the stand-in starts empty. While
+/// another running copy of the game owns the folder, nothing is written: that copy's state is the real one.
 /// </summary>
 internal sealed class StandInFile<T>
     where T : class, new()
 {
     // A stand-in's state is a few kilobytes; anything near this is not ours.
-    private const long MaxBytes = 1024 * 1024;
+    private const int MaxBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private readonly Log _log;
+    private readonly bool _readOnly;
+    private bool _warnedNote;
 
-    public StandInFile(string? directory, string fileName, Log log)
+    /// <param name="directory">The data folder; null keeps the state in memory only.</param>
+    /// <param name="readOnly">Another copy of the game owns the folder: read, never write.</param>
+    public StandInFile(string? directory, string fileName, Log log, bool readOnly = false)
     {
         _log = log;
+        _readOnly = readOnly;
         Path = directory == null ? null : System.IO.Path.Combine(directory, fileName);
     }
 
@@ -29,29 +35,42 @@ internal sealed class StandInFile<T>
 
     public T Load()
     {
-        if (Path == null || !File.Exists(Path))
+        if (Path == null)
         {
             return new T();
         }
 
-        try
+        var read = SmallFile.Read(Path, MaxBytes);
+        if (read.Outcome == SmallFileOutcome.Missing)
         {
-            if (new FileInfo(Path).Length > MaxBytes)
+            return new T();
+        }
+
+        if (read.Ok)
+        {
+            try
             {
-                throw new InvalidDataException("the file is too large");
+                if (JsonSerializer.Deserialize<T>(read.Bytes, Json) is { } state)
+                {
+                    return state;
+                }
             }
+            catch (JsonException)
+            {
+                // Damaged: kept aside below.
+            }
+        }
 
-            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(Path), Json) ?? throw new InvalidDataException("the file is empty");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException)
+        _log.Warning($"{Path} could not be read ({(read.Ok ? "it is not this stand-in's state" : read.Problem)}); starting empty");
+        if (read.Ok && !_readOnly)
         {
-            _log.Warning($"{Path} could not be read ({e.Message}); starting empty and keeping the file aside");
-            KeepAside();
-            return new T();
+            KeepAside(read.Bytes);
         }
+
+        return new T();
     }
 
-    /// <summary>Writes the whole state; false (and a log line) when it could not be saved.</summary>
+    /// <summary>Writes the whole state; false (and a log line) when it was not saved.</summary>
     public bool Save(T state)
     {
         if (Path == null)
@@ -59,42 +78,39 @@ internal sealed class StandInFile<T>
             return true;
         }
 
-        var temp = Path + ".tmp";
+        if (_readOnly)
+        {
+            return false;
+        }
+
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var written = CrashSafeFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(state, Json));
+            if (written.Note is { } note && !_warnedNote)
             {
-                JsonSerializer.Serialize(stream, state, Json);
-                stream.Flush(flushToDisk: true);
+                _warnedNote = true;
+                _log.Warning($"{Path} saved, but {note}");
             }
 
-            File.Move(temp, Path, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (CrashSafeFile.IsWriteFailure(e))
         {
             _log.Error($"{Path} could not be saved: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"{temp} could not be removed: {inner.Message}");
-            }
-
             return false;
         }
     }
 
-    private void KeepAside()
+    private void KeepAside(byte[] bytes)
     {
+        var aside = Path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ", CultureInfo.InvariantCulture);
         try
         {
-            File.Move(Path!, Path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", System.Globalization.CultureInfo.InvariantCulture), overwrite: true);
+            CrashSafeFile.Write(aside, bytes);
+            File.Delete(Path!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (CrashSafeFile.IsWriteFailure(e))
         {
             _log.Warning($"{Path} could not be kept aside: {e.Message}");
         }

@@ -10,8 +10,10 @@ internal static class StandInServices
     public static void Install(GameEngine engine, string dataDir, Log log, bool headless)
     {
         var notifier = headless ? null : NotifySend.Find(log);
+        // A second running copy reads the stand-ins' state but leaves writing it to the copy that owns the folder.
+        var readOnly = engine.Store.IsReadOnly;
         OutsideServices.InstallClock(TimeProvider.System);
-        OutsideServices.InstallPush(new DesktopPushService(dataDir, log, TimeProvider.System, engine, notifier));
-        OutsideServices.InstallGameServices(new LocalGameServices(dataDir, log, engine, LocalGameServices.ProfileFrom(Environment.UserName)));
+        OutsideServices.InstallPush(new DesktopPushService(dataDir, log, TimeProvider.System, engine, notifier, readOnly));
+        OutsideServices.InstallGameServices(new LocalGameServices(dataDir, log, engine, LocalGameServices.ProfileFrom(Environment.UserName), readOnly));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Interceptor.Game.Core;
 using Interceptor.Game.Platform;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Notifications;
 
@@ -53,11 +54,17 @@ public sealed partial class NotificationController
     }
 
     /// <summary>
-    /// The one place a reminder's coins enter the balance. Rewards will all go through the reward pop-up's
-    /// keeper once it exists (a "watch video" thanks with the coins); until then the balance and its label.
+    /// The one place a reminder's coins enter the balance: through the reward path (the coins-added pop-up with a
+    /// "watch video" thanks) when it is there, else straight into the balance and its label.
     /// </summary>
     private static void PayReminderCoins(int coins)
     {
+        if (PromotionBridge.AddCoins is { } rewards)
+        {
+            rewards(coins, RewardDescType.WatchVideo, Promotion.RewardType.Coins);
+            return;
+        }
+
         StoreManager.ADDCOINS(coins);
         UpdateMyCoins.Obj?.UpdateCoins();
     }

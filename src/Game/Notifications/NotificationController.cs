@@ -30,7 +30,7 @@ public sealed partial class NotificationController : Component
     /// <summary>The sender id from the remote settings; kept, the service is started without it.</summary>
     public string GoogleProjectID = string.Empty;
 
-    /// <summary>The game's genre, as the promotion manager holds it; it picks the built-in application id.</summary>
+    /// <summary>The game's genre when there is no promotion manager (whose genre wins); it picks the built-in application id.</summary>
     public GameCategory Game_Category = GameCategory.Racing;
 
     public static NotificationController? instance;
@@ -83,10 +83,11 @@ public sealed partial class NotificationController : Component
             return;
         }
 
-        var appId = OneSignalAppID.Length > 0 ? OneSignalAppID : BuiltInAppIds.For(Game_Category);
+        var category = AdManager.instance?.Game_Category ?? Game_Category;
+        var appId = OneSignalAppID.Length > 0 ? OneSignalAppID : BuiltInAppIds.For(category);
         if (appId == null)
         {
-            Log.Warning("-------- no push application id for the genre " + (int)Game_Category);
+            Log.Warning("-------- no push application id for the genre " + (int)category);
             return;
         }
 
@@ -110,7 +111,13 @@ public sealed partial class NotificationController : Component
         GetTimeNSetNotification();
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        // The settings reader hands over the ids it reads and starts the service once the genre file is in.
+        PromotionBridge.SetPushIds = SetPushIds;
+        PromotionBridge.StartPushService = initOneSignalLocally;
+    }
 
     protected override void OnStart() => Log.Error("-------------- DateNow=" + LocalTime.Format(LocalTime.Now(Time)));
 
@@ -119,6 +126,17 @@ public sealed partial class NotificationController : Component
         if (instance == this)
         {
             instance = null;
+            PromotionBridge.SetPushIds = null;
+            PromotionBridge.StartPushService = null;
+        }
+    }
+
+    private void SetPushIds(string appId, string? senderId)
+    {
+        OneSignalAppID = appId;
+        if (senderId != null)
+        {
+            GoogleProjectID = senderId;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Platform;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Services;
 
@@ -147,6 +148,12 @@ public sealed class PlayServicesController : Component
     {
         instance = this;
         IsCheckedSignIn = false;
+        // The promotion manager's page actions and buttons reach game services through these.
+        PromotionBridge.CheckAutoSignIn = CheckAutoSignIn;
+        PromotionBridge.UnlockAchievements = Check_UnlockAchievement;
+        PromotionBridge.SubmitScoreToLB = SubmitScoreToLB;
+        PromotionBridge.ShowLeaderBoards = ShowLeaderBoards;
+        PromotionBridge.ShowAchievements = ShowAchievements;
     }
 
     protected override void OnStart()
@@ -173,6 +180,11 @@ public sealed class PlayServicesController : Component
         if (instance == this)
         {
             instance = null;
+            PromotionBridge.CheckAutoSignIn = null;
+            PromotionBridge.UnlockAchievements = null;
+            PromotionBridge.SubmitScoreToLB = null;
+            PromotionBridge.ShowLeaderBoards = null;
+            PromotionBridge.ShowAchievements = null;
         }
     }
 }

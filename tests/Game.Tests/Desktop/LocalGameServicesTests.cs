@@ -1,7 +1,6 @@
 using Interceptor.Desktop.StandIns;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
-using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Core;
 using Interceptor.Game.Platform;
 using Interceptor.Game.Promotion;
@@ -67,15 +66,14 @@ public sealed class LocalGameServicesTests : IDisposable
     [Fact]
     public void AfterTwoWonLevels_TheLeaderboardShowsTheRunsScore_AndTheAchievementsBothUnlocked()
     {
-        Promotions.Install(new GameServicesPageActions());
-        LevelCompletePage.TotScore = 0;
-        foreach (var level in new[] { 1, 2 })
+        using (var game = GameFixture.AtLevel(1, promotion: new GameServicesPageActions()))
         {
-            using var game = GameFixture.AtLevel(level);
             var services = Start(game);
-            ((LocalGameServices)OutsideServices.GameServices!).Authenticate(silent: level > 1, _ => { });
-            game.Engine.FindComponent<SignInScreen>()?.SignIn();
             services.UnlockAchievementsInLvls.AddRange(PlayServicesIds.AchievementLevels);
+            OutsideServices.GameServices!.Authenticate(silent: false, _ => { });
+            game.Engine.FindComponent<SignInScreen>()!.SignIn();
+            InGameUIManager.Obj!.ShowLevelCompletePage();
+            PlayServicesControllerTests.NextLevel(game, 2);
             InGameUIManager.Obj!.ShowLevelCompletePage();
         }
 
@@ -90,14 +88,16 @@ public sealed class LocalGameServicesTests : IDisposable
         after.ShowAchievements();
         var titles = menu.Engine.FindComponent<AchievementsScreen>()!.TitleTexts;
         Assert.Equal(10, titles.Count);
-        Assert.Equal([true, true, false], titles.Take(3).Select(t => t.Color == Interceptor.Game.Content.UiKit.MenuUi.Gold));
+        Assert.Equal([true, true, false], titles.Take(3).Select(t => t.Color == Interceptor.Game.Content.UiKit.UiPalette.Gold));
     }
 
     private PlayServicesController Start(GameFixture game)
     {
         PlayServicesController.ResetToProgramStart();
         OutsideServices.InstallGameServices(new LocalGameServices(_folder.Path, game.Engine.Log, game.Engine, "TESTER"));
-        var controller = game.Engine.CreateObject("PlayServices").AddComponent<PlayServicesController>();
+        var host = game.Engine.CreateObject("PlayServices");
+        game.Engine.Scenes.KeepAlive(host);
+        var controller = host.AddComponent<PlayServicesController>();
         game.Host.Step();
         return controller;
     }

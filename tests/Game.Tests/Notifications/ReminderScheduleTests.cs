@@ -2,6 +2,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Notifications;
 using Interceptor.Game.Platform;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Tests.Notifications;
 
@@ -137,10 +138,10 @@ public class ReminderScheduleTests
         using var run = new ReminderRun();
         var controller = run.Start(At(0));
         Assert.Equal(BuiltInAppIds.Racing, run.Push.AppId);
-        Assert.Equal(BuiltInAppIds.For(Promotion.GameCategory.Action), BuiltInAppIds.For(Promotion.GameCategory.Tapping));
-        Assert.Equal(BuiltInAppIds.For(Promotion.GameCategory.Other), BuiltInAppIds.For(Promotion.GameCategory.Tapping));
-        Assert.Null(BuiltInAppIds.For((Promotion.GameCategory)8));
-        Assert.Equal(6, Enumerable.Range(0, 8).Select(c => BuiltInAppIds.For((Promotion.GameCategory)c)).Distinct().Count());
+        Assert.Equal(BuiltInAppIds.For(GameCategory.Action), BuiltInAppIds.For(GameCategory.Tapping));
+        Assert.Equal(BuiltInAppIds.For(GameCategory.Other), BuiltInAppIds.For(GameCategory.Tapping));
+        Assert.Null(BuiltInAppIds.For((GameCategory)8));
+        Assert.Equal(6, Enumerable.Range(0, 8).Select(c => BuiltInAppIds.For((GameCategory)c)).Distinct().Count());
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", run.Push.AppId);
 
         // A second start in the same run would run a second chain beside the first.

@@ -1,6 +1,7 @@
 using Interceptor.Game.Chase.Level;
-using Interceptor.Game.Chase.Pages;
+using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus;
 using Interceptor.Game.Platform;
 using Interceptor.Game.Promotion;
 using Interceptor.Game.Services;
@@ -106,24 +107,32 @@ public sealed class PlayServicesControllerTests : IDisposable
     [Fact]
     public void WinningLevels1And2InOneRun_SubmitsTheRunningScore1500()
     {
-        Promotions.Install(new GameServicesPageActions());
-        LevelCompletePage.TotScore = 0;
         _provider.IsAuthenticated = true;
-        foreach (var level in new[] { 1, 2 })
-        {
-            using var game = GameFixture.AtLevel(level);
-            StartController(game, [1, 2]);
-            InGameUIManager.Obj!.ShowLevelCompletePage();
-        }
+        using var game = GameFixture.AtLevel(1, promotion: new GameServicesPageActions());
+        StartController(game, [1, 2]);
+        InGameUIManager.Obj!.ShowLevelCompletePage();
+        NextLevel(game, 2);
+        InGameUIManager.Obj!.ShowLevelCompletePage();
 
         Assert.Equal([(500L, PlayServicesIds.Leaderboard), (1500L, PlayServicesIds.Leaderboard)], _provider.Scores);
         Assert.Equal([PlayServicesIds.Achievements[0].Id, PlayServicesIds.Achievements[1].Id], _provider.Progress.Select(p => p.Id));
     }
 
+    /// <summary>The next level in the same run, as the level selection page starts it.</summary>
+    internal static void NextLevel(GameFixture game, int level)
+    {
+        LevelselectionPage.CurrentLevel = level;
+        game.Engine.Scenes.Load(SceneNumbers.InGame);
+        game.Engine.Scenes.LoadPendingNow();
+        game.Host.Step();
+    }
+
     private static PlayServicesController StartController(GameFixture game, int[]? levels = null)
     {
         PlayServicesController.ResetToProgramStart();
-        var controller = game.Engine.CreateObject("PlayServices").AddComponent<PlayServicesController>();
+        var host = game.Engine.CreateObject("PlayServices");
+        game.Engine.Scenes.KeepAlive(host);
+        var controller = host.AddComponent<PlayServicesController>();
         controller.UnlockAchievementsInLvls.AddRange(levels ?? []);
         game.Host.Step();
         return controller;

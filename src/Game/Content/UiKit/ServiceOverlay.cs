@@ -18,9 +18,9 @@ public static class ServiceOverlay
     public static (SceneObject Screen, UiImage Panel) Screen(GameEngine engine, string name, string title, Vector2 panelSize)
     {
         var canvas = Canvas(engine);
-        var shade = MenuUi.Blocker(canvas, name, MenuUi.Shade);
-        var panel = MenuUi.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, panelSize, MenuUi.NavyLight, 26f, catches: true);
-        MenuUi.Title(panel, title, UiAnchor.Top, new Vector2(0f, -20f), panelSize.X - 80f);
+        var shade = Ui.Blocker(canvas, name, UiPalette.Shade);
+        var panel = Ui.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, panelSize, UiPalette.NavyLight, 26f, catches: true);
+        Ui.Title(panel, title, UiAnchor.Top, new Vector2(0f, -20f), panelSize.X - 80f);
         return (shade.SceneObject, panel);
     }
 

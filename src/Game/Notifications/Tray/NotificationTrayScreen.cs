@@ -26,15 +26,15 @@ public sealed class NotificationTrayScreen : Component
         for (var i = 0; i < entries.Count && i < ShownEntries; i++)
         {
             var index = i;
-            var card = MenuUi.Panel(panel, "Entry" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2(0f, 118f - (i * 76f)), new Vector2(820f, 68f), MenuUi.Navy, 12f);
-            var text = MenuUi.Text(card, "Text", TwoLines(entries[i].Text), UiAnchor.Left, new Vector2(18f, 0f), new Vector2(560f, 60f), 20f, align: TextAlign.Left);
+            var card = Ui.Panel(panel, "Entry" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2(0f, 118f - (i * 76f)), new Vector2(820f, 68f), UiPalette.Navy, 12f);
+            var text = Ui.Text(card, "Text", TwoLines(entries[i].Text), UiAnchor.Left, new Vector2(18f, 0f), new Vector2(560f, 60f), 20f, align: TextAlign.Left);
             text.Rect.Pivot = new Vector2(0f, 0.5f);
             var caption = entries[i].Coins > 0 ? "+" + entries[i].Coins.ToString(CultureInfo.InvariantCulture) + " COINS" : "OPEN";
-            var button = MenuUi.Button(card, "OpenButton", caption, UiAnchor.Right, new Vector2(-8f, 0f), new Vector2(220f, 50f), entries[i].Coins > 0 ? MenuUi.Green : MenuUi.Blue, () => page.OpenEntry(index), 24f);
+            var button = Ui.Button(card, "OpenButton", caption, UiAnchor.Right, new Vector2(-8f, 0f), new Vector2(220f, 50f), entries[i].Coins > 0 ? UiPalette.Green : UiPalette.Blue, () => page.OpenEntry(index), 24f);
             page.OpenButtons.Add(button);
         }
 
-        var close = MenuUi.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 66f), MenuUi.Red, page.Close, 30f);
+        var close = Ui.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(240f, 66f), UiPalette.Red, page.Close, 30f);
         engine.Ui.Focus(page.OpenButtons.Count > 0 ? page.OpenButtons[0] : close);
         return page;
     }

@@ -16,21 +16,21 @@ public sealed class AchievementsScreen : Component
         var (screen, panel) = ServiceOverlay.Screen(engine, "AchievementsScreen", "ACHIEVEMENTS", new Vector2(1100f, 660f));
         var page = screen.AddComponent<AchievementsScreen>();
         var unlocked = rows.Count(r => r.Unlocked);
-        MenuUi.Text(panel, "Count", unlocked.ToString(CultureInfo.InvariantCulture) + " OF " + rows.Count.ToString(CultureInfo.InvariantCulture) + " UNLOCKED", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(700f, 36f), 26f, MenuUi.Gold);
+        Ui.Text(panel, "Count", unlocked.ToString(CultureInfo.InvariantCulture) + " OF " + rows.Count.ToString(CultureInfo.InvariantCulture) + " UNLOCKED", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(700f, 36f), 26f, UiPalette.Gold);
         for (var i = 0; i < rows.Count && i < 10; i++)
         {
             var column = i % 2;
             var line = i / 2;
-            var card = MenuUi.Panel(panel, "Achievement" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2((column * 520f) - 260f, 126f - (line * 76f)), new Vector2(500f, 66f), rows[i].Unlocked ? MenuUi.BlueDeep : MenuUi.Navy, 12f);
-            var colour = rows[i].Unlocked ? MenuUi.Gold : MenuUi.Grey;
-            var title = MenuUi.Text(card, "Title", rows[i].Title, UiAnchor.TopLeft, new Vector2(16f, -4f), new Vector2(470f, 34f), 24f, colour, TextAlign.Left);
+            var card = Ui.Panel(panel, "Achievement" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2((column * 520f) - 260f, 126f - (line * 76f)), new Vector2(500f, 66f), rows[i].Unlocked ? UiPalette.BlueDeep : UiPalette.Navy, 12f);
+            var colour = rows[i].Unlocked ? UiPalette.Gold : UiPalette.Grey;
+            var title = Ui.Text(card, "Title", rows[i].Title, UiAnchor.TopLeft, new Vector2(16f, -4f), new Vector2(470f, 34f), 24f, colour, TextAlign.Left);
             title.Rect.Pivot = new Vector2(0f, 1f);
-            var text = MenuUi.Text(card, "Text", rows[i].Unlocked ? rows[i].Description : "LOCKED: " + rows[i].Description, UiAnchor.BottomLeft, new Vector2(16f, 6f), new Vector2(470f, 28f), 18f, new Color(0.85f, 0.88f, 0.96f), TextAlign.Left);
+            var text = Ui.Text(card, "Text", rows[i].Unlocked ? rows[i].Description : "LOCKED: " + rows[i].Description, UiAnchor.BottomLeft, new Vector2(16f, 6f), new Vector2(470f, 28f), 18f, new Color(0.85f, 0.88f, 0.96f), TextAlign.Left);
             text.Rect.Pivot = new Vector2(0f, 0f);
             page.TitleTexts.Add(title);
         }
 
-        var close = MenuUi.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 22f), new Vector2(260f, 66f), MenuUi.Red, page.Close, 32f);
+        var close = Ui.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 22f), new Vector2(260f, 66f), UiPalette.Red, page.Close, 32f);
         engine.Ui.Focus(close);
         return page;
     }

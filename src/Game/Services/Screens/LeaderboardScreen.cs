@@ -17,24 +17,24 @@ public sealed class LeaderboardScreen : Component
     {
         var (screen, panel) = ServiceOverlay.Screen(engine, "LeaderboardScreen", "LEADERBOARD", new Vector2(860f, 600f));
         var page = screen.AddComponent<LeaderboardScreen>();
-        MenuUi.Text(panel, "Board", boardTitle, UiAnchor.Top, new Vector2(0f, -110f), new Vector2(780f, 40f), 28f, MenuUi.Gold);
+        Ui.Text(panel, "Board", boardTitle, UiAnchor.Top, new Vector2(0f, -110f), new Vector2(780f, 40f), 28f, UiPalette.Gold);
         if (rows.Count == 0)
         {
-            MenuUi.Text(panel, "Empty", "NO SCORES YET: WIN A LEVEL!", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(780f, 50f), 30f);
+            Ui.Text(panel, "Empty", "NO SCORES YET: WIN A LEVEL!", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(780f, 50f), 30f);
         }
 
         for (var i = 0; i < rows.Count && i < ShownRows; i++)
         {
             var y = 150f - (i * 56f);
-            var row = MenuUi.Panel(panel, "Row" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2(0f, y - 60f), new Vector2(760f, 48f), MenuUi.Navy, 12f);
-            MenuUi.Text(row, "Rank", "#" + rows[i].Rank.ToString(CultureInfo.InvariantCulture), UiAnchor.Left, new Vector2(20f, 0f), new Vector2(90f, 40f), 28f, MenuUi.Gold, TextAlign.Left).Rect.Pivot = new Vector2(0f, 0.5f);
-            MenuUi.Text(row, "Name", rows[i].Name, UiAnchor.Left, new Vector2(120f, 0f), new Vector2(400f, 40f), 28f, align: TextAlign.Left).Rect.Pivot = new Vector2(0f, 0.5f);
-            var score = MenuUi.Text(row, "Score", rows[i].Score.ToString(CultureInfo.InvariantCulture), UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(220f, 40f), 28f, align: TextAlign.Right);
+            var row = Ui.Panel(panel, "Row" + i.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, new Vector2(0f, y - 60f), new Vector2(760f, 48f), UiPalette.Navy, 12f);
+            Ui.Text(row, "Rank", "#" + rows[i].Rank.ToString(CultureInfo.InvariantCulture), UiAnchor.Left, new Vector2(20f, 0f), new Vector2(90f, 40f), 28f, UiPalette.Gold, TextAlign.Left).Rect.Pivot = new Vector2(0f, 0.5f);
+            Ui.Text(row, "Name", rows[i].Name, UiAnchor.Left, new Vector2(120f, 0f), new Vector2(400f, 40f), 28f, align: TextAlign.Left).Rect.Pivot = new Vector2(0f, 0.5f);
+            var score = Ui.Text(row, "Score", rows[i].Score.ToString(CultureInfo.InvariantCulture), UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(220f, 40f), 28f, align: TextAlign.Right);
             score.Rect.Pivot = new Vector2(1f, 0.5f);
             page.ScoreTexts.Add(score);
         }
 
-        var close = MenuUi.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 26f), new Vector2(260f, 70f), MenuUi.Red, page.Close, 32f);
+        var close = Ui.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 26f), new Vector2(260f, 70f), UiPalette.Red, page.Close, 32f);
         engine.Ui.Focus(close);
         return page;
     }

@@ -14,10 +14,10 @@ public sealed class SignInScreen : Component
         var (screen, panel) = ServiceOverlay.Screen(engine, "SignInScreen", "GAME SERVICES", new Vector2(720f, 380f));
         var page = screen.AddComponent<SignInScreen>();
         page._answer = answer;
-        MenuUi.Text(panel, "Question", "SIGN IN TO KEEP YOUR SCORES\nAND ACHIEVEMENTS?", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(660f, 90f), 30f);
-        MenuUi.Text(panel, "Profile", "PROFILE: " + profileName, UiAnchor.Center, new Vector2(0f, -40f), new Vector2(660f, 40f), 26f, MenuUi.Gold);
-        var yes = MenuUi.Button(panel, "SignInButton", "SIGN IN", UiAnchor.Bottom, new Vector2(-150f, 30f), new Vector2(260f, 76f), MenuUi.Green, page.SignIn, 34f);
-        MenuUi.Button(panel, "NotNowButton", "NOT NOW", UiAnchor.Bottom, new Vector2(150f, 30f), new Vector2(260f, 76f), MenuUi.Grey, page.NotNow, 34f);
+        Ui.Text(panel, "Question", "SIGN IN TO KEEP YOUR SCORES\nAND ACHIEVEMENTS?", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(660f, 90f), 30f);
+        Ui.Text(panel, "Profile", "PROFILE: " + profileName, UiAnchor.Center, new Vector2(0f, -40f), new Vector2(660f, 40f), 26f, UiPalette.Gold);
+        var yes = Ui.Button(panel, "SignInButton", "SIGN IN", UiAnchor.Bottom, new Vector2(-150f, 30f), new Vector2(260f, 76f), UiPalette.Green, page.SignIn, 34f);
+        Ui.Button(panel, "NotNowButton", "NOT NOW", UiAnchor.Bottom, new Vector2(150f, 30f), new Vector2(260f, 76f), UiPalette.Grey, page.NotNow, 34f);
         engine.Ui.Focus(yes);
         return page;
     }
