@@ -120,6 +120,23 @@ public sealed class DesktopPushServiceTests : IDisposable
     }
 
     [Fact]
+    public void ASecondRunningCopy_LeavesTheTrayToTheFirst_SoNothingIsPaidTwice()
+    {
+        StoreManager.SET_COINS(0);
+        StartGame(T);
+        StartGame(T.AddHours(50));
+        var second = new DesktopPushService(_folder.Path, _game.Engine.Log, _clock, null, null, readOnly: true);
+        OutsideServices.InstallPush(second);
+        second.Initialise("app", new PushHandlers(_ => { }, NotificationController.HandleNotificationOpened, _ => { }));
+
+        second.Open(0);
+
+        Assert.Equal(0, StoreManager.GET_COINS());
+        var again = new DesktopPushService(_folder.Path, _game.Engine.Log, _clock, null, null);
+        Assert.Single(again.Tray);
+    }
+
+    [Fact]
     public void ADamagedStateFile_IsKeptAside_AndTheServiceStartsEmpty()
     {
         var path = Path.Combine(_folder.Path, DesktopPushService.FileName);
