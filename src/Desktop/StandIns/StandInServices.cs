@@ -3,7 +3,7 @@ using Interceptor.Game.Platform;
 
 namespace Interceptor.Desktop.StandIns;
 
-/// <summary>The desktop's outside services: the system clock, the push service and the game services, their state beside the progress store.</summary>
+/// <summary>The desktop's outside services: the system clock, the push service, the game services and the ad networks, their state beside the progress store.</summary>
 internal static class StandInServices
 {
     /// <param name="headless">No window: no desktop notifications either.</param>
@@ -15,5 +15,6 @@ internal static class StandInServices
         OutsideServices.InstallClock(TimeProvider.System);
         OutsideServices.InstallPush(new DesktopPushService(dataDir, log, TimeProvider.System, engine, notifier, readOnly));
         OutsideServices.InstallGameServices(new LocalGameServices(dataDir, log, engine, LocalGameServices.ProfileFrom(Environment.UserName), readOnly));
+        DesktopAds.Install(engine, dataDir, Path.Combine(ConfigServer.DefaultFolder, "promo"), log);
     }
 }

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Interceptor.Engine;
+
+namespace Interceptor.Desktop.StandIns;
+
+/// <summary>
+/// Where the stand-in ad networks show: a full-window overlay of the game's own promotion art over everything,
+/// with game time stopped underneath as a phone stops the game under a full-screen advertisement. An
+/// interstitial gets its close button after a short delay; a rewarded video counts down and can be skipped.
+/// It also keeps the networks' load timers, in real time, so loads go on while the game is paused.
+/// </summary>
+internal sealed class AdStage : Component, IFrameUpdate
+{
+    public const float CloseDelay = 2f;
+
+    public const float VideoSeconds = 5f;
+
+    private static readonly Color Backdrop = new(0.05f, 0.06f, 0.1f);
+    private static readonly Color Gold = new(1f, 0.82f, 0.18f);
+    private static readonly Color Red = new(0.9f, 0.14f, 0.14f);
+    private static readonly Color Grey = new(0.35f, 0.38f, 0.45f);
+
+    private readonly List<(double Due, Action Action)> _timers = [];
+    private readonly List<Texture> _art = [];
+    private double _now;
+    private int _nextArt;
+    private float _previousScale = 1f;
+    private float _left;
+    private Action<bool>? _ended;
+    private bool _isVideo;
+
+    public UiImage? Picture { get; private set; }
+
+    public UiButton? CloseButton { get; private set; }
+
+    public UiButton? SkipButton { get; private set; }
+
+    public UiText? Countdown { get; private set; }
+
+    public bool IsShowing => Picture?.SceneObject.ActiveSelf == true;
+
+    public bool IsVideo => IsShowing && _isVideo;
+
+    /// <summary>Builds the overlay; the pictures are the promotion art, shown in turn.</summary>
+    public void Build(IEnumerable<Texture> art)
+    {
+        _art.AddRange(art);
+        var canvas = AddComponent<UiCanvas>();
+        canvas.SortOrder = 1000;
+        var node = Engine.CreateObject("AdPicture", SceneObject.Transform);
+        node.AddComponent<UiRect>().Fill();
+        Picture = node.AddComponent<UiImage>();
+        Picture.Color = Backdrop;
+        UiBuilder.Text(Picture, "AdLabel", "ADVERTISEMENT", UiAnchor.TopLeft, new Vector2(150f, 30f), new Vector2(280f, 40f), 22f, Gold);
+        Countdown = UiBuilder.Text(Picture, "AdCountdown", string.Empty, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(600f, 60f), 40f);
+        CloseButton = UiBuilder.Button(Picture, "AdClose", "X", UiAnchor.TopRight, new Vector2(-60f, 60f), new Vector2(80f, 80f), Red, () => End(false));
+        SkipButton = UiBuilder.Button(Picture, "AdSkip", "SKIP", UiAnchor.BottomRight, new Vector2(-130f, 70f), new Vector2(200f, 80f), Grey, () => End(false));
+        Picture.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Calls the action after this many real seconds.</summary>
+    public void After(double seconds, Action action) => _timers.Add((_now + seconds, action));
+
+    /// <summary>An interstitial: closed is called when the player closes it.</summary>
+    public bool ShowInterstitial(Action closed) => Show(false, _ => closed());
+
+    /// <summary>A rewarded video: ended gets true when it ran to its end, false when it was skipped.</summary>
+    public bool ShowVideo(Action<bool> ended) => Show(true, ended);
+
+    public void OnFrame()
+    {
+        var dt = Clock.UnscaledDeltaTime;
+        _now += dt;
+        RunTimers();
+        if (!IsShowing)
+        {
+            return;
+        }
+
+        _left -= dt;
+        if (_isVideo)
+        {
+            if (_left <= 0f)
+            {
+                End(true);
+                return;
+            }
+
+            Countdown!.Text = "REWARD IN " + (int)Math.Ceiling(_left);
+        }
+        else if (_left <= 0f)
+        {
+            CloseButton!.SceneObject.SetActive(true);
+        }
+    }
+
+    private bool Show(bool video, Action<bool> ended)
+    {
+        if (IsShowing || Picture == null)
+        {
+            return false;
+        }
+
+        _isVideo = video;
+        _ended = ended;
+        _left = video ? VideoSeconds : CloseDelay;
+        if (_art.Count > 0)
+        {
+            Picture.Texture = _art[_nextArt++ % _art.Count];
+            Picture.Color = Color.White;
+        }
+
+        Countdown!.Text = video ? "REWARD IN " + (int)VideoSeconds : string.Empty;
+        CloseButton!.SceneObject.SetActive(false);
+        SkipButton!.SceneObject.SetActive(video);
+        Picture.SceneObject.SetActive(true);
+        _previousScale = Clock.TimeScale;
+        Clock.TimeScale = 0f;
+        return true;
+    }
+
+    private void End(bool rewarded)
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+
+        Picture!.SceneObject.SetActive(false);
+        // The game's time comes back before the game hears the answer, which may set its own scale.
+        Clock.TimeScale = _previousScale;
+        var ended = _ended;
+        _ended = null;
+        ended?.Invoke(rewarded);
+    }
+
+    private void RunTimers()
+    {
+        if (_timers.Count == 0)
+        {
+            return;
+        }
+
+        var due = _timers.Where(t => t.Due <= _now).ToList();
+        _timers.RemoveAll(t => t.Due <= _now);
+        foreach (var timer in due)
+        {
+            timer.Action();
+        }
+    }
+}
