@@ -40,7 +40,7 @@ public static class Program
     private static void ConfigureRemote(GameEngine engine, Log log, LaunchOptions options, string? baseUrl)
     {
         PromotionConfig.BaseUrl = baseUrl ?? string.Empty;
-        PromotionConfig.UrlOpener = new XdgUrlOpener(log);
+        PromotionConfig.UrlOpener = new XdgUrlOpener(log, PromotionConfig.StorePageUrl);
         engine.Web.Offline = options.Offline;
         if (options.Offline)
         {

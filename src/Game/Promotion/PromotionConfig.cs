@@ -8,6 +8,9 @@ public static class PromotionConfig
 {
     public const string DefaultPackageName = "org.highwayinterceptor.game";
 
+    /// <summary>The store's web page for a game, its package name appended: where a phone store link leads on the desktop.</summary>
+    public const string DefaultStorePageUrl = "https://play.google.com/store/apps/details?id=";
+
     private static readonly Platform.AppIdentity DefaultIdentity = new(DefaultPackageName, "1.0", DefaultPackageName);
 
     /// <summary>Base address of the configuration server, without a trailing slash; empty when there is none.</summary>
@@ -22,8 +25,12 @@ public static class PromotionConfig
     /// <summary>The browser for the social pages; null only logs the address.</summary>
     public static Platform.IUrlOpener? UrlOpener { get; set; }
 
+    /// <summary>The store's web page for a game (a setting; <see cref="DefaultStorePageUrl"/> unless the composition root says otherwise).</summary>
+    public static string StorePageUrl { get; set; } = DefaultStorePageUrl;
+
     public static void Reset()
     {
+        StorePageUrl = DefaultStorePageUrl;
         BaseUrl = string.Empty;
         Identity = DefaultIdentity;
         Ads = new NoAdNetworks();
