@@ -51,9 +51,9 @@ internal sealed class AdStage : Component, IFrameUpdate
         node.AddComponent<UiRect>().Fill();
         Picture = node.AddComponent<UiImage>();
         Picture.Color = Backdrop;
-        UiBuilder.Text(Picture, "AdLabel", "ADVERTISEMENT", UiAnchor.TopLeft, new Vector2(150f, 30f), new Vector2(280f, 40f), 22f, Gold);
-        Countdown = UiBuilder.Text(Picture, "AdCountdown", string.Empty, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(600f, 60f), 40f);
-        CloseButton = UiBuilder.Button(Picture, "AdClose", "X", UiAnchor.TopRight, new Vector2(-60f, 60f), new Vector2(80f, 80f), Red, () => End(false));
+        UiBuilder.Text(Picture, "AdLabel", "ADVERTISEMENT", UiAnchor.TopLeft, new Vector2(160f, -30f), new Vector2(280f, 40f), 22f, Gold);
+        Countdown = UiBuilder.Text(Picture, "AdCountdown", string.Empty, UiAnchor.Top, new Vector2(0f, -50f), new Vector2(600f, 60f), 40f);
+        CloseButton = UiBuilder.Button(Picture, "AdClose", "X", UiAnchor.TopRight, new Vector2(-60f, -60f), new Vector2(80f, 80f), Red, () => End(false));
         SkipButton = UiBuilder.Button(Picture, "AdSkip", "SKIP", UiAnchor.BottomRight, new Vector2(-130f, 70f), new Vector2(200f, 80f), Grey, () => End(false));
         Picture.SceneObject.SetActive(false);
     }

@@ -30,6 +30,8 @@ public static class StartScene
         MenuUi.Text(loading, "LoadingText", "LOADING...", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 100f), 64f);
         loading.SceneObject.SetActive(false);
 
+        MenuAdPageOn(persistent, canvas);
+
         var toastText = MenuUi.Text(canvas, "ToastText", string.Empty, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), 28f);
         toastText.SceneObject.SetActive(false);
 
@@ -41,5 +43,18 @@ public static class StartScene
         persistent.AddComponent<Toast>().Label = toastText;
         persistent.AddComponent<Session_N_PageNav_CountDisplay>().Label = sessionText;
         OutsideServicesSetup.Add(persistent);
+    }
+
+    /// <summary>The menu advertisement: the whole picture is its link, a close button in the corner.</summary>
+    private static void MenuAdPageOn(SceneObject persistent, UiCanvas canvas)
+    {
+        var page = persistent.AddComponent<MenuAdPage>();
+        var picture = MenuUi.Blocker(canvas, "MenuAdPage", Color.White);
+        picture.SceneObject.AddComponent<UiButton>().AddClickListener(page.MenuAdClick);
+        var close = MenuUi.Button(picture, "MenuAdClose", "X", UiAnchor.TopRight, new Vector2(-60f, -60f), new Vector2(80f, 80f), MenuUi.Red, page.Close, 40f);
+        page.Page = picture.SceneObject;
+        page.MenuAdImg = picture;
+        page.CloseBtn = close.SceneObject;
+        picture.SceneObject.SetActive(false);
     }
 }
