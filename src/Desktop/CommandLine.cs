@@ -168,6 +168,7 @@ public static class CommandLine
             autopilot,
             menuPage,
         };
+        UsageChecks.Apply(root, args, dataDir, report, screenshot);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen))
@@ -202,7 +203,7 @@ public static class CommandLine
             }
         });
 
-        var parsed = root.Parse(args);
+        var parsed = root.Parse(args, UsageChecks.Configuration);
         if (parsed.Errors.Count > 0)
         {
             var lines = parsed.Errors.Select(e => e.Message).ToList();

@@ -20,8 +20,8 @@ public static class Program
 
         if (parsed.Options is not { } options)
         {
-            Console.Error.WriteLine(parsed.Error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            StandardStreams.TryWriteLine(error: true, parsed.Error ?? "");
+            StandardStreams.TryWriteLine(error: true, CommandLine.Usage);
             return CommandLine.UsageExitCode;
         }
 
@@ -59,7 +59,7 @@ public static class Program
             window = RaylibBackend.TryOpen(log, new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = fullscreen, VSync = chosen.VSync });
             if (window == null)
             {
-                Console.Error.WriteLine("interceptor: no window could be opened (is a display available?); try --headless");
+                StandardStreams.TryWriteLine(error: true, "interceptor: no window could be opened (is a display available?); try --headless");
                 return 1;
             }
 

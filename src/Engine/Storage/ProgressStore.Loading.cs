@@ -4,6 +4,9 @@ namespace Interceptor.Engine;
 
 public sealed partial class ProgressStore
 {
+    // EROFS on Linux and macOS: .NET puts the OS error number into the exception it throws.
+    private const int ReadOnlyFileSystem = 30;
+
     private FileStream? TryTakeLock(string folder)
     {
         var path = Path.Combine(folder, LockFileName);
@@ -12,6 +15,11 @@ public sealed partial class ProgressStore
             // FileShare.None is an exclusive flock on Linux and a share lock on Windows; the kernel drops
             // it when the process dies, so a crashed copy never leaves the folder locked.
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e.HResult == ReadOnlyFileSystem)
+        {
+            IsReadOnly = true;
+            _log.Error($"progress folder {folder} is on a read-only file system, so progress is read-only and changes will not be saved ({e.Message})");
         }
         catch (IOException e)
         {

@@ -11,6 +11,7 @@ public static class GameSetup
     public static void Install(GameEngine engine)
     {
         Prefs.Bind(engine.Store);
+        StoreManager.KeepLoadedValuesInRange(InGameUIManager.LevelCount, engine.Log);
         InGameUIManager.ResetToProgramStart();
         Menus.UIManager.ResetToProgramStart();
         InGameScene.Refused = false;

@@ -11,6 +11,25 @@ public sealed class ProgressStoreLockTests : IDisposable
         _folder.Dispose();
     }
 
+    [MountFact]
+    public void AReadOnlyFileSystem_IsLoggedAsSuch_NotAsAnotherCopy()
+    {
+        var folder = _folder.File("mounted");
+        Directory.CreateDirectory(folder);
+        Assert.True(MountFactAttribute.TryMountReadOnly(folder));
+        try
+        {
+            using var store = new ProgressStore(_log, folder);
+            Assert.True(store.IsReadOnly);
+            Assert.True(_log.Contains(LogLevel.Error, "read-only file system"), string.Join("\n", _log.Tail()));
+            Assert.False(_log.Contains(LogLevel.Warning, "another copy"));
+        }
+        finally
+        {
+            MountFactAttribute.Unmount(folder);
+        }
+    }
+
     [Fact]
     public void SecondCopy_IsReadOnly_WritesNothing_WhileTheFirstKeepsSaving()
     {

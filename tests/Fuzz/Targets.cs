@@ -1,0 +1,53 @@
+using System.Text;
+using Interceptor.Engine;
+using Interceptor.Game.Content.Levels;
+using Interceptor.Game.Menus.Settings;
+
+namespace Interceptor.Fuzz;
+
+/// <summary>One reader per file the game reads, by the name run.sh and the corpus folders use.</summary>
+public static class Targets
+{
+    public static readonly IReadOnlyDictionary<string, Action<byte[]>> All = new Dictionary<string, Action<byte[]>>(StringComparer.Ordinal)
+    {
+        ["progress"] = Progress,
+        ["settings"] = Settings,
+        ["level"] = Level,
+    };
+
+    private static void Progress(byte[] bytes)
+    {
+        if (ProgressFile.TryParse(bytes, out var sequence, out var data, out var problem))
+        {
+            // What loads must save back to the same values.
+            var again = ProgressFile.Serialize(sequence, data);
+            if (!ProgressFile.TryParse(again, out _, out var reread, out problem) || reread.Ints.Count != data.Ints.Count || reread.Strings.Count != data.Strings.Count)
+            {
+                throw new InvalidOperationException("a loaded progress file does not survive a save: " + problem);
+            }
+        }
+        else if (string.IsNullOrEmpty(problem))
+        {
+            throw new InvalidOperationException("a refused progress file gives no reason");
+        }
+    }
+
+    private static void Settings(byte[] bytes)
+    {
+        var bad = new List<string>();
+        var settings = SettingsFile.Parse(bytes, bad);
+        if (settings != settings.Normalised())
+        {
+            throw new InvalidOperationException("settings read from a file are out of their ranges: " + settings);
+        }
+    }
+
+    private static void Level(byte[] bytes)
+    {
+        var result = LevelLoader.Parse(Encoding.UTF8.GetString(bytes), seed: 1);
+        if (result.Ok == (result.Error != null))
+        {
+            throw new InvalidOperationException("a level is both loaded and refused, or neither");
+        }
+    }
+}
