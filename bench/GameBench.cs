@@ -67,44 +67,31 @@ public static class GameBench
 
     private static Sample Ride(int level, int seed, int seconds)
     {
-        InGameUIManager.ResetToProgramStart();
-
         // The tank lasts 50 s; the offer to continue is paid, as a player watching the video would, to keep riding.
-        Promotions.Install(new RewardEveryVideo());
-        try
-        {
-            var load = Stopwatch.StartNew();
-            using var host = BenchLevel.Start(level, seed);
-            var loadMs = load.Elapsed.TotalMilliseconds;
-            var rider = host.Engine.CreateObject("Autopilot");
-            host.Engine.Scenes.KeepAlive(rider);
-            rider.AddComponent<BikePilot>();
-            var controller = InGameUIManager.Obj!;
-            controller.CloseBriefing();
-            host.StepUntil(() => controller.PlayerControl?.activeControl == true, 600);
+        var load = Stopwatch.StartNew();
+        using var host = BenchLevel.Start(level, seed, new RewardEveryVideo());
+        var loadMs = load.Elapsed.TotalMilliseconds;
+        BikePilot.Attach(host.Engine);
+        var controller = InGameUIManager.Obj!;
+        controller.CloseBriefing();
+        host.StepUntil(() => controller.PlayerControl?.activeControl == true, 600);
 
-            // Warm-up: the first seconds of riding make the dust, skid marks and texts once. The ride is measured
-            // until the level is decided: idling on the result page would flatter the speed.
-            host.Step(300);
-            var frames = seconds * 60;
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var startFrame = host.Frames;
-            var wall = Stopwatch.StartNew();
-            host.StepUntil(() => InGameUIManager.IsLevelComplete || InGameUIManager.IsLevelFail, frames);
-            var elapsed = wall.Elapsed.TotalSeconds;
-            var ridden = host.Frames - startFrame;
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, ridden);
-            return new Sample(ridden * host.Backend.FrameSeconds / elapsed, bytes, loadMs);
-        }
-        finally
-        {
-            Promotions.Reset();
-        }
+        // Warm-up: the first seconds of riding make the dust, skid marks and texts once. The ride is measured
+        // until the level is decided: idling on the result page would flatter the speed.
+        host.Step(300);
+        var frames = seconds * 60;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var startFrame = host.Frames;
+        var wall = Stopwatch.StartNew();
+        host.StepUntil(() => InGameUIManager.IsLevelComplete || InGameUIManager.IsLevelFail, frames);
+        var elapsed = wall.Elapsed.TotalSeconds;
+        var ridden = host.Frames - startFrame;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, ridden);
+        return new Sample(ridden * host.Backend.FrameSeconds / elapsed, bytes, loadMs);
     }
 
     private static double ToMenu()
     {
-        InGameUIManager.ResetToProgramStart();
         var clock = Stopwatch.StartNew();
         using var host = new HeadlessHost(1);
         GameSetup.Start(host.Engine);

@@ -54,7 +54,8 @@ public static class CommandLine
 
         var windowed = new Option<bool>("--windowed")
         {
-            Description = "Start in a window (the default)",
+            Description = "Start in a window, whatever the saved display setting says. Without it the game follows the "
+                + "player's setting, and the very first start switches to full screen once, a second after the menu shows",
         };
         var fullscreen = new Option<bool>("--fullscreen")
         {
@@ -210,7 +211,8 @@ public static class CommandLine
             return new CommandLineResult(null, string.Join(Environment.NewLine, lines), wantsHelp: false, parsed);
         }
 
-        if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
+        // --version is the parser's own option: it prints the version and the game does not start.
+        if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?") || args.Contains("--version"))
         {
             return new CommandLineResult(null, null, wantsHelp: true, parsed);
         }

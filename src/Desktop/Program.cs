@@ -28,6 +28,11 @@ public static class Program
         return Run(options);
     }
 
+    public const string LogName = "interceptor.log";
+
+    /// <summary>The log of a copy started while another one runs with the same data folder.</summary>
+    public const string SecondLogName = "interceptor.second.log";
+
     // Game time is a sum of frame times; the slack keeps 360 frames of 1/60 s from reading as a hair under 6 s.
     private static bool IsOver(GameEngine engine, double? seconds) => engine.Clock.RealTime + 1e-6 >= seconds;
 
@@ -35,13 +40,19 @@ public static class Program
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var log = new Log(toConsole: true);
-        log.OpenFile(Path.Combine(dataDir, "logs", "interceptor.log"));
-        log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
 
-        // The store first: it finds out whether another running copy owns the folder, and then the
-        // settings are saved without touching that copy's files.
+        // The store first: its lock tells whether another copy owns the folder. That copy's log must stay where it
+        // is, so a second (read-only) copy writes a log of its own instead of rotating the running one's away.
         using var store = new ProgressStore(log, dataDir);
-        var settings = new SettingsFile(dataDir, log, shared: store.IsReadOnly);
+        log.OpenFile(Path.Combine(dataDir, "logs", store.OwnedByAnotherCopy ? SecondLogName : LogName));
+        log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
+        if (store.OwnedByAnotherCopy)
+        {
+            log.Warning("---- another copy of the game owns the data folder: progress is read-only in this one");
+        }
+
+        // With another copy running, the settings are saved without touching that copy's files.
+        var settings = new SettingsFile(dataDir, log, shared: store.OwnedByAnotherCopy);
         GameSettings.Bind(settings);
         GameSettings.WindowedForced = options.Windowed;
         var chosen = settings.Current;
@@ -75,16 +86,12 @@ public static class Program
             BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
             {
-                LevelPreview.Level = preview;
-                GameSetup.Start(engine, LevelPreview.SceneNumber);
+                GameSetup.StartPreview(engine, preview);
                 seconds ??= options.ScreenshotAt == null ? LaunchOptions.PreviewSeconds : null;
             }
             else if (options.Level is { } level)
             {
-                LevelselectionPage.CurrentLevel = level;
-                UpgradePage.SelecetedBikeNo = options.Bike;
-                CharacterUpgrade.SelectedCharacterIndex = options.Rider;
-                GameSetup.Start(engine, SceneNumbers.InGame);
+                GameSetup.StartLevel(engine, level, options.Bike, options.Rider);
                 if (options.Go || options.Autopilot)
                 {
                     var presser = engine.CreateObject("BriefingPresser");
@@ -94,9 +101,7 @@ public static class Program
 
                 if (options.Autopilot)
                 {
-                    var rider = engine.CreateObject("Autopilot");
-                    engine.Scenes.KeepAlive(rider);
-                    autopilot = rider.AddComponent<BikePilot>();
+                    autopilot = BikePilot.Attach(engine);
                 }
             }
             else

@@ -128,8 +128,17 @@ public sealed class Log : IDisposable
             }
             catch (IOException)
             {
-                // A full disk must not take the game down with it.
+                // A full disk must not take the game down with it; the file is closed, not left to the finaliser.
+                var broken = _file;
                 _file = null;
+                try
+                {
+                    broken?.Dispose();
+                }
+                catch (IOException)
+                {
+                    // Closing flushes what is buffered, onto the same full disk.
+                }
             }
         }
     }

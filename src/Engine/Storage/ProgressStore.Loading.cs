@@ -24,6 +24,7 @@ public sealed partial class ProgressStore
         catch (IOException e)
         {
             IsReadOnly = true;
+            OwnedByAnotherCopy = true;
             _log.Warning($"progress is read-only because another copy of the game is running with {folder} ({e.Message}); changes in this copy will not be saved");
         }
         catch (Exception e)

@@ -21,6 +21,7 @@ public sealed class ProgressStoreLockTests : IDisposable
         {
             using var store = new ProgressStore(_log, folder);
             Assert.True(store.IsReadOnly);
+            Assert.False(store.OwnedByAnotherCopy);
             Assert.True(_log.Contains(LogLevel.Error, "read-only file system"), string.Join("\n", _log.Tail()));
             Assert.False(_log.Contains(LogLevel.Warning, "another copy"));
         }
@@ -42,6 +43,7 @@ public sealed class ProgressStoreLockTests : IDisposable
         using (var second = new ProgressStore(secondLog, _folder.Path))
         {
             Assert.True(second.IsReadOnly);
+            Assert.True(second.OwnedByAnotherCopy);
             Assert.False(second.IsPersistent);
             Assert.True(secondLog.Contains(LogLevel.Warning, "read-only because another copy"));
             Assert.Equal(1, second.GetInt("coins"));

@@ -27,9 +27,11 @@ public sealed class MenuEndToEndTests : IDisposable
             Assert.True(MenuHarness.Garage.IsOpen);
             game.Click("NextBtn");
             game.Click("BuyButton");
+            game.Click("BuyButton");
             game.Click("SelectButton");
             Assert.True(MenuHarness.Riders.IsOpen);
             game.Click("NextBtn");
+            game.Click("BuyButton");
             game.Click("BuyButton");
             game.Click("SelectButton");
             Assert.True(MenuHarness.Levels.IsOpen);

@@ -16,9 +16,6 @@ internal sealed class MenuHarness : IDisposable
         _store = dataDir == null ? null : new ProgressStore(new Log(), dataDir);
         Host = new HeadlessHost(1, store: _store);
         GameSetup.Install(Host.Engine);
-        UpgradePage.SelecetedBikeNo = 0;
-        CharacterUpgrade.SelectedCharacterIndex = 0;
-        LevelselectionPage.CurrentLevel = 1;
         InGameUIManager.isFromIngame = fromLevel;
         Host.Engine.Scenes.Load(startScene ? SceneNumbers.Start : SceneNumbers.Menu);
         Host.Engine.Scenes.LoadPendingNow();

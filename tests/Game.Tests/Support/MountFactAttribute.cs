@@ -18,7 +18,14 @@ public sealed class MountFactAttribute : FactAttribute
     /// <summary>Mounts an empty tmpfs of a few kilobytes at the folder; false when that is not possible here.</summary>
     public static bool TryMountTiny(string folder) => Run("mount", "-t", "tmpfs", "-o", "size=16k", "tmpfs", folder);
 
-    public static void Unmount(string folder) => Run("umount", folder);
+    /// <summary>Unmounts, lazily when something still holds a file open there, so the folder can go.</summary>
+    public static void Unmount(string folder)
+    {
+        if (!Run("umount", folder))
+        {
+            Run("umount", "-l", folder);
+        }
+    }
 
     private static string? Probe()
     {
