@@ -150,6 +150,36 @@ public sealed class ProgressStoreDamageTests : IDisposable
         Assert.Equal(4, Disk.Read(_folder.BackupFile, out _).Ints["coins"]);
     }
 
+    [ImmutableFileFact]
+    public void UndeletableBackup_NeverStopsASave_WhichGoesOnWithoutTheBackupStep()
+    {
+        WriteTwoSessions();
+        var oldBackup = File.ReadAllBytes(_folder.BackupFile);
+        Assert.True(ImmutableFileFactAttribute.TrySet(_folder.BackupFile, immutable: true));
+        try
+        {
+            for (var run = 3; run <= 4; run++)
+            {
+                var log = new Log();
+                using (var store = new ProgressStore(log, _folder.Path))
+                {
+                    store.SetInt("coins", run);
+                    store.Flush();
+                    Assert.Equal(0, log.ErrorCount);
+                    Assert.True(log.Contains(LogLevel.Warning, "saved without a backup"), string.Join("\n", log.Tail()));
+                }
+            }
+
+            using var reloaded = new ProgressStore(_log, _folder.Path);
+            Assert.Equal(4, reloaded.GetInt("coins"));
+            Assert.Equal(oldBackup, File.ReadAllBytes(_folder.BackupFile));
+        }
+        finally
+        {
+            ImmutableFileFactAttribute.TrySet(_folder.BackupFile, immutable: false);
+        }
+    }
+
     [Fact]
     public void LeftoverTempFromAKilledSave_IsIgnoredAndRemoved()
     {
