@@ -49,8 +49,8 @@ public static class GameBench
             BenchTable.Row($"level {level}: level scene load, ms", [.. samples.Select(s => s.LoadMs)]);
         }
 
-        BenchTable.Row("start to first menu frame, in process, ms", [.. Enumerable.Range(1, runs).Select(_ => ToMenu())]);
-        BenchTable.Row("start to exit after the first menu frame, headless game process, ms", [.. Enumerable.Range(1, runs).Select(_ => ProcessToMenu())]);
+        BenchTable.Row("start to first menu frame, in process, embedded configuration server, ms", [.. Enumerable.Range(1, runs).Select(_ => ToMenu())]);
+        BenchTable.Row("launch to the first menu frame, headless game process with its configuration server, ms", [.. Enumerable.Range(1, runs).Select(_ => ProcessToMenu())]);
         using (var self = Process.GetCurrentProcess())
         {
             BenchTable.Row("peak working set of the headless rides, MB", [self.PeakWorkingSet64 / (1024.0 * 1024.0)]);
@@ -90,22 +90,48 @@ public static class GameBench
         return new Sample(ridden * host.Backend.FrameSeconds / elapsed, bytes, loadMs);
     }
 
+    /// <summary>
+    /// The start scene to the first menu frame against the embedded configuration server, frames paced by the wall
+    /// clock as in a window, so the menu opens when the advertisement picture arrives (or after the 8 s wait).
+    /// </summary>
     private static double ToMenu()
     {
         var clock = Stopwatch.StartNew();
-        using var host = new HeadlessHost(1);
-        GameSetup.Start(host.Engine);
-        host.StepUntil(() => host.Engine.Scenes.CurrentName == "Menu", 600);
-        host.Step();
-        return clock.Elapsed.TotalMilliseconds;
+        var server = Desktop.ConfigServer.StartAsync(Desktop.ConfigServer.DefaultFolder).GetAwaiter().GetResult();
+        try
+        {
+            PromotionConfig.BaseUrl = server.BaseUrl;
+            using var host = new HeadlessHost(1);
+            host.Engine.Web.Probe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
+            GameSetup.Start(host.Engine);
+            var last = clock.Elapsed.TotalSeconds;
+            while (host.Engine.Scenes.CurrentName != "Menu" && clock.Elapsed.TotalSeconds < 20)
+            {
+                var now = clock.Elapsed.TotalSeconds;
+                host.Engine.Frame(now - last);
+                last = now;
+                Thread.Sleep(1);
+            }
+
+            host.Step();
+            return clock.Elapsed.TotalMilliseconds;
+        }
+        finally
+        {
+            PromotionConfig.Reset();
+            Promotions.Reset();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
     }
 
     /// <summary>The whole game process: runtime start, one frame of the menu, exit.</summary>
     private static double ProcessToMenu()
     {
         var clock = Stopwatch.StartNew();
-        var report = GameProcess.Run(["--headless", "--seconds", "0.01"]);
-        return report == null ? double.NaN : clock.Elapsed.TotalMilliseconds;
+        var report = GameProcess.Run(["--headless", "--seconds", "9"]);
+        return report is { } r && r.TryGetProperty("menuSeconds", out var menu) && menu.ValueKind == System.Text.Json.JsonValueKind.Number
+            ? menu.GetDouble() * 1000.0
+            : double.NaN;
     }
 
     /// <summary>Frame time of the game's own window for the first 20 s of level 20, the autopilot riding.</summary>

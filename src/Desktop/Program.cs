@@ -5,6 +5,7 @@ using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Settings;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Desktop;
 
@@ -36,6 +37,27 @@ public static class Program
     // Game time is a sum of frame times; the slack keeps 360 frames of 1/60 s from reading as a hair under 6 s.
     private static bool IsOver(GameEngine engine, double? seconds) => engine.Clock.RealTime + 1e-6 >= seconds;
 
+    /// <summary>Where the remote settings come from, and whether the network counts as there at all.</summary>
+    private static void ConfigureRemote(GameEngine engine, Log log, LaunchOptions options, string? baseUrl)
+    {
+        PromotionConfig.BaseUrl = baseUrl ?? string.Empty;
+        PromotionConfig.UrlOpener = new XdgUrlOpener(log);
+        engine.Web.Offline = options.Offline;
+        if (options.Offline)
+        {
+            log.Info("---- offline: no web request leaves the game");
+            return;
+        }
+
+        // A server on this machine is reachable whatever the network cards say.
+        if (Uri.TryCreate(baseUrl, UriKind.Absolute, out var uri) && uri.IsLoopback)
+        {
+            engine.Web.Probe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        }
+
+        log.Info("---- remote settings from " + (baseUrl ?? "nowhere (no server)"));
+    }
+
     private static int Run(LaunchOptions options)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
@@ -59,6 +81,13 @@ public static class Program
         // The command line wins over the saved choice; --windowed also keeps the first start's switch away.
         var fullscreen = !options.Windowed && (options.Fullscreen || chosen.Fullscreen);
 
+        // The embedded configuration server starts while the window opens; only the start scene asks it anything.
+        var configUrl = options.ConfigUrl ?? chosen.ConfigUrl;
+        var fromStartScene = options.Level == null && options.PreviewLevel == null;
+        var serverStart = configUrl == null && !options.Offline && fromStartScene
+            ? ConfigServer.TryStartAsync(ConfigServer.DefaultFolder, log)
+            : null;
+
         IBackend backend;
         RaylibBackend? window = null;
         if (options.Headless)
@@ -77,11 +106,13 @@ public static class Program
             backend = window;
         }
 
+        using var server = new ServerLease(serverStart);
         var report = new RunReport { Seed = options.Seed, Headless = options.Headless };
         using (backend)
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
         {
             GameSettings.Apply(engine, chosen);
+            ConfigureRemote(engine, log, options, configUrl ?? server.Server?.BaseUrl);
             var seconds = options.Seconds;
             BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)

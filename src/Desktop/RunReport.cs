@@ -36,6 +36,10 @@ public sealed class RunReport
     [JsonPropertyName("startupSeconds")]
     public double StartupSeconds { get; set; }
 
+    /// <summary>Seconds from the process's launch to the end of the first frame of the menu scene; null if it never showed.</summary>
+    [JsonPropertyName("menuSeconds")]
+    public double? MenuSeconds { get; set; }
+
     /// <summary>Game seconds per wall second after the first frame: the simulation's own speed.</summary>
     [JsonPropertyName("gameSecondsPerWallSecond")]
     public double GameSecondsPerWallSecond { get; set; }
@@ -114,6 +118,11 @@ public sealed class RunReport
             _firstFrameWall = now / 1000.0;
             _firstFrameGame = engine.Clock.RealTime;
             StartupSeconds = Math.Round(_processAgeAtStart + _firstFrameWall, 3);
+        }
+
+        if (MenuSeconds == null && engine.Scenes.CurrentIndex == Game.Content.Scenes.SceneNumbers.Menu)
+        {
+            MenuSeconds = Math.Round(_processAgeAtStart + (now / 1000.0), 3);
         }
         if (_allocatedAtWarmUp < 0 && engine.Clock.FrameCount >= WarmUpFrames)
         {

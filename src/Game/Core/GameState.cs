@@ -49,6 +49,11 @@ public static class GameState
         BikeAnimation.instance = null;
         Skidmarks.Scene = null;
 
+        // The promotion layer: its manager and reader, and the hooks other features set when they are created. The
+        // configuration server's address and the ad networks are the host's (PromotionConfig) and stay.
+        AdManager.instance = null;
+        XMLReader.instance = null;
+        PromotionBridge.Reset();
         Promotions.Reset();
     }
 }

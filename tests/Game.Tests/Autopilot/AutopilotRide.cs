@@ -1,6 +1,7 @@
 using Interceptor.Autopilot;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Scenes;
+using Interceptor.Game.Core;
 using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Tests.Autopilot;
@@ -8,9 +9,18 @@ namespace Interceptor.Game.Tests.Autopilot;
 /// <summary>A level started headless with the autopilot on the player's bike, briefing pages pressed as a player would.</summary>
 public sealed class AutopilotRide : IDisposable
 {
-    public AutopilotRide(int level, int seed = 1, IPromotionHooks? promotion = null)
+    /// <param name="tilt">The player's stored steering is tilt (a fresh profile steers with the keys).</param>
+    public AutopilotRide(int level, int seed = 1, IPromotionHooks? promotion = null, bool tilt = false)
     {
-        Game = GameFixture.AtLevel(level, seed, promotion: promotion);
+        Game = new GameFixture(seed);
+        if (tilt)
+        {
+            Prefs.Bind(Game.Engine.Store);
+            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.False);
+        }
+
+        GameSetup.StartLevel(Game.Engine, level, promotion: promotion);
+        Game.Host.Step();
         Pilot = BikePilot.Attach(Game.Engine);
     }
 

@@ -60,7 +60,7 @@ public sealed class AutopilotRideTests(ITestOutputHelper output)
     [Fact]
     public void TheAutopilotRidesOnButtons_LeavingThePlayersStoredSteeringAlone()
     {
-        using var ride = new AutopilotRide(1);
+        using var ride = new AutopilotRide(1, tilt: true);
         Assert.Equal("false", Interceptor.Game.Core.Prefs.GetString(Interceptor.Game.Core.StoreKeys.IsTouch));
         ride.Go();
         ride.Ride(1);

@@ -19,7 +19,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
     [Fact]
     public void FirstStart_SwitchesToAWindow_ThenFullScreenASecondLater_AndLaterStartsNever()
     {
-        using (var first = new MenuHarness(startScene: true))
+        using (var first = new MenuHarness(startScene: true, untilMenu: false))
         {
             Assert.False(first.Engine.Graphics.TakeFullscreenRequest());
             first.Host.StepSeconds(0.9);
@@ -43,7 +43,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
         GameSettings.WindowedForced = true;
         try
         {
-            using var first = new MenuHarness(startScene: true);
+            using var first = new MenuHarness(startScene: true, untilMenu: false);
             first.Host.StepSeconds(2);
             Assert.Null(first.Engine.Graphics.TakeFullscreenRequest());
             Assert.Equal(0, Prefs.GetInt(StoreKeys.EnableFullScreen));
@@ -58,7 +58,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
     public void SwitchingTheWindowWithF11_IsSavedAsThePlayersSetting()
     {
         GameSettings.Bind(new SettingsFile(_folder));
-        using var menu = new MenuHarness(startScene: true);
+        using var menu = new MenuHarness(startScene: true, untilMenu: false);
         menu.Engine.Store.SetInt(StoreKeys.EnableFullScreen, 1);
         menu.Host.Step();
         Assert.False(GameSettings.Current.Fullscreen);
@@ -86,6 +86,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
     [InlineData("\"VSync\": \"yes\"", "VSync")]
     [InlineData("\"VSync\": null, \"DeadZone\": [1]", "VSync, DeadZone")]
     [InlineData("\"FrameCap\": 1e40", "FrameCap")]
+    [InlineData("\"ConfigUrl\": 5", "ConfigUrl")]
     public void OneBadValue_KeepsEveryGoodOne_DefaultsOnlyTheBad_AndKeepsTheFileAside(string bad, string named)
     {
         var path = Path.Combine(_folder, SettingsFile.FileName);

@@ -19,7 +19,6 @@ public sealed class MenuEndToEndTests : IDisposable
         {
             Assert.Equal(SceneNumbers.Menu, game.Engine.Scenes.CurrentIndex);
             Assert.True(MenuHarness.Ui._menupage!.IsOpen);
-            game.Host.StepSeconds(1.1);
             Assert.Equal(1, Prefs.GetInt(StoreKeys.EnableFullScreen));
             StoreManager.ADDCOINS(12000);
 

@@ -8,16 +8,25 @@ namespace Interceptor.Game.Tests.Menus;
 public sealed class SettingsFilePropertyTests
 {
     private static readonly string[] Names =
-        ["Fullscreen", "VSync", "FrameCap", "MasterVolume", "MusicVolume", "EffectsVolume", "KeySteering", "StickSteering", "DeadZone"];
+        ["Fullscreen", "VSync", "FrameCap", "MasterVolume", "MusicVolume", "EffectsVolume", "KeySteering", "StickSteering", "DeadZone", "ConfigUrl"];
 
-    private static readonly string[] BadValues = ["\"yes\"", "null", "[1]", "{}", "\"\"", "true"];
+    private static readonly string[] BadValues = ["\"yes\"", "null", "[1]", "{}", "5", "true"];
 
     /// <summary>A good value for a setting by its name, from a draw in 0..1.</summary>
     private static string GoodValue(string name, double draw) => name switch
     {
         "Fullscreen" or "VSync" => draw < 0.5 ? "true" : "false",
+        "ConfigUrl" => draw < 0.5 ? "\"http://127.0.0.1:8080/ads/ \"" : "\"https://config.invalid\"",
         "FrameCap" => PlayerSettings.FrameCaps[(int)(draw * (PlayerSettings.FrameCaps.Length - 1))].ToString(System.Globalization.CultureInfo.InvariantCulture),
         _ => (draw * 0.5).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    private static bool Unreadable(string value, string name) => value switch
+    {
+        "true" => name is not ("Fullscreen" or "VSync"),
+        "5" => name is "Fullscreen" or "VSync" or "ConfigUrl",
+        "null" or "\"yes\"" => name != "ConfigUrl",
+        _ => true,
     };
 
     [Fact]
@@ -37,8 +46,9 @@ public sealed class SettingsFilePropertyTests
                     continue;
                 }
 
-                // "true" is good for a switch, so it only counts as bad under a number.
-                var value = pick < BadValues.Length && !(BadValues[pick] == "true" && name is "Fullscreen" or "VSync") ? BadValues[pick] : GoodValue(name, draw);
+                // "true" is good for a switch, "5" for a number and null or "yes" for the address (which then drops
+                // it as no address at all), so each only counts as bad where it cannot be read.
+                var value = pick < BadValues.Length && Unreadable(BadValues[pick], name) ? BadValues[pick] : GoodValue(name, draw);
                 all.Add($"\"{name}\": {value}");
                 if (value == GoodValue(name, draw))
                 {
@@ -57,6 +67,20 @@ public sealed class SettingsFilePropertyTests
             Assert.Equal(expected, read);
             Assert.Equal(bad.Order(StringComparer.Ordinal), reasons.Order(StringComparer.Ordinal));
         }, iter: 1000);
+    }
+
+    /// <summary>Settings read once read the same again: "http://a/ /" once lost one layer of its end on each load.</summary>
+    [Fact]
+    public void NormalisingTheAddressTwice_ChangesNothing()
+    {
+        string[] pieces = ["http://a", "https://b.example", "/", " ", "\t", "x", ":8080", "?q=1", "ftp://c"];
+        Gen.Int[0, pieces.Length - 1].Array[1, 8].Sample(picks =>
+        {
+            var url = string.Concat(picks.Select(i => pieces[i]));
+            var once = PlayerSettings.NormaliseUrl(url);
+            Assert.Equal(once, PlayerSettings.NormaliseUrl(once));
+        }, iter: 2000);
+        Assert.Equal("http://a", PlayerSettings.NormaliseUrl("http://a/ /"));
     }
 
     /// <summary>The fuzzer's first finding: a byte that is not UTF-8 in a name threw from the reader at start.</summary>

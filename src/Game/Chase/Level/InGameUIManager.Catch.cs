@@ -1,4 +1,5 @@
 using Interceptor.Engine;
+using Interceptor.Game.Core;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
 using Interceptor.Game.Vehicles.Route;
@@ -31,6 +32,18 @@ public sealed partial class InGameUIManager
     /// <summary>Pursued bikes caught in this level run, the last one (the arrest) included.</summary>
     public int CaughtCount;
 
+    /// <summary>The HUD's caught counter, "caught / pursued".</summary>
+    public UiText? CaughtCounterTxt;
+
+    /// <summary>Writes the caught counter.</summary>
+    public void UpdateCaughtCounter()
+    {
+        if (CaughtCounterTxt != null)
+        {
+            CaughtCounterTxt.Text = NumberText.Of(CaughtCount) + " / " + NumberText.Of(Math.Max(PursuedCount, AibikeCount[Level - 1]));
+        }
+    }
+
     /// <summary>The route trackers of the pursued bikes as created, in bike order (caught ones keep their last count).</summary>
     public List<WaypointProgressTracker> PursuedTrackers = [];
 
@@ -62,11 +75,13 @@ public sealed partial class InGameUIManager
         if (AiBike.Count < 2)
         {
             CaughtCount++;
+            UpdateCaughtCounter();
             ShowFinalAnim();
             return;
         }
 
         CaughtCount++;
+        UpdateCaughtCounter();
         AiBike.Remove(vehicle.SceneObject);
         if (withMessage)
         {

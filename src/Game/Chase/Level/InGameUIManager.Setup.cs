@@ -122,6 +122,7 @@ public sealed partial class InGameUIManager
         }
 
         CapturePursuedBikes();
+        UpdateCaughtCounter();
     }
 
     /// <summary>Sets the level timer to the level's time.</summary>
@@ -169,9 +170,11 @@ public sealed partial class InGameUIManager
 
         CheckLifeCount();
 
+        // On the desktop a fresh profile steers with the keys and the stick; tilt emulation stays a choice on the
+        // pause page, and a stored choice is kept.
         if (!Prefs.HasKey(StoreKeys.IsTouch))
         {
-            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.False);
+            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.True);
         }
 
         isTouch = Prefs.GetString(StoreKeys.IsTouch) == StoreKeys.True;

@@ -34,8 +34,15 @@ public sealed record PlayerSettings
     /// <summary>Stick travel that counts as centred, 0 to 0.5.</summary>
     public float DeadZone { get; init; } = 0.2f;
 
+    /// <summary>
+    /// Base address of the configuration server (http or https, no trailing slash needed); empty runs the
+    /// server the game brings along. Anything else is dropped on load.
+    /// </summary>
+    public string? ConfigUrl { get; init; }
+
     public PlayerSettings Normalised() => this with
     {
+        ConfigUrl = NormaliseUrl(ConfigUrl),
         FrameCap = FrameCap <= 0 ? 0 : Math.Clamp(FrameCap, MinFrameCap, MaxFrameCap),
         MasterVolume = Clamp(MasterVolume, 0f, 1f, 1f),
         MusicVolume = Clamp(MusicVolume, 0f, 1f, 0.8f),
@@ -44,6 +51,27 @@ public sealed record PlayerSettings
         StickSteering = Clamp(StickSteering, 0.25f, 2f, 1f),
         DeadZone = Clamp(DeadZone, 0f, 0.5f, 0.2f),
     };
+
+    /// <summary>An absolute http or https address without its trailing slashes, or null.</summary>
+    public static string? NormaliseUrl(string? url)
+    {
+        // Trimmed first and checked as trimmed, so that a second pass changes nothing: "http://a/ /" would
+        // otherwise lose one layer of slashes and spaces on every load.
+        var trimmed = url?.Trim();
+        while (trimmed is { Length: > 0 } && (trimmed[^1] == '/' || char.IsWhiteSpace(trimmed[^1])))
+        {
+            trimmed = trimmed[..^1];
+        }
+
+        if (string.IsNullOrEmpty(trimmed) || trimmed.Length > 2000
+            || !Uri.TryCreate(trimmed, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.UserInfo.Length > 0)
+        {
+            return null;
+        }
+
+        return trimmed;
+    }
 
     private static float Clamp(float v, float min, float max, float fallback) =>
         float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;

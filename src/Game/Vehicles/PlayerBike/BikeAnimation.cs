@@ -57,6 +57,31 @@ public sealed class BikeAnimation : Component, IFrameUpdate
     // The speed the rider left the bike at, the most a limb may fly at while the crash lasts.
     private float _thrownAt;
 
+    /// <summary>
+    /// Where the rider is: seated, the rider's own place; thrown, the tumbling body's hips (the rider's root stays
+    /// where it was let go, the limbs fly).
+    /// </summary>
+    public Vector3 RiderPosition
+    {
+        get
+        {
+            if (_ragdoll && _bodies.Count > 0)
+            {
+                foreach (var body in _bodies)
+                {
+                    if (body.SceneObject.Name == "Hips")
+                    {
+                        return body.Position;
+                    }
+                }
+
+                return _bodies[0].Position;
+            }
+
+            return player?.Position ?? Transform.Position;
+        }
+    }
+
     /// <summary>Switches the rider between riding (false) and a thrown, tumbling body (true).</summary>
     public void DisableRagdoll(bool active)
     {
@@ -82,6 +107,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             timer = RestTime;
             InGameUIManager.LifeCount++;
             var level = InGameUIManager.Obj;
+            level?.CheckLifeCount();
             level?.Invoke(nameof(level.ShowResumepage), level.ShowResumepage, 1f);
         }
 

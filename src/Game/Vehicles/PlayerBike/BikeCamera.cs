@@ -196,6 +196,11 @@ public sealed class BikeCamera : Component, IFrameUpdate
                 Transform.Rotation = Quaternion.Slerp(Transform.Rotation, mount.Rotation, MathUtil.Clamp01(5f * Clock.DeltaTime));
             }
         }
+        else if (BikeAnimation.instance is { } rider && rider.myBike == target.Transform)
+        {
+            // After a fall the camera stays put and watches the thrown rider tumble.
+            Transform.LookAt(rider.RiderPosition);
+        }
         else if (BikerMan != null)
         {
             Transform.LookAt(BikerMan.Transform.Position);

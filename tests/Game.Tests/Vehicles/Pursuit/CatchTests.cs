@@ -66,6 +66,38 @@ public class CatchTests
         Assert.True(Vector3.Dot(skull.Transform.Forward, toPlayer) > 0.999f);
     }
 
+    /// <summary>
+    /// The marker's width as the chase camera sees it (60° to 90° field of view, 1280 pixels across): near it leaves
+    /// the road in view, far it stays a badge narrower than the gap between two bikes riding side by side.
+    /// </summary>
+    [Theory]
+    [InlineData(6f, 90f, 20f, 110f)]
+    [InlineData(12.5f, 60f, 15f, 90f)]
+    [InlineData(100f, 90f, 10f, 40f)]
+    [InlineData(300f, 60f, 4f, 20f)]
+    public void TheMarker_StaysWithinAReadableSizeOnScreen(float distance, float fieldOfView, float fewestPixels, float mostPixels)
+    {
+        using var game = StartLevel(1);
+        var bike = Controller.AiBike[0].GetComponent<Motorbike_Controller>()!;
+        PlayerAt(bike.SceneObject, distance);
+        game.Host.Step();
+
+        var width = bike.SkullImage!.Transform.LocalScale.X * 0.94f;
+        var pixels = width / distance * (640f / MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad));
+        Assert.InRange(pixels, fewestPixels, mostPixels);
+        Assert.True(width < 3f, $"a {width} m marker runs into its neighbour's");
+    }
+
+    [Fact]
+    public void TheCaughtCounter_CountsTheCatches()
+    {
+        using var game = StartLevel(2);
+        Assert.Equal("0 / 2", Controller.CaughtCounterTxt!.Text);
+        PlayerAt(Controller.AiBike[0], 3f);
+        game.Host.Step(2);
+        Assert.Equal("1 / 2", Controller.CaughtCounterTxt.Text);
+    }
+
     [Theory]
     [InlineData(5.0f, true)]
     [InlineData(5.01f, false)]

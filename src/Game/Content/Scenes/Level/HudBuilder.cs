@@ -27,6 +27,10 @@ public static class HudBuilder
         pulse.Enabled = false;
         controller.GameplayTimer = Ui.Text(engine, "Timer", timerBox.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "00:00", 42f);
 
+        // Caught so far of the pursued bikes, under the timer.
+        var caughtBox = Ui.Image(engine, "CaughtBox", canvas, UiAnchor.Top, new Vector2(0f, -84f), new Vector2(150f, 44f), UiPalette.HudPanel, 12f);
+        controller.CaughtCounterTxt = Ui.Text(engine, "Caught", caughtBox.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "0 / 0", 30f, UiPalette.Gold);
+
         // Coins and hearts, top left.
         var coinBox = Ui.Image(engine, "CoinBox", canvas, UiAnchor.TopLeft, new Vector2(16f, -14f), new Vector2(200f, 54f), UiPalette.HudPanel, 12f);
         Ui.Image(engine, "CoinIcon", coinBox.Transform, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(34f, 34f), UiPalette.Gold, 17f);
