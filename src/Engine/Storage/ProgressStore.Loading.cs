@@ -4,8 +4,15 @@ namespace Interceptor.Engine;
 
 public sealed partial class ProgressStore
 {
-    // EROFS on Linux and macOS: .NET puts the OS error number into the exception it throws.
+    // .NET puts the OS error number into the exception it throws: EROFS on Linux and macOS; a lock already
+    // held is EWOULDBLOCK (11 on Linux, 35 on macOS), and a sharing violation on Windows.
     private const int ReadOnlyFileSystem = 30;
+    private const int HeldLinux = 11;
+    private const int HeldMac = 35;
+    private const int SharingViolationWindows = unchecked((int)0x80070020);
+
+    private static bool IsHeldByAnotherCopy(IOException e) =>
+        e.HResult == (OperatingSystem.IsWindows() ? SharingViolationWindows : OperatingSystem.IsMacOS() ? HeldMac : HeldLinux);
 
     private FileStream? TryTakeLock(string folder)
     {
@@ -16,16 +23,16 @@ public sealed partial class ProgressStore
             // it when the process dies, so a crashed copy never leaves the folder locked.
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (e.HResult == ReadOnlyFileSystem)
-        {
-            IsReadOnly = true;
-            _log.Error($"progress folder {folder} is on a read-only file system, so progress is read-only and changes will not be saved ({e.Message})");
-        }
-        catch (IOException e)
+        catch (IOException e) when (IsHeldByAnotherCopy(e))
         {
             IsReadOnly = true;
             OwnedByAnotherCopy = true;
             _log.Warning($"progress is read-only because another copy of the game is running with {folder} ({e.Message}); changes in this copy will not be saved");
+        }
+        catch (IOException e) when (e.HResult == ReadOnlyFileSystem)
+        {
+            IsReadOnly = true;
+            _log.Error($"progress folder {folder} is on a read-only file system, so progress is read-only and changes will not be saved ({e.Message})");
         }
         catch (Exception e)
         {
