@@ -87,9 +87,8 @@ public sealed partial class ProgressStore
             case SmallFileOutcome.TooLarge:
                 return Damaged(path, read.Problem + ", far more than any progress file");
             case SmallFileOutcome.NotAFile:
-                // Not ours to move or replace: someone put it there.
-                _log.Error($"progress file {path} could not be read because {read.Problem}");
-                return ProgressLoadOutcome.Unreadable;
+                // A directory, pipe or device holds no progress: moved aside, it stops blocking every save.
+                return Damaged(path, read.Problem);
             case SmallFileOutcome.Unreadable:
                 _log.Error($"progress file {path} could not be read: {read.Problem}");
                 return ProgressLoadOutcome.Unreadable;
@@ -136,7 +135,15 @@ public sealed partial class ProgressStore
         var aside = AsidePath();
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
             _log.Error($"progress file {path} is unusable because {problem}; kept aside as {aside}");
         }
         catch (Exception e)

@@ -104,7 +104,7 @@ public sealed class ProgressStoreDamageTests : IDisposable
         WriteTwoSessions();
         var goodBackup = File.ReadAllBytes(_folder.BackupFile);
         File.Delete(_folder.MainFile);
-        Directory.CreateDirectory(_folder.MainFile); // opening it as a file fails, even for root
+        File.CreateSymbolicLink(_folder.MainFile, _folder.MainFile); // opening it fails, even for root
 
         using (var store = new ProgressStore(_log, _folder.Path, new FixedTime()))
         {
@@ -117,7 +117,7 @@ public sealed class ProgressStoreDamageTests : IDisposable
             store.Flush();
         }
 
-        Assert.True(Directory.Exists(_folder.MainFile));
+        Assert.Equal(_folder.MainFile, File.ResolveLinkTarget(_folder.MainFile, returnFinalTarget: false)?.FullName);
         Assert.Equal(goodBackup, File.ReadAllBytes(_folder.BackupFile));
         Assert.Empty(_folder.CorruptFiles());
         Assert.False(File.Exists(_folder.TempFile));
