@@ -1,4 +1,5 @@
 using System.Text;
+using Interceptor.Desktop.StandIns;
 using Interceptor.Engine;
 using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Menus.Settings;
@@ -13,6 +14,7 @@ public static class Targets
         ["progress"] = Progress,
         ["settings"] = Settings,
         ["level"] = Level,
+        ["standin"] = StandIn,
     };
 
     private static void Progress(byte[] bytes)
@@ -48,6 +50,22 @@ public static class Targets
         if (result.Ok == (result.Error != null))
         {
             throw new InvalidOperationException("a level is both loaded and refused, or neither");
+        }
+    }
+
+    /// <summary>The stand-ins' state files (push service, game services): one input tried as either.</summary>
+    private static void StandIn(byte[] bytes)
+    {
+        if (StandInFile<PushServiceState>.Parse(bytes) is { } push
+            && (push.UserId == null || push.Pending == null || push.Tray == null
+                || push.Pending.Concat(push.Tray).Any(n => n == null || n.Id == null || n.Text == null)))
+        {
+            throw new InvalidOperationException("a push state loads with a null in it");
+        }
+
+        if (StandInFile<GameServicesState>.Parse(bytes) is { } services && (services.Achievements == null || services.Scores == null))
+        {
+            throw new InvalidOperationException("a game services state loads with a null in it");
         }
     }
 }
