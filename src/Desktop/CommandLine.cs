@@ -189,6 +189,7 @@ public static class CommandLine
             configUrl,
             offline,
         };
+        UsageChecks.Apply(root, args, dataDir, report, screenshot);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen))
@@ -223,7 +224,7 @@ public static class CommandLine
             }
         });
 
-        var parsed = root.Parse(args);
+        var parsed = root.Parse(args, UsageChecks.Configuration);
         if (parsed.Errors.Count > 0)
         {
             var lines = parsed.Errors.Select(e => e.Message).ToList();

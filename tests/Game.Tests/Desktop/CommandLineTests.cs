@@ -79,6 +79,16 @@ public class CommandLineTests
     [InlineData("--config-url", "/srv/config")]
     [InlineData("--config-url")]
     [InlineData("--menu-page", "garage", "--level", "3")]
+    [InlineData("--menu-page", "--headless")]
+    [InlineData("--report", "--headless")]
+    [InlineData("--headless", "--report", "")]
+    [InlineData("--headless", "--report", " ")]
+    [InlineData("--headless", "--data-dir", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("@/dev/zero")]
+    [InlineData("--headless", "@/dev/zero")]
+    [InlineData("[suggest]")]
+    [InlineData("[suggest:5]", "--headless")]
     public void BadInput_IsAUsageError(params string[] args)
     {
         var result = CommandLine.Parse(args);

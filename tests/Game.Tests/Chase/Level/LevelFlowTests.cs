@@ -157,6 +157,20 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void AnEmptyTank_OpensTheOffer_AndIsLoggedAsPlayNotAsAnError()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        var errors = game.Engine.Log.ErrorCount;
+        Controller.FuelVal = 0.01f;
+        game.Host.StepSeconds(0.5);
+
+        Assert.True(InGameUIManager.IsplayerDie);
+        Assert.True(game.Engine.Log.Contains(LogLevel.Info, "player die..."));
+        Assert.Equal(errors, game.Engine.Log.ErrorCount);
+    }
+
+    [Fact]
     public void TheOffer_RunsOutAfter500Ticks_IntoLevelFailed()
     {
         using var game = StartLevel(2);
