@@ -51,6 +51,9 @@ public sealed record LaunchOptions
     /// <summary>The bike rides itself; the briefing pages are pressed too.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>With <see cref="Autopilot"/>: it rides with a person's limits.</summary>
+    public bool HumanPilot { get; init; }
+
     /// <summary>A preview quits by itself once its picture has settled, unless told how long to run.</summary>
     public const double PreviewSeconds = 0.5;
 }

@@ -95,6 +95,7 @@ public static class Program
                     var rider = engine.CreateObject("Autopilot");
                     engine.Scenes.KeepAlive(rider);
                     autopilot = rider.AddComponent<BikePilot>();
+                    autopilot.Human = options.HumanPilot;
                 }
             }
             else
