@@ -1,7 +1,8 @@
 using Interceptor.Autopilot;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Scenes;
-using Interceptor.Game.Menus;
+using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Tests.Autopilot;
 
@@ -9,23 +10,18 @@ namespace Interceptor.Game.Tests.Autopilot;
 public sealed class AutopilotRide : IDisposable
 {
     /// <param name="tilt">The player's stored steering is tilt (a fresh profile steers with the keys).</param>
-    public AutopilotRide(int level, int seed = 1, bool tilt = false)
+    public AutopilotRide(int level, int seed = 1, IPromotionHooks? promotion = null, bool tilt = false)
     {
-        InGameUIManager.ResetToProgramStart();
         Game = new GameFixture(seed);
         if (tilt)
         {
-            Interceptor.Game.Core.Prefs.SetString(Interceptor.Game.Core.StoreKeys.IsTouch, Interceptor.Game.Core.StoreKeys.False);
+            Prefs.Bind(Game.Engine.Store);
+            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.False);
         }
 
-        LevelselectionPage.CurrentLevel = level;
-        UpgradePage.SelecetedBikeNo = 0;
-        Game.Engine.Scenes.Load(SceneNumbers.InGame);
-        Game.Engine.Scenes.LoadPendingNow();
-        var rider = Game.Engine.CreateObject("Autopilot");
-        Game.Engine.Scenes.KeepAlive(rider);
-        Pilot = rider.AddComponent<BikePilot>();
+        GameSetup.StartLevel(Game.Engine, level, promotion: promotion);
         Game.Host.Step();
+        Pilot = BikePilot.Attach(Game.Engine);
     }
 
     public GameFixture Game { get; }

@@ -26,6 +26,9 @@ public sealed partial class InGameUIManager
     /// <summary>The throttle, brake and nitro buttons, shown in both steering modes.</summary>
     public List<SceneObject> PedalButtons = [];
 
+    /// <summary>The riding dashboard (speedometer, pause button), hidden while the level's result is decided.</summary>
+    public List<SceneObject> DrivingHud = [];
+
     /// <summary>Pursued bikes caught in this level run, the last one (the arrest) included.</summary>
     public int CaughtCount;
 
@@ -138,6 +141,10 @@ public sealed partial class InGameUIManager
             CaughtBikeModel = caught.modelIndex;
         }
 
+        // A fall just before the last catch must not bring its offer over the arrest.
+        CancelInvoke(nameof(ShowResumepage));
+        _resumepage?.Withdraw();
+
         StopAiBike(true);
         MagnetImg?.SceneObject.SetActive(false);
         StopAllTraffic();
@@ -151,14 +158,7 @@ public sealed partial class InGameUIManager
         MyCam?.SceneObject.SetActive(false);
 
         // The handcuff scene is watched, not ridden: no driving controls and no riding warnings over it.
-        HideWarningMessage();
-        LowFuelMsgTxt?.Transform.Parent?.SceneObject.SetActive(false);
-        TouchButtons?.SetActive(false);
-        TiltButtons?.SetActive(false);
-        foreach (var button in PedalButtons)
-        {
-            button.SetActive(false);
-        }
+        HideDrivingHud();
         var slot = ThemeSlot(Level);
         if (FinalAnim != null)
         {

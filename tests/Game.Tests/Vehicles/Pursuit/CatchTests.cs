@@ -12,9 +12,9 @@ public class CatchTests
     private static InGameUIManager Controller => InGameUIManager.Obj!;
 
     /// <summary>A level at its target page, the pursued bikes held still, the player's bike parked out of reach.</summary>
-    private static GameFixture StartLevel(int level)
+    private static GameFixture StartLevel(int level, int rider = 0)
     {
-        var game = GameFixture.AtLevel(level);
+        var game = GameFixture.AtLevel(level, rider: rider);
         for (var i = 0; i < Controller.AiBike.Count; i++)
         {
             var body = Controller.AiBike[i].GetComponent<PhysicsBody>()!;
@@ -238,21 +238,13 @@ public class CatchTests
     [Fact]
     public void TheArrestRider_WearsTheChosenRider_AndTheCaughtBikesClothes()
     {
-        CharacterUpgrade.SelectedCharacterIndex = 5;
-        try
-        {
-            using var game = StartLevel(1);
-            var caught = Controller.AiBike[0].GetComponent<Motorbike_Controller>()!;
-            PlayerAt(caught.SceneObject, 3f);
-            game.Host.StepSeconds(1);
-            var scene = Controller.FinalAnim!.SceneObject.GetComponent<ArrestScenePlayer>()!;
-            Assert.Equal(RiderOutfits.BodyIndex(5), scene.OfficerBody);
-            Assert.Equal(FleeingBikeModels.RiderBodyIndex(caught.modelIndex), scene.SuspectBody);
-            Assert.True(game.Engine.Log.Contains(LogLevel.Info, "0:lenth5"));
-        }
-        finally
-        {
-            CharacterUpgrade.SelectedCharacterIndex = 0;
-        }
+        using var game = StartLevel(1, rider: 5);
+        var caught = Controller.AiBike[0].GetComponent<Motorbike_Controller>()!;
+        PlayerAt(caught.SceneObject, 3f);
+        game.Host.StepSeconds(1);
+        var scene = Controller.FinalAnim!.SceneObject.GetComponent<ArrestScenePlayer>()!;
+        Assert.Equal(RiderOutfits.BodyIndex(5), scene.OfficerBody);
+        Assert.Equal(FleeingBikeModels.RiderBodyIndex(caught.modelIndex), scene.SuspectBody);
+        Assert.True(game.Engine.Log.Contains(LogLevel.Info, "0:lenth5"));
     }
 }

@@ -7,7 +7,7 @@ namespace Interceptor.Game.Content.Scenes.Level;
 /// <summary>
 /// Keyboard and gamepad onto the same handlers as the on-screen buttons: W/Up throttle, S/Down brake and
 /// reverse, A/D or Left/Right steer (in tilt mode the steering keys tilt instead), Space hand-brake, Shift
-/// nitro, P or Escape pause. Camera view, police lights and stand-up help are the chase camera's own keys.
+/// nitro, P, Escape, Start or Back pause and, on the pause page, continue. Camera view, police lights and stand-up help are the chase camera's own keys.
 /// The on-screen driving buttons are for the mouse and touch: they fade out while the keys or a pad drive, and
 /// come back at the first click or touch.
 /// </summary>
@@ -44,9 +44,17 @@ public sealed class DesktopControls : Component, IFrameUpdate
         }
 
         var input = Engine.Input;
-        if (input.IsKeyPressed(Key.P) || input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.Start))
+        if (input.IsKeyPressed(Key.P) || input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.Start)
+            || input.IsButtonPressed(GamepadButton.Back))
         {
-            _controller.ShowPausepage();
+            if (_controller._pausepage is { IsOpen: true } pause)
+            {
+                pause.ContinueTheGame();
+            }
+            else
+            {
+                _controller.ShowPausepage();
+            }
         }
 
         var throttle = input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up) ? 1f : MathF.Max(0f, input.RightTrigger);
