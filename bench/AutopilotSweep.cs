@@ -12,8 +12,8 @@ namespace Interceptor.Bench;
 /// </summary>
 internal static class AutopilotSweep
 {
-    /// <summary>The level timers, seconds (the level table's).</summary>
-    private static readonly float[] Timers = [180, 160, 160, 140, 140, 140, 140, 160, 130, 180, 180, 180, 200, 220, 220, 240, 240, 260, 300, 300];
+    /// <summary>The level timers, seconds: the level table's, from a controller that never joins a scene.</summary>
+    private static readonly float[] Timers = [.. new Game.Chase.Level.InGameUIManager().LevelTimer];
 
     public static void Run(int seeds, int jobs)
     {

@@ -35,6 +35,9 @@ public sealed partial class BikePilot
     /// <summary>Fastest a person rides through traffic, m/s (about 155 on the speedometer).</summary>
     public float HumanTopSpeed = 58f;
 
+    /// <summary>The reaction time ridden with, seconds (<see cref="ReactionSeconds"/> unless changed).</summary>
+    public float ReactionTime = ReactionSeconds;
+
     /// <summary>Steering input per radian of angle to the aim point, riding as a person.</summary>
     public float HumanSteerGain = 2.6f;
 
@@ -99,8 +102,8 @@ public sealed partial class BikePilot
     private Vector3 Foreseen(Game.Vehicles.PlayerBike.BikeControl bike, Vector3 point)
     {
         var body = bike.myRigidbody!;
-        var at = body.Position + (body.Velocity * ReactionSeconds);
-        var yaw = MathF.Atan2(bike.Transform.Forward.X, bike.Transform.Forward.Z) + (body.AngularVelocity.Y * ReactionSeconds);
+        var at = body.Position + (body.Velocity * ReactionTime);
+        var yaw = MathF.Atan2(bike.Transform.Forward.X, bike.Transform.Forward.Z) + (body.AngularVelocity.Y * ReactionTime);
         var to = point - at;
         var (sin, cos) = MathF.SinCos(yaw);
         return new Vector3((to.X * cos) - (to.Z * sin), to.Y, (to.X * sin) + (to.Z * cos));
@@ -131,7 +134,7 @@ public sealed partial class BikePilot
     {
         var now = Clock.Time;
         _intents.Enqueue(new Intent(now, throttle, brake, steer, nitro));
-        while (_intents.Count > 0 && _intents.Peek().At <= now - ReactionSeconds)
+        while (_intents.Count > 0 && _intents.Peek().At <= now - ReactionTime)
         {
             _acting = _intents.Dequeue();
         }
