@@ -46,7 +46,8 @@ public sealed partial class BikePilot
         var eye = new Vector3(0f, EyeHeight, 0f);
         var from = bike.Transform.Position + eye;
         var body = bike.myRigidbody;
-        var mask = PhysicsWorld.DefaultRaycastLayers;
+        // The barriers' guard rails stand on the crash sensor's blind layer: the barrier behind them is what counts.
+        var mask = PhysicsWorld.DefaultRaycastLayers & ~(1u << BikeAnimation.SensorIgnoredLayer);
         var stride = ways == _fanWays ? 2 : 1;
         _fanWays = ways;
         _fanHalf = 1 - _fanHalf;
