@@ -29,10 +29,7 @@ public static class ArrestScene
             p.SetActive(false);
         }
 
-        var fleeing = FleeingBikeModels.Build(engine, fleeingBikeIndex, root.Transform);
-        // Dropped on its left side, wheels towards the camera.
-        fleeing.Root.Transform.SetLocalPositionAndRotation(new Vector3(2.6f, 0.3f, 1.3f), MathUtil.FromEuler(0f, -120f, -78f));
-        fleeing.Rider.Root.SetActive(false);
+        var fleeing = BuildFleeing(engine, root.Transform, fleeingBikeIndex);
 
         var officers = new List<RiderParts>();
         var suspects = new List<RiderParts>();
@@ -64,9 +61,19 @@ public static class ArrestScene
         var player = root.AddComponent<ArrestScenePlayer>();
         var parts = new ArrestSceneParts(root, camera, officers, suspects, cuffs, police, fleeing, player);
         player.Parts = parts;
+        player.FleeingModel = fleeingBikeIndex;
         player.Dress(0, 0);
         player.ShowAt(0f);
         return parts;
+    }
+
+    /// <summary>The caught bike, dropped on its left side with its wheels towards the camera, its rider off it.</summary>
+    public static FleeingBikeParts BuildFleeing(GameEngine engine, Transform root, int fleeingBikeIndex)
+    {
+        var fleeing = FleeingBikeModels.Build(engine, fleeingBikeIndex, root);
+        fleeing.Root.Transform.SetLocalPositionAndRotation(new Vector3(2.6f, 0.3f, 1.3f), MathUtil.FromEuler(0f, -120f, -78f));
+        fleeing.Rider.Root.SetActive(false);
+        return fleeing;
     }
 
     private static Mesh BuildCuff()
