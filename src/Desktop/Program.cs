@@ -133,6 +133,7 @@ public static class Program
                 if (options.Autopilot)
                 {
                     autopilot = BikePilot.Attach(engine);
+                    autopilot.Human = options.HumanPilot;
                 }
             }
             else

@@ -57,6 +57,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--level", "1", "--autopilot" }, true, false)]
+    [InlineData(new[] { "--level", "1", "--autopilot", "human", "--seed", "3" }, true, true)]
+    [InlineData(new[] { "--level", "1", "--autopilot", "--seed", "3" }, true, false)]
+    [InlineData(new[] { "--level", "1" }, false, false)]
+    public void TheAutopilot_RidesInFull_OrWithAPersonsLimits(string[] args, bool autopilot, bool human)
+    {
+        var options = CommandLine.Parse(args).Options!;
+        Assert.Equal((autopilot, human), (options.Autopilot, options.HumanPilot));
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--size", "1920")]
@@ -74,6 +85,7 @@ public class CommandLineTests
     [InlineData("--seconds", "soon")]
     [InlineData("--headless", "extra")]
     [InlineData("--autopilot")]
+    [InlineData("--level", "1", "--autopilot", "robot")]
     [InlineData("--menu-page", "attic")]
     [InlineData("--config-url", "ftp://127.0.0.1/config")]
     [InlineData("--config-url", "/srv/config")]

@@ -235,7 +235,8 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         if (player.Parent != null && !BikeScript.crash && InGameUIManager.LifeCount <= 2 && !InGameUIManager.IsLevelComplete)
         {
             crashSound?.Play();
-            Log.Info("---- rider thrown off: hit " + hit.Root.Name + " (" + hit.Root.Tag + ") at speed " + BikeScript.speed.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+            Log.Info("---- rider thrown off: hit " + hit.Root.Name + "/" + hit.SceneObject.Name + " (" + hit.Root.Tag + ") at speed " + BikeScript.speed.ToString("0", System.Globalization.CultureInfo.InvariantCulture)
+                + ", facing up " + hit.Normal.Y.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + (BikeScript.grounded ? string.Empty : ", in the air"));
             var velocity = bikeRigidbody?.Velocity ?? Vector3.Zero;
             _thrownAt = velocity.Length() + 3f;
             player.SetParent(null);
