@@ -49,8 +49,8 @@ public static class GameBench
             BenchTable.Row($"level {level}: level scene load, ms", [.. samples.Select(s => s.LoadMs)]);
         }
 
-        BenchTable.Row("start to first menu frame, in process, ms", [.. Enumerable.Range(1, runs).Select(_ => ToMenu())]);
-        BenchTable.Row("start to exit after the first menu frame, headless game process, ms", [.. Enumerable.Range(1, runs).Select(_ => ProcessToMenu())]);
+        BenchTable.Row("start to first menu frame, in process, embedded configuration server, ms", [.. Enumerable.Range(1, runs).Select(_ => ToMenu())]);
+        BenchTable.Row("launch to the first menu frame, headless game process with its configuration server, ms", [.. Enumerable.Range(1, runs).Select(_ => ProcessToMenu())]);
         using (var self = Process.GetCurrentProcess())
         {
             BenchTable.Row("peak working set of the headless rides, MB", [self.PeakWorkingSet64 / (1024.0 * 1024.0)]);
@@ -67,58 +67,71 @@ public static class GameBench
 
     private static Sample Ride(int level, int seed, int seconds)
     {
-        InGameUIManager.ResetToProgramStart();
-
         // The tank lasts 50 s; the offer to continue is paid, as a player watching the video would, to keep riding.
-        Promotions.Install(new RewardEveryVideo());
+        var load = Stopwatch.StartNew();
+        using var host = BenchLevel.Start(level, seed, new RewardEveryVideo());
+        var loadMs = load.Elapsed.TotalMilliseconds;
+        BikePilot.Attach(host.Engine);
+        var controller = InGameUIManager.Obj!;
+        controller.CloseBriefing();
+        host.StepUntil(() => controller.PlayerControl?.activeControl == true, 600);
+
+        // Warm-up: the first seconds of riding make the dust, skid marks and texts once. The ride is measured
+        // until the level is decided: idling on the result page would flatter the speed.
+        host.Step(300);
+        var frames = seconds * 60;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var startFrame = host.Frames;
+        var wall = Stopwatch.StartNew();
+        host.StepUntil(() => InGameUIManager.IsLevelComplete || InGameUIManager.IsLevelFail, frames);
+        var elapsed = wall.Elapsed.TotalSeconds;
+        var ridden = host.Frames - startFrame;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, ridden);
+        return new Sample(ridden * host.Backend.FrameSeconds / elapsed, bytes, loadMs);
+    }
+
+    /// <summary>
+    /// The start scene to the first menu frame against the embedded configuration server, frames paced by the wall
+    /// clock as in a window, so the menu opens when the advertisement picture arrives (or after the 8 s wait).
+    /// </summary>
+    private static double ToMenu()
+    {
+        var clock = Stopwatch.StartNew();
+        var server = Desktop.ConfigServer.StartAsync(Desktop.ConfigServer.DefaultFolder).GetAwaiter().GetResult();
         try
         {
-            var load = Stopwatch.StartNew();
-            using var host = BenchLevel.Start(level, seed);
-            var loadMs = load.Elapsed.TotalMilliseconds;
-            var rider = host.Engine.CreateObject("Autopilot");
-            host.Engine.Scenes.KeepAlive(rider);
-            rider.AddComponent<BikePilot>();
-            var controller = InGameUIManager.Obj!;
-            controller.CloseBriefing();
-            host.StepUntil(() => controller.PlayerControl?.activeControl == true, 600);
+            PromotionConfig.BaseUrl = server.BaseUrl;
+            using var host = new HeadlessHost(1);
+            host.Engine.Web.Probe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
+            GameSetup.Start(host.Engine);
+            var last = clock.Elapsed.TotalSeconds;
+            while (host.Engine.Scenes.CurrentName != "Menu" && clock.Elapsed.TotalSeconds < 20)
+            {
+                var now = clock.Elapsed.TotalSeconds;
+                host.Engine.Frame(now - last);
+                last = now;
+                Thread.Sleep(1);
+            }
 
-            // Warm-up: the first seconds of riding make the dust, skid marks and texts once. The ride is measured
-            // until the level is decided: idling on the result page would flatter the speed.
-            host.Step(300);
-            var frames = seconds * 60;
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var startFrame = host.Frames;
-            var wall = Stopwatch.StartNew();
-            host.StepUntil(() => InGameUIManager.IsLevelComplete || InGameUIManager.IsLevelFail, frames);
-            var elapsed = wall.Elapsed.TotalSeconds;
-            var ridden = host.Frames - startFrame;
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, ridden);
-            return new Sample(ridden * host.Backend.FrameSeconds / elapsed, bytes, loadMs);
+            host.Step();
+            return clock.Elapsed.TotalMilliseconds;
         }
         finally
         {
+            PromotionConfig.Reset();
             Promotions.Reset();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
-    }
-
-    private static double ToMenu()
-    {
-        InGameUIManager.ResetToProgramStart();
-        var clock = Stopwatch.StartNew();
-        using var host = new HeadlessHost(1);
-        GameSetup.Start(host.Engine);
-        host.StepUntil(() => host.Engine.Scenes.CurrentName == "Menu", 600);
-        host.Step();
-        return clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>The whole game process: runtime start, one frame of the menu, exit.</summary>
     private static double ProcessToMenu()
     {
         var clock = Stopwatch.StartNew();
-        var report = GameProcess.Run(["--headless", "--seconds", "0.01"]);
-        return report == null ? double.NaN : clock.Elapsed.TotalMilliseconds;
+        var report = GameProcess.Run(["--headless", "--seconds", "9"]);
+        return report is { } r && r.TryGetProperty("menuSeconds", out var menu) && menu.ValueKind == System.Text.Json.JsonValueKind.Number
+            ? menu.GetDouble() * 1000.0
+            : double.NaN;
     }
 
     /// <summary>Frame time of the game's own window for the first 20 s of level 20, the autopilot riding.</summary>

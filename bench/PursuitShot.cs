@@ -44,9 +44,7 @@ public static class PursuitShot
             using (window)
             using (var engine = new GameEngine(new EngineOptions { Seed = 1, Backend = window, Log = log, Store = store }))
             {
-                LevelselectionPage.CurrentLevel = level;
-                UpgradePage.SelecetedBikeNo = 0;
-                GameSetup.Start(engine, SceneNumbers.InGame);
+                GameSetup.StartLevel(engine, level);
                 while (InGameUIManager.Obj?.PlayerBike == null)
                 {
                     engine.RunFrame();

@@ -42,9 +42,7 @@ public sealed partial class BikePilot
 
         _stillFor = 0f;
         Recoveries++;
-        var tilt = MathUtil.ToEuler(bike.Transform.Rotation);
-        var toppled = MathF.Abs(MathUtil.DeltaAngle(0f, tilt.Z)) > 30f || MathF.Abs(MathUtil.DeltaAngle(0f, tilt.X)) > 40f;
-        if (toppled)
+        if (BikeCamera.IsToppled(bike.Transform))
         {
             _camera!.RestBike();
         }

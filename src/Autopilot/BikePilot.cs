@@ -31,6 +31,14 @@ public sealed partial class BikePilot : Component, IFrameUpdate
     /// <summary>Presses the resume page's continue after a fall (the video offer); never after the time is up.</summary>
     public bool ContinueAfterFall = true;
 
+    /// <summary>Puts the autopilot on an object kept alive across scenes: it takes the player's bike of each level.</summary>
+    public static BikePilot Attach(GameEngine engine)
+    {
+        var rider = engine.CreateObject("Autopilot");
+        engine.Scenes.KeepAlive(rider);
+        return rider.AddComponent<BikePilot>();
+    }
+
     private InGameUIManager? _level;
     private BikeCamera? _camera;
     private RouteTracker? _route;

@@ -6,7 +6,7 @@ namespace Interceptor.Desktop;
 /// <summary>
 /// interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]
 /// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]] [--preview-level N]
-/// [--level N [--bike B] [--rider R] [--go] [--autopilot]] [--menu-page PAGE].
+/// [--level N [--bike B] [--rider R] [--go] [--autopilot]] [--menu-page PAGE] [--config-url URL] [--offline].
 /// Unknown options and bad values are a usage error: the caller prints it and exits with 2.
 /// </summary>
 public static class CommandLine
@@ -54,7 +54,8 @@ public static class CommandLine
 
         var windowed = new Option<bool>("--windowed")
         {
-            Description = "Start in a window (the default)",
+            Description = "Start in a window, whatever the saved display setting says. Without it the game follows the "
+                + "player's setting, and the very first start switches to full screen once, a second after the menu shows",
         };
         var fullscreen = new Option<bool>("--fullscreen")
         {
@@ -148,6 +149,24 @@ public static class CommandLine
             Description = "With --level: the bike rides itself (implies --go); headless, the run ends when the level is won or lost",
         };
 
+        var configUrl = new Option<string>("--config-url")
+        {
+            Description = "Base address of the configuration server (http or https); default: the one the game starts on 127.0.0.1",
+            HelpName = "URL",
+        };
+        configUrl.Validators.Add(r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : string.Empty;
+            if (Game.Menus.Settings.PlayerSettings.NormaliseUrl(text) == null)
+            {
+                r.AddError("--config-url needs an http or https address, not '" + text + "'");
+            }
+        });
+        var offline = new Option<bool>("--offline")
+        {
+            Description = "No network: every web request fails, the game runs on its built-in settings",
+        };
+
         var root = new RootCommand("Highway Interceptor: a police-motorbike highway chase")
         {
             dataDir,
@@ -167,6 +186,8 @@ public static class CommandLine
             go,
             autopilot,
             menuPage,
+            configUrl,
+            offline,
         };
         root.Validators.Add(r =>
         {
@@ -209,7 +230,8 @@ public static class CommandLine
             return new CommandLineResult(null, string.Join(Environment.NewLine, lines), wantsHelp: false, parsed);
         }
 
-        if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
+        // --version is the parser's own option: it prints the version and the game does not start.
+        if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?") || args.Contains("--version"))
         {
             return new CommandLineResult(null, null, wantsHelp: true, parsed);
         }
@@ -234,6 +256,8 @@ public static class CommandLine
             Rider = parsed.GetValue(rider) ?? 0,
             Go = parsed.GetValue(go),
             Autopilot = parsed.GetValue(autopilot),
+            ConfigUrl = Game.Menus.Settings.PlayerSettings.NormaliseUrl(parsed.GetValue(configUrl)),
+            Offline = parsed.GetValue(offline),
         };
         return new CommandLineResult(options, null, wantsHelp: false, parsed);
     }
@@ -242,6 +266,7 @@ public static class CommandLine
         "usage: interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]" + Environment.NewLine
         + "                   [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]]" + Environment.NewLine
         + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go] [--autopilot]] [--menu-page PAGE]" + Environment.NewLine
+        + "                   [--config-url URL] [--offline]" + Environment.NewLine
         + "       interceptor --help";
 
     private const int MinWidth = 320;

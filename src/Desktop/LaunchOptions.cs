@@ -51,6 +51,12 @@ public sealed record LaunchOptions
     /// <summary>The bike rides itself; the briefing pages are pressed too.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Base address of the configuration server; null takes the settings file's, else the embedded server.</summary>
+    public string? ConfigUrl { get; init; }
+
+    /// <summary>Every web request fails as "no network" and the machine counts as unreachable.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>A preview quits by itself once its picture has settled, unless told how long to run.</summary>
     public const double PreviewSeconds = 0.5;
 }

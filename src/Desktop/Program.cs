@@ -5,6 +5,7 @@ using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Settings;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Desktop;
 
@@ -28,22 +29,64 @@ public static class Program
         return Run(options);
     }
 
+    public const string LogName = "interceptor.log";
+
+    /// <summary>The log of a copy started while another one runs with the same data folder.</summary>
+    public const string SecondLogName = "interceptor.second.log";
+
     // Game time is a sum of frame times; the slack keeps 360 frames of 1/60 s from reading as a hair under 6 s.
     private static bool IsOver(GameEngine engine, double? seconds) => engine.Clock.RealTime + 1e-6 >= seconds;
+
+    /// <summary>Where the remote settings come from, and whether the network counts as there at all.</summary>
+    private static void ConfigureRemote(GameEngine engine, Log log, LaunchOptions options, string? baseUrl)
+    {
+        PromotionConfig.BaseUrl = baseUrl ?? string.Empty;
+        PromotionConfig.UrlOpener = new XdgUrlOpener(log);
+        engine.Web.Offline = options.Offline;
+        if (options.Offline)
+        {
+            log.Info("---- offline: no web request leaves the game");
+            return;
+        }
+
+        // A server on this machine is reachable whatever the network cards say.
+        if (Uri.TryCreate(baseUrl, UriKind.Absolute, out var uri) && uri.IsLoopback)
+        {
+            engine.Web.Probe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        }
+
+        log.Info("---- remote settings from " + (baseUrl ?? "nowhere (no server)"));
+    }
 
     private static int Run(LaunchOptions options)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var log = new Log(toConsole: true);
-        log.OpenFile(Path.Combine(dataDir, "logs", "interceptor.log"));
-        log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
 
-        var settings = new SettingsFile(dataDir, log);
+        // The store first: its lock tells whether another copy owns the folder. That copy's log must stay where it
+        // is, so a second (read-only) copy writes a log of its own instead of rotating the running one's away.
+        using var store = new ProgressStore(log, dataDir);
+        log.OpenFile(Path.Combine(dataDir, "logs", store.IsReadOnly ? SecondLogName : LogName));
+        log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
+        if (store.IsReadOnly)
+        {
+            log.Warning("---- another copy of the game owns the data folder: progress is read-only in this one");
+        }
+
+        // With another copy running, the settings are saved without touching that copy's files.
+        var settings = new SettingsFile(dataDir, log, shared: store.IsReadOnly);
         GameSettings.Bind(settings);
         GameSettings.WindowedForced = options.Windowed;
         var chosen = settings.Current;
         // The command line wins over the saved choice; --windowed also keeps the first start's switch away.
         var fullscreen = !options.Windowed && (options.Fullscreen || chosen.Fullscreen);
+
+        // The embedded configuration server starts while the window opens; only the start scene asks it anything.
+        var configUrl = options.ConfigUrl ?? chosen.ConfigUrl;
+        var fromStartScene = options.Level == null && options.PreviewLevel == null;
+        var serverStart = configUrl == null && !options.Offline && fromStartScene
+            ? ConfigServer.TryStartAsync(ConfigServer.DefaultFolder, log)
+            : null;
 
         IBackend backend;
         RaylibBackend? window = null;
@@ -63,26 +106,23 @@ public static class Program
             backend = window;
         }
 
-        using var store = new ProgressStore(log, dataDir);
+        using var server = new ServerLease(serverStart);
         var report = new RunReport { Seed = options.Seed, Headless = options.Headless };
         using (backend)
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
         {
             GameSettings.Apply(engine, chosen);
+            ConfigureRemote(engine, log, options, configUrl ?? server.Server?.BaseUrl);
             var seconds = options.Seconds;
             BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
             {
-                LevelPreview.Level = preview;
-                GameSetup.Start(engine, LevelPreview.SceneNumber);
+                GameSetup.StartPreview(engine, preview);
                 seconds ??= options.ScreenshotAt == null ? LaunchOptions.PreviewSeconds : null;
             }
             else if (options.Level is { } level)
             {
-                LevelselectionPage.CurrentLevel = level;
-                UpgradePage.SelecetedBikeNo = options.Bike;
-                CharacterUpgrade.SelectedCharacterIndex = options.Rider;
-                GameSetup.Start(engine, SceneNumbers.InGame);
+                GameSetup.StartLevel(engine, level, options.Bike, options.Rider);
                 if (options.Go || options.Autopilot)
                 {
                     var presser = engine.CreateObject("BriefingPresser");
@@ -92,9 +132,7 @@ public static class Program
 
                 if (options.Autopilot)
                 {
-                    var rider = engine.CreateObject("Autopilot");
-                    engine.Scenes.KeepAlive(rider);
-                    autopilot = rider.AddComponent<BikePilot>();
+                    autopilot = BikePilot.Attach(engine);
                 }
             }
             else
@@ -138,6 +176,9 @@ public static class Program
         }
 
         store.Flush();
+
+        // The final save may have logged errors of its own, after the frame loop's count was taken.
+        report.Errors = log.ErrorCount;
         if (options.ReportFile != null)
         {
             try

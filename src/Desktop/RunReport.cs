@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 using Interceptor.Autopilot;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Scenes.Level;
 
 namespace Interceptor.Desktop;
 
@@ -34,6 +35,10 @@ public sealed class RunReport
     /// <summary>Wall seconds from the process's start (runtime start-up included) to the end of the first frame.</summary>
     [JsonPropertyName("startupSeconds")]
     public double StartupSeconds { get; set; }
+
+    /// <summary>Seconds from the process's launch to the end of the first frame of the menu scene; null if it never showed.</summary>
+    [JsonPropertyName("menuSeconds")]
+    public double? MenuSeconds { get; set; }
 
     /// <summary>Game seconds per wall second after the first frame: the simulation's own speed.</summary>
     [JsonPropertyName("gameSecondsPerWallSecond")]
@@ -67,7 +72,7 @@ public sealed class RunReport
     [JsonPropertyName("level")]
     public int? Level { get; set; }
 
-    /// <summary>"complete", "failed" or "running" for a level run.</summary>
+    /// <summary>"complete", "failed", "refused" or "running" for a level run.</summary>
     [JsonPropertyName("result")]
     public string? Result { get; set; }
 
@@ -113,6 +118,11 @@ public sealed class RunReport
             _firstFrameWall = now / 1000.0;
             _firstFrameGame = engine.Clock.RealTime;
             StartupSeconds = Math.Round(_processAgeAtStart + _firstFrameWall, 3);
+        }
+
+        if (MenuSeconds == null && engine.Scenes.CurrentIndex == Game.Content.Scenes.SceneNumbers.Menu)
+        {
+            MenuSeconds = Math.Round(_processAgeAtStart + (now / 1000.0), 3);
         }
         if (_allocatedAtWarmUp < 0 && engine.Clock.FrameCount >= WarmUpFrames)
         {
@@ -174,11 +184,15 @@ public sealed class RunReport
     public const string Failed = "failed";
     public const string Running = "running";
 
-    /// <summary>"complete", "failed" or "running": how the current level run stands.</summary>
+    /// <summary>The level file failed its checks and the game went back to the menu.</summary>
+    public const string Refused = "refused";
+
+    /// <summary>"complete", "failed", "refused" or "running": how the current level run stands.</summary>
     public static string LevelResult()
     {
         var controller = InGameUIManager.Obj;
-        return InGameUIManager.IsLevelComplete || controller?._levelcompletepage?.IsOpen == true ? Complete
+        return InGameScene.Refused ? Refused
+            : InGameUIManager.IsLevelComplete || controller?._levelcompletepage?.IsOpen == true ? Complete
             : InGameUIManager.IsLevelFail || controller?._levelfailpage?.IsOpen == true ? Failed
             : Running;
     }

@@ -1,7 +1,6 @@
 using Interceptor.Engine;
-using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
-using Interceptor.Game.Menus;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Tests;
 
@@ -9,9 +8,17 @@ namespace Interceptor.Game.Tests;
 public sealed class GameFixture : IDisposable
 {
     public GameFixture(int seed = 1)
+        : this(seed, install: true)
+    {
+    }
+
+    private GameFixture(int seed, bool install)
     {
         Host = new HeadlessHost(seed);
-        GameSetup.Install(Host.Engine);
+        if (install)
+        {
+            GameSetup.Install(Host.Engine);
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -20,14 +27,11 @@ public sealed class GameFixture : IDisposable
 
     public ProgressStore Store => Host.Engine.Store;
 
-    /// <summary>A fresh engine with level N's scene loaded on bike 0 and its first frame run.</summary>
-    public static GameFixture AtLevel(int level, int seed = 1)
+    /// <summary>A fresh engine with level N's scene loaded on the chosen bike and rider and its first frame run.</summary>
+    public static GameFixture AtLevel(int level, int seed = 1, int bike = 0, int rider = 0, IPromotionHooks? promotion = null)
     {
-        var game = new GameFixture(seed);
-        LevelselectionPage.CurrentLevel = level;
-        UpgradePage.SelecetedBikeNo = 0;
-        game.Engine.Scenes.Load(SceneNumbers.InGame);
-        game.Engine.Scenes.LoadPendingNow();
+        var game = new GameFixture(seed, install: false);
+        GameSetup.StartLevel(game.Engine, level, bike, rider, promotion);
         game.Host.Step();
         return game;
     }

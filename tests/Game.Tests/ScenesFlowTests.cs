@@ -14,10 +14,12 @@ public class ScenesFlowTests
         Assert.Equal(SceneNumbers.Start, game.Engine.Scenes.CurrentIndex);
 
         game.Host.Step(2);
+        Assert.Equal(SceneNumbers.Start, game.Engine.Scenes.CurrentIndex);
+        game.Host.StepSeconds(Interceptor.Game.Promotion.AdManager.MenuAdWait);
 
         Assert.Equal(SceneNumbers.Menu, game.Engine.Scenes.CurrentIndex);
         Assert.NotNull(game.Engine.Find(SceneBuilders.PersistentName));
-        Assert.Null(game.Engine.Find("StartFlow"));
+        Assert.NotNull(Interceptor.Game.Promotion.AdManager.instance);
         game.Host.Step();
         Assert.Equal("700", UpdateMyCoins.Obj!.CoinsTxt!.Text);
         Assert.Equal(0, game.Engine.ExceptionCount);
@@ -28,7 +30,7 @@ public class ScenesFlowTests
     {
         using var game = new GameFixture();
         GameSetup.Start(game.Engine);
-        game.Host.Step(2);
+        game.Host.StepSeconds(Interceptor.Game.Promotion.AdManager.MenuAdWait + 0.1);
         Assert.True(game.Engine.Scenes.Load("InGame"));
         game.Host.Step();
         Assert.Equal(SceneNumbers.InGame, game.Engine.Scenes.CurrentIndex);

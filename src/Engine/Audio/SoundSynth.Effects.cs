@@ -46,4 +46,23 @@ public static partial class SoundSynth
 
     /// <summary>A menu button: a short, soft tick.</summary>
     public static AudioClip Click() => Tone("click", [(1200, 0.05)], 0.3);
+
+    /// <summary>Metal dragged along a rail: harsh, gritty noise with a ringing whine, loops.</summary>
+    public static AudioClip GrindLoop()
+    {
+        var n = Rate / 2;
+        var s = new float[n];
+        var noise = new Noise(11);
+        var band = 0.0;
+        for (var i = 0; i < n; i++)
+        {
+            band += (noise.Next() - band) * 0.6;
+            var t = (double)i / Rate;
+            var whine = Math.Sin(t * 2300 * Math.PI * 2) + (0.5 * Math.Sin(t * 3400 * Math.PI * 2));
+            var grit = 0.6 + (0.4 * Math.Sin(t * 38 * Math.PI * 2));
+            s[i] = (float)((0.45 * band * grit) + (0.08 * whine));
+        }
+
+        return AudioClip.FromFloats("grind", Rate, Normalise(s, 0.5f));
+    }
 }

@@ -10,4 +10,7 @@ public sealed class EngineOptions
     public Log? Log { get; init; }
 
     public ProgressStore? Store { get; init; }
+
+    /// <summary>Bounds of the web requests; null takes the defaults.</summary>
+    public WebLimits? WebLimits { get; init; }
 }

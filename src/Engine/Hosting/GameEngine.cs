@@ -32,6 +32,7 @@ public sealed partial class GameEngine : IDisposable
         Tweens = new Tweens(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Web = new WebRequests(Log, options.WebLimits);
     }
 
     public Log Log { get; }
@@ -57,6 +58,9 @@ public sealed partial class GameEngine : IDisposable
     public UiSystem Ui { get; }
 
     public Scenes Scenes { get; }
+
+    /// <summary>HTTP GETs for remote settings and pictures; their answers are polled from the main loop.</summary>
+    public WebRequests Web { get; }
 
     public Scheduler Scheduler { get; }
 
@@ -144,6 +148,7 @@ public sealed partial class GameEngine : IDisposable
         Physics.BeginShutdown();
         DestroySceneObjects(includeKeptAlive: true);
         Physics.Dispose();
+        Web.Dispose();
         if (_ownsStore)
         {
             Store.Dispose();

@@ -15,32 +15,60 @@ public class Mesh
     private Vector3[] _vertices = [];
     private Bounds _bounds;
     private bool _boundsStale = true;
+    private string _name;
+    private Vector3[]? _normals;
+    private Vector2[]? _uvs;
+    private Color[]? _colors;
+    private Vector4[]? _tangents;
 
     public Mesh(string name = "Mesh")
     {
-        Name = name;
+        _name = name;
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set => _name = Settable(value);
+    }
 
     public Vector3[] Vertices
     {
         get => _vertices;
         set
         {
-            _vertices = value ?? [];
+            _vertices = Settable(value) ?? [];
             _boundsStale = true;
         }
     }
 
-    public Vector3[]? Normals { get; set; }
+    public Vector3[]? Normals
+    {
+        get => _normals;
+        set => _normals = Settable(value);
+    }
 
-    public Vector2[]? Uvs { get; set; }
+    public Vector2[]? Uvs
+    {
+        get => _uvs;
+        set => _uvs = Settable(value);
+    }
 
     /// <summary>Per-vertex colours, multiplied with the material's colour; null is white.</summary>
-    public Color[]? Colors { get; set; }
+    public Color[]? Colors
+    {
+        get => _colors;
+        set => _colors = Settable(value);
+    }
 
-    public Vector4[]? Tangents { get; set; }
+    public Vector4[]? Tangents
+    {
+        get => _tangents;
+        set => _tangents = Settable(value);
+    }
+
+    /// <summary>True once <see cref="Freeze"/> was called: the setters, the index lists and the recalculations then throw.</summary>
+    public bool IsFrozen { get; private set; }
 
     /// <summary>Vertices in use (the arrays may be longer, see <see cref="DynamicMesh"/>).</summary>
     public virtual int VertexCount => Vertices.Length;
@@ -64,7 +92,7 @@ public class Mesh
         }
         set
         {
-            _bounds = value;
+            _bounds = Settable(value);
             _boundsStale = false;
         }
     }
@@ -81,6 +109,7 @@ public class Mesh
     public void SetIndices(int subMesh, int[] indices, int count = -1)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(subMesh);
+        Settable(indices);
         var used = count < 0 ? indices.Length : count;
         if (used % 3 != 0 || used > indices.Length)
         {
@@ -134,6 +163,7 @@ public class Mesh
     /// <summary>Smooth normals from the triangles: each vertex gets the area-weighted sum of its faces.</summary>
     public void RecalculateNormals()
     {
+        Settable(this);
         var count = VertexCount;
         var normals = Normals != null && Normals.Length >= count ? Normals : new Vector3[count];
         Array.Clear(normals, 0, count);
@@ -162,9 +192,30 @@ public class Mesh
     /// <summary>Call after editing the arrays in place so that the backend uploads them again.</summary>
     public void MarkChanged()
     {
+        Settable(this);
         Version++;
         _boundsStale = true;
     }
 
+    /// <summary>
+    /// Makes the mesh read-only, for one shared by many renderers and colliders: a change through one of them would
+    /// show on all. The box is worked out first. (The arrays themselves stay writable: edit a copy instead.)
+    /// Returns the mesh itself.
+    /// </summary>
+    public Mesh Freeze()
+    {
+        if (_boundsStale)
+        {
+            RecalculateBounds();
+        }
+
+        IsFrozen = true;
+        return this;
+    }
+
     public override string ToString() => Name;
+
+    private T Settable<T>(T value) => IsFrozen
+        ? throw new InvalidOperationException($"mesh {_name} is shared and frozen: build a copy to change it")
+        : value;
 }

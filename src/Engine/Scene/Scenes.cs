@@ -101,6 +101,8 @@ public sealed class Scenes
     {
         var (name, build) = _builders[index];
         _engine.DestroySceneObjects();
+        // A scene left from a pause or a slow-motion moment must not start frozen or slowed.
+        _engine.Clock.TimeScale = 1f;
         Current = new Scene(_engine, index, name);
 
         var lifecycle = _engine.Lifecycle;

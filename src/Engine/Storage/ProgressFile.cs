@@ -20,6 +20,9 @@ internal static class ProgressFile
     // Real progress is a few kilobytes; anything this large is not ours and is not worth the memory.
     public const int MaxBytes = 16 * 1024 * 1024;
 
+    /// <summary>Highest save number counted on from: a save a second for a hundred million years stays below it.</summary>
+    public const long MaxSequence = 1L << 53;
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
     private static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
 
@@ -58,21 +61,24 @@ internal static class ProgressFile
             return false;
         }
 
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, ReaderOptions);
+            using var document = JsonDocument.Parse(bytes, ReaderOptions);
+            return TryReadEnvelope(document.RootElement, out sequence, data, out problem);
         }
         catch (JsonException e)
         {
             problem = "the file is not valid JSON (" + e.Message + ")";
-            return false;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // A name or text with bytes that are not UTF-8 passes the parser and fails when it is read.
+            problem = "the file holds text that is not valid UTF-8 (" + e.Message + ")";
         }
 
-        using (document)
-        {
-            return TryReadEnvelope(document.RootElement, out sequence, data, out problem);
-        }
+        sequence = 0;
+        data = new ProgressData();
+        return false;
     }
 
     private static void WritePayload(Utf8JsonWriter writer, ProgressData data)

@@ -63,28 +63,23 @@ public sealed partial class ProgressStore
 
     private ProgressLoadOutcome TryLoad(string path)
     {
-        byte[] bytes;
-        try
+        var read = SmallFile.Read(path, ProgressFile.MaxBytes);
+        switch (read.Outcome)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            if (stream.Length > ProgressFile.MaxBytes)
-            {
-                return Damaged(path, $"it is {stream.Length} bytes, far larger than any progress file");
-            }
-
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return ProgressLoadOutcome.Missing;
-        }
-        catch (Exception e)
-        {
-            _log.Error($"progress file {path} could not be read: {e.Message}");
-            return ProgressLoadOutcome.Unreadable;
+            case SmallFileOutcome.Missing:
+                return ProgressLoadOutcome.Missing;
+            case SmallFileOutcome.TooLarge:
+                return Damaged(path, read.Problem + ", far more than any progress file");
+            case SmallFileOutcome.NotAFile:
+                // Not ours to move or replace: someone put it there.
+                _log.Error($"progress file {path} could not be read because {read.Problem}");
+                return ProgressLoadOutcome.Unreadable;
+            case SmallFileOutcome.Unreadable:
+                _log.Error($"progress file {path} could not be read: {read.Problem}");
+                return ProgressLoadOutcome.Unreadable;
         }
 
+        var bytes = read.Bytes;
         if (!ProgressFile.TryParse(bytes, out var sequence, out var data, out var problem))
         {
             return Damaged(path, problem);
@@ -102,6 +97,13 @@ public sealed partial class ProgressStore
 
         LoadedSequence = sequence;
         _sequence = sequence;
+        if (sequence > ProgressFile.MaxSequence)
+        {
+            // Only a hand-made or damaged number gets here; counting on would wrap past the largest number
+            // into a negative one that the next start refuses, rolling the player back to the backup.
+            _sequence = 0;
+            _log.Warning($"progress file {path} numbers its save {sequence}, beyond any real count of saves; numbering starts again from 1");
+        }
         _log.Info($"progress loaded from {path} (save {sequence}, {data.Ints.Count + data.Strings.Count} keys)");
         return ProgressLoadOutcome.Loaded;
     }

@@ -3,8 +3,8 @@ namespace Interceptor.Engine;
 /// <summary>
 /// The one background thread that puts progress on disk, so the frame never waits on the disk.
 /// Only the newest snapshot matters: a snapshot queued while another is still waiting replaces it.
-/// Each save goes temp file → fsync → atomic rename over the main file → fsync of the folder, so a
-/// kill or power cut at any instant leaves either the previous or the new file, never a torn one.
+/// Each save goes through <see cref="CrashSafeFile"/>, so a kill or power cut at any instant leaves either
+/// the previous or the new file, never a torn one.
 /// </summary>
 internal sealed class ProgressWriter : IDisposable
 {
@@ -23,6 +23,7 @@ internal sealed class ProgressWriter : IDisposable
     private long _failedSequence;
     private bool _stopping;
     private bool _warnedDirectorySync;
+    private bool _warnedInTheWay;
 
     // Only the writer thread touches this after construction.
     private bool _mainTrusted;
@@ -141,49 +142,28 @@ internal sealed class ProgressWriter : IDisposable
     {
         try
         {
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(job.Bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            if (_mainTrusted && File.Exists(_mainPath))
-            {
-                // Atomic for the main file: on Linux the old main is hard-linked as the backup, then the
-                // temp file is renamed over the main one.
-                File.Replace(_tempPath, _mainPath, _backupPath, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(_tempPath, _mainPath, overwrite: true);
-            }
-
+            // The backup step is skipped while the main file is one that failed its checks.
+            var written = CrashSafeFile.Write(_mainPath, job.Bytes, _tempPath, _mainTrusted ? _backupPath : null);
             _mainTrusted = true;
-            if (!DirectorySync.TryFlush(_directory, out var error) && !_warnedDirectorySync)
+            if (written.Note is { } note && !_warnedInTheWay)
+            {
+                _warnedInTheWay = true;
+                _log.Warning($"progress saved, but {note}");
+            }
+
+            if (!written.FolderSynced && !_warnedDirectorySync)
             {
                 _warnedDirectorySync = true;
-                _log.Warning($"progress folder {_directory} could not be synced (errno {error}); a power cut may lose the newest save");
+                _log.Warning($"progress folder {_directory} could not be synced (errno {written.FolderSyncError}); a power cut may lose the newest save");
             }
 
             return true;
         }
         catch (Exception e)
         {
+            // Anything thrown here would end the writer thread and with it the game.
             _log.Error($"progress could not be saved to {_mainPath} (save {job.Sequence}): {e.Message}");
-            TryDeleteTemp();
             return false;
-        }
-    }
-
-    private void TryDeleteTemp()
-    {
-        try
-        {
-            File.Delete(_tempPath);
-        }
-        catch (Exception)
-        {
-            // The next save recreates the temp file from scratch, and the next start removes it.
         }
     }
 }

@@ -29,6 +29,12 @@ public abstract class UiSelectable : Component
         }
     }
 
+    /// <summary>
+    /// When set, Left and Right (d-pad, stick) on this control while it has the focus call it with −1 or +1
+    /// instead of moving the focus: a settings row changes its value.
+    /// </summary>
+    public Action<int>? Sideways { get; set; }
+
     /// <summary>The graphic whose tint shows the state; by default the image on the same object.</summary>
     public UiGraphic? TargetGraphic { get; set; }
 

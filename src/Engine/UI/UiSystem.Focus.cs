@@ -175,7 +175,19 @@ public sealed partial class UiSystem
             dir = Vector2.UnitX;
         }
 
-        if (dir != Vector2.Zero && AnyNavigable())
+        if (dir.X != 0f && Focused is { Sideways: { } sideways } row && CanFocus(row))
+        {
+            FocusVisible = true;
+            try
+            {
+                sideways(dir.X > 0f ? 1 : -1);
+            }
+            catch (Exception e)
+            {
+                _engine.ReportException(e, row, "sideways");
+            }
+        }
+        else if (dir != Vector2.Zero && AnyNavigable())
         {
             MoveFocus(dir);
         }

@@ -7,7 +7,7 @@ namespace Interceptor.Game.Core;
 public sealed class UpdateMyCoins : Component
 {
     /// <summary>The most recently created label; pages that change the balance refresh it through this.</summary>
-    public static UpdateMyCoins? Obj { get; private set; }
+    public static UpdateMyCoins? Obj { get; internal set; }
 
     public UiText? CoinsTxt { get; set; }
 

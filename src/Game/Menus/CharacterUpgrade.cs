@@ -26,6 +26,12 @@ public sealed class CharacterUpgrade : Page
     /// <summary>The select button, focused when the page opens.</summary>
     public UiButton? SelectButton;
 
+    /// <summary>The select button's caption: SELECT on an owned rider, BUY on a locked one (where it buys).</summary>
+    public UiText? SelectText;
+
+    /// <summary>The buy step: why a purchase cannot be made, and the question before a big one.</summary>
+    public BuyPrompt? Prompt;
+
     public string[] Charactername =
     [
         "Deputy Chief Allan", "Patrol Officer Decter", "Inspector Jack", "Sergeant Razor", "Captain Beetle",
@@ -82,6 +88,7 @@ public sealed class CharacterUpgrade : Page
     {
         ShowName();
         var badge = PlayText?.Transform.Parent?.SceneObject;
+        UpgradePage.SetText(SelectText, Owned(Index) ? UpgradePage.SelectCaption : UpgradePage.BuyCaption);
         if (Owned(Index))
         {
             UpgradePage.SetText(PlayText, "PLAY");
@@ -121,6 +128,11 @@ public sealed class CharacterUpgrade : Page
 
     public void BuyCharacter()
     {
+        if (Prompt != null && !Prompt.Confirm(Index, StoreManager.CharCost[Index]))
+        {
+            return;
+        }
+
         if (!StoreManager.CHECK_AND_DEDUCTCOINS(StoreManager.CharCost[Index]))
         {
             return;
@@ -132,6 +144,14 @@ public sealed class CharacterUpgrade : Page
     }
 
     protected override void OnStart() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 
     private static bool Owned(int index) =>
         index >= 0 && index < StoreManager.CharUnlock.Length && Prefs.GetString(StoreManager.CharUnlock[index]) == StoreKeys.Unlock;
@@ -145,6 +165,7 @@ public sealed class CharacterUpgrade : Page
 
         AllCharacters[Index].SetActive(true);
         SelectedCharacterIndex = Index;
+        Prompt?.Forget();
         AssignLocks();
         Log.Info("SelectedCharacterIndex" + NumberText.Of(Index));
     }

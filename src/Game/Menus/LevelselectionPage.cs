@@ -106,4 +106,12 @@ public sealed partial class LevelselectionPage : Page
     public void ShowUpgradePage()
     {
     }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 }

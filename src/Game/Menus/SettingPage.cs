@@ -4,11 +4,14 @@ using Interceptor.Game.Core;
 namespace Interceptor.Game.Menus;
 
 /// <summary>
-/// The settings page: the stored sound switch (its caption names what pressing it will do) and the desktop
+/// The settings page: the stored sound switch (its caption says whether the sound is on) and the desktop
 /// settings of the player (window, frame rate, volumes, controls), which live in a file of their own.
 /// </summary>
 public sealed partial class SettingPage : Page
 {
+    public const string SoundOnText = "SOUND ON";
+    public const string SoundOffText = "SOUND OFF";
+
     public UiText? SoundTxt;
 
     /// <summary>The button keys and pads start on.</summary>
@@ -58,14 +61,16 @@ public sealed partial class SettingPage : Page
         }
 
         var value = Prefs.GetString(StoreKeys.IsPlayingSound);
+        // The caption shows the state, as the settings rows below it do: a caption naming the action read as the
+        // opposite of what was playing.
         if (value == StoreKeys.True)
         {
-            SetCaption("SOUND OFF");
+            SetCaption(SoundOnText);
             Engine.Audio.Volume = 1f;
         }
         else if (value == StoreKeys.False)
         {
-            SetCaption("SOUND ON");
+            SetCaption(SoundOffText);
             Engine.Audio.Volume = 0f;
         }
     }

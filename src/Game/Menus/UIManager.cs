@@ -118,19 +118,6 @@ public sealed class UIManager : Component
         return false;
     }
 
-    /// <summary>The menus' run-long values as a fresh program has them (the selections are the host's to set).</summary>
-    public static void ResetToProgramStart()
-    {
-        Obj = null;
-        LoadingPage.DisNo = 2;
-        UpgradePage.PageopenCount = 0;
-        UpgradePage.instance = null;
-        StorePage.RandNo = 0;
-        LevelselectionPage.instance = null;
-        CharacterUpgrade.instance = null;
-        ExitPopUp.instance = null;
-    }
-
     protected override void OnCreate() => Obj = this;
 
     protected override void OnStart()

@@ -49,6 +49,7 @@ public sealed partial class UpgradePage
         }
 
         AllBikes[Index].SetActive(true);
+        Prompt?.Forget();
         AssignLocks();
         BikeDetails();
         StartSequence(StopAndPlayWheeleEffect());

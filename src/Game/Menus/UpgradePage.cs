@@ -39,6 +39,12 @@ public sealed partial class UpgradePage : Page
 
     /// <summary>The select button, focused when the page opens.</summary>
     public UiButton? SelectButton;
+
+    /// <summary>The select button's caption: SELECT on an owned bike, BUY on a locked one (where it buys).</summary>
+    public UiText? SelectText;
+
+    /// <summary>The buy step: why a purchase cannot be made, and the question before a big one.</summary>
+    public BuyPrompt? Prompt;
     public bool isUnlockAllDone;
 
     public int[] speedBike = [50, 60, 70, 50, 70, 40, 70, 50, 70, 40, 80, 60, 90, 70, 80];
@@ -65,12 +71,21 @@ public sealed partial class UpgradePage : Page
         PrevBtn?.SetActive(Index > 0);
         NextBtn?.SetActive(Index < AllBikes.Length - 1);
 
-        BikePosi = new Vector3[AllBikes.Length];
-        BikeRot = new Quaternion[AllBikes.Length];
+        // The rest pose is the one the stage was built with, recorded once: a visit left during the entrance would
+        // otherwise leave its half-risen, half-turned pose as the rest pose of every later visit.
+        if (BikePosi.Length != AllBikes.Length)
+        {
+            BikePosi = new Vector3[AllBikes.Length];
+            BikeRot = new Quaternion[AllBikes.Length];
+            for (var i = 0; i < AllBikes.Length; i++)
+            {
+                BikePosi[i] = AllBikes[i].Transform.LocalPosition;
+                BikeRot[i] = AllBikes[i].Transform.LocalRotation;
+            }
+        }
+
         for (var i = 0; i < AllBikes.Length; i++)
         {
-            BikePosi[i] = AllBikes[i].Transform.LocalPosition;
-            BikeRot[i] = AllBikes[i].Transform.LocalRotation;
             AllBikes[i].SetActive(false);
         }
 
@@ -123,6 +138,11 @@ public sealed partial class UpgradePage : Page
 
     public void BuyBike()
     {
+        if (Prompt != null && !Prompt.Confirm(Index, StoreManager.BikeCost[Index]))
+        {
+            return;
+        }
+
         if (!StoreManager.CHECK_AND_DEDUCTCOINS(StoreManager.BikeCost[Index]))
         {
             return;
@@ -136,6 +156,7 @@ public sealed partial class UpgradePage : Page
     public void AssignLocks()
     {
         var badge = PlayText?.Transform.Parent?.SceneObject;
+        SetText(SelectText, Owned(Index) ? SelectCaption : BuyCaption);
         if (Owned(Index))
         {
             SetText(PlayText, "PLAY");
@@ -155,6 +176,9 @@ public sealed partial class UpgradePage : Page
         SetFill(BikeAcc, AccBike[Index]);
         SetFill(BikeSuspension, SuspensionBike[Index]);
     }
+
+    public const string SelectCaption = "SELECT";
+    public const string BuyCaption = "BUY";
 
     internal static bool Owned(int index) =>
         index >= 0 && index < StoreManager.BikeUnlock.Length && Prefs.GetString(StoreManager.BikeUnlock[index]) == StoreKeys.Unlock;
@@ -184,5 +208,13 @@ public sealed partial class UpgradePage : Page
         }
 
         return locks;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
     }
 }

@@ -123,6 +123,33 @@ public sealed class ProgressStoreDamageTests : IDisposable
         Assert.False(File.Exists(_folder.TempFile));
     }
 
+    [Theory]
+    [InlineData(".bak")]
+    [InlineData(".tmp")]
+    public void DirectoryAtTheBackupOrTempName_NeverStopsASave_AndIsLoggedOnce(string suffix)
+    {
+        WriteTwoSessions();
+        File.Delete(_folder.MainFile + suffix);
+        Directory.CreateDirectory(Path.Combine(_folder.MainFile + suffix, "stuck"));
+
+        for (var run = 3; run <= 5; run++)
+        {
+            var log = new Log();
+            using (var store = new ProgressStore(log, _folder.Path))
+            {
+                Assert.Equal(run - 1, store.GetInt("coins"));
+                store.SetInt("coins", run);
+                store.Flush();
+                Assert.Equal(0, log.ErrorCount);
+                Assert.Equal(run == 3 ? 1 : 0, log.WarningCount);
+            }
+        }
+
+        using var reloaded = new ProgressStore(_log, _folder.Path);
+        Assert.Equal(5, reloaded.GetInt("coins"));
+        Assert.Equal(4, Disk.Read(_folder.BackupFile, out _).Ints["coins"]);
+    }
+
     [Fact]
     public void LeftoverTempFromAKilledSave_IsIgnoredAndRemoved()
     {

@@ -108,6 +108,28 @@ public sealed class ProgressStoreSavingTests : IDisposable
         Assert.Equal(onDisk, next.SavedSequence);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MaxValue - 1)]
+    public void SaveNumberAtItsLargest_NeverWrapsIntoARollback(long sequence)
+    {
+        var data = new ProgressData();
+        data.Ints["coins"] = 1;
+        File.WriteAllBytes(_folder.BackupFile, ProgressFile.Serialize(1, data));
+        data.Ints["coins"] = 2;
+        File.WriteAllBytes(_folder.MainFile, ProgressFile.Serialize(sequence, data));
+
+        for (var coins = 3; coins <= 5; coins++)
+        {
+            using var store = new ProgressStore(_log, _folder.Path);
+            Assert.Equal(coins - 1, store.GetInt("coins"));
+            store.SetInt("coins", coins);
+        }
+
+        Disk.Read(_folder.MainFile, out var onDisk);
+        Assert.InRange(onDisk, 1, ProgressFile.MaxSequence);
+    }
+
     [Fact]
     public void FailedSave_IsLogged_FlushReturns_AndItIsRetriedLater()
     {

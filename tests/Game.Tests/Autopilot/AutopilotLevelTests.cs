@@ -17,21 +17,13 @@ public sealed class AutopilotLevelTests
     [InlineData(3)]
     public void Seed1_CompletesTheLevel_InsideItsTimer(int level)
     {
-        Promotions.Install(new RewardEveryVideo());
-        try
-        {
-            using var ride = new AutopilotRide(level, seed: 1);
-            ride.Go();
-            var timer = AutopilotRide.Controller.LevelTimer[level - 1];
-            ride.Game.Host.StepUntil(() => InGameUIManager.IsLevelComplete || InGameUIManager.isTimeUP, (int)((timer + 30f) * 60f));
+        using var ride = new AutopilotRide(level, seed: 1, promotion: new RewardEveryVideo());
+        ride.Go();
+        var timer = AutopilotRide.Controller.LevelTimer[level - 1];
+        ride.Game.Host.StepUntil(() => InGameUIManager.IsLevelComplete || InGameUIManager.isTimeUP, (int)((timer + 30f) * 60f));
 
-            Assert.True(InGameUIManager.IsLevelComplete, $"level {level}: {InGameUIManager.GameTimer:0} s left, falls {ride.Pilot.Falls}");
-            Assert.False(InGameUIManager.isTimeUP);
-            Assert.Equal(0, ride.Game.Engine.ExceptionCount);
-        }
-        finally
-        {
-            Promotions.Reset();
-        }
+        Assert.True(InGameUIManager.IsLevelComplete, $"level {level}: {InGameUIManager.GameTimer:0} s left, falls {ride.Pilot.Falls}");
+        Assert.False(InGameUIManager.isTimeUP);
+        Assert.Equal(0, ride.Game.Engine.ExceptionCount);
     }
 }

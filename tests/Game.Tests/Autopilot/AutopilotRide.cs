@@ -1,25 +1,27 @@
 using Interceptor.Autopilot;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Scenes;
-using Interceptor.Game.Menus;
+using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Tests.Autopilot;
 
 /// <summary>A level started headless with the autopilot on the player's bike, briefing pages pressed as a player would.</summary>
 public sealed class AutopilotRide : IDisposable
 {
-    public AutopilotRide(int level, int seed = 1)
+    /// <param name="tilt">The player's stored steering is tilt (a fresh profile steers with the keys).</param>
+    public AutopilotRide(int level, int seed = 1, IPromotionHooks? promotion = null, bool tilt = false)
     {
-        InGameUIManager.ResetToProgramStart();
         Game = new GameFixture(seed);
-        LevelselectionPage.CurrentLevel = level;
-        UpgradePage.SelecetedBikeNo = 0;
-        Game.Engine.Scenes.Load(SceneNumbers.InGame);
-        Game.Engine.Scenes.LoadPendingNow();
-        var rider = Game.Engine.CreateObject("Autopilot");
-        Game.Engine.Scenes.KeepAlive(rider);
-        Pilot = rider.AddComponent<BikePilot>();
+        if (tilt)
+        {
+            Prefs.Bind(Game.Engine.Store);
+            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.False);
+        }
+
+        GameSetup.StartLevel(Game.Engine, level, promotion: promotion);
         Game.Host.Step();
+        Pilot = BikePilot.Attach(Game.Engine);
     }
 
     public GameFixture Game { get; }

@@ -15,37 +15,29 @@ public sealed class AutopilotRideTests(ITestOutputHelper output)
     [Fact]
     public void Level1_AMinuteFromTheCountdown_RidesForwardOnTheRoad_ForMostOfALap()
     {
-        Promotions.Install(new RewardEveryVideo());
-        try
-        {
-            using var ride = new AutopilotRide(1);
-            ride.Go();
+        using var ride = new AutopilotRide(1, promotion: new RewardEveryVideo());
+        ride.Go();
 
-            ride.WithoutFleeingBikes();
-            var pilot = ride.Pilot;
-            var warned = 0;
-            ride.Ride(60, s =>
+        ride.WithoutFleeingBikes();
+        var pilot = ride.Pilot;
+        var warned = 0;
+        ride.Ride(60, s =>
+        {
+            warned += AutopilotRide.Controller.WarningMsgTxt!.Transform.Parent!.SceneObject.ActiveSelf ? 1 : 0;
+            if (s % 10 == 0 || s > 40)
             {
-                warned += AutopilotRide.Controller.WarningMsgTxt!.Transform.Parent!.SceneObject.ActiveSelf ? 1 : 0;
-                if (s % 10 == 0 || s > 40)
-                {
-                    output.WriteLine($"{s,3} s: {pilot.Distance,6:0} m, offset {pilot.Route!.Offset,5:0.0} m, speed {AutopilotRide.Controller.PlayerControl!.speed / 2.7f,4:0} m/s, target {pilot.TargetSpeed:0} falls {pilot.Falls} fuel {AutopilotRide.Controller.FuelVal:0} steer {AutopilotRide.Controller.PlayerControl!.steer:0.00} p {pilot.Route.Progress:0}");
-                }
-            });
+                output.WriteLine($"{s,3} s: {pilot.Distance,6:0} m, offset {pilot.Route!.Offset,5:0.0} m, speed {AutopilotRide.Controller.PlayerControl!.speed / 2.7f,4:0} m/s, target {pilot.TargetSpeed:0} falls {pilot.Falls} fuel {AutopilotRide.Controller.FuelVal:0} steer {AutopilotRide.Controller.PlayerControl!.steer:0.00} p {pilot.Route.Progress:0}");
+            }
+        });
 
-            var lap = pilot.Route!.Length;
-            output.WriteLine($"{pilot.Distance:0} m of a {lap:0} m lap in {pilot.RideSeconds:0.0} s: {pilot.AverageSpeed:0.0} m/s, lap {lap / pilot.AverageSpeed:0.0} s; falls {pilot.Falls}, worst gap {pilot.WorstGap:0.0} m, wrong way {pilot.WrongWaySeconds:0.00} s");
-            Assert.InRange(pilot.Falls, 0, 1);
-            Assert.True(pilot.Distance > 0.75f * lap, $"only {pilot.Distance} m of {lap}");
-            Assert.True(pilot.WrongWaySeconds < 0.2f, $"{pilot.WrongWaySeconds} s the wrong way");
-            Assert.Equal(0, warned);
-            Assert.True(pilot.WorstGap < 11f, $"{pilot.WorstGap} m from the centre line: off the road");
-            Assert.Equal(0, ride.Game.Engine.ExceptionCount);
-        }
-        finally
-        {
-            Promotions.Reset();
-        }
+        var lap = pilot.Route!.Length;
+        output.WriteLine($"{pilot.Distance:0} m of a {lap:0} m lap in {pilot.RideSeconds:0.0} s: {pilot.AverageSpeed:0.0} m/s, lap {lap / pilot.AverageSpeed:0.0} s; falls {pilot.Falls}, worst gap {pilot.WorstGap:0.0} m, wrong way {pilot.WrongWaySeconds:0.00} s");
+        Assert.InRange(pilot.Falls, 0, 1);
+        Assert.True(pilot.Distance > 0.75f * lap, $"only {pilot.Distance} m of {lap}");
+        Assert.True(pilot.WrongWaySeconds < 0.2f, $"{pilot.WrongWaySeconds} s the wrong way");
+        Assert.Equal(0, warned);
+        Assert.True(pilot.WorstGap < 11f, $"{pilot.WorstGap} m from the centre line: off the road");
+        Assert.Equal(0, ride.Game.Engine.ExceptionCount);
     }
 
     /// <summary>Riding, weaving and chasing after warm-up allocate nothing per frame in the autopilot itself.</summary>
@@ -68,7 +60,7 @@ public sealed class AutopilotRideTests(ITestOutputHelper output)
     [Fact]
     public void TheAutopilotRidesOnButtons_LeavingThePlayersStoredSteeringAlone()
     {
-        using var ride = new AutopilotRide(1);
+        using var ride = new AutopilotRide(1, tilt: true);
         Assert.Equal("false", Interceptor.Game.Core.Prefs.GetString(Interceptor.Game.Core.StoreKeys.IsTouch));
         ride.Go();
         ride.Ride(1);

@@ -36,6 +36,27 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("https://highwayinterceptor.example/facebook", true)]
+    [InlineData("http://127.0.0.1:8080/a?b=c", true)]
+    [InlineData("file:///usr/bin/id", false)]
+    [InlineData("/usr/bin/id", false)]
+    [InlineData("--help", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://user:pw@example.com/", false)]
+    [InlineData("https://example.com/a\u0007b", false)]
+    [InlineData("https://example.com/a\nb", false)]
+    public void UrlOpener_LetsOnlyPlainWebAddressesOut(string url, bool safe) => Assert.Equal(safe, XdgUrlOpener.IsSafe(url));
+
+    [Fact]
+    public void ConfigUrlAndOffline_AreRead_TheAddressWithoutItsTrailingSlash()
+    {
+        var options = CommandLine.Parse(["--config-url", "http://127.0.0.1:8080/", "--offline"]).Options!;
+        Assert.Equal("http://127.0.0.1:8080", options.ConfigUrl);
+        Assert.True(options.Offline);
+        Assert.Null(CommandLine.Parse([]).Options!.ConfigUrl);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--size", "1920")]
@@ -54,6 +75,9 @@ public class CommandLineTests
     [InlineData("--headless", "extra")]
     [InlineData("--autopilot")]
     [InlineData("--menu-page", "attic")]
+    [InlineData("--config-url", "ftp://127.0.0.1/config")]
+    [InlineData("--config-url", "/srv/config")]
+    [InlineData("--config-url")]
     [InlineData("--menu-page", "garage", "--level", "3")]
     public void BadInput_IsAUsageError(params string[] args)
     {

@@ -5,6 +5,35 @@ namespace Interceptor.Game.Tests.Desktop;
 
 public class HeadlessRunTests
 {
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StartedAsAPlayerDoes_ReachesTheMenu_WithTheEmbeddedServersSettings_OrOfflineWithTheDefaults(bool offline)
+    {
+        var dir = Directory.CreateTempSubdirectory("hi-remote-");
+        try
+        {
+            var report = Path.Combine(dir.FullName, "r.json");
+            string[] args = ["--headless", "--seconds", "30", "--data-dir", dir.FullName, "--report", report];
+            Assert.Equal(0, Program.Main(offline ? [.. args, "--offline"] : args));
+
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(JsonValueKind.Number, json.RootElement.GetProperty("menuSeconds").ValueKind);
+            Assert.Equal(0, json.RootElement.GetProperty("exceptions").GetInt32());
+            var log = File.ReadAllText(Path.Combine(dir.FullName, "logs", "interceptor.log"));
+            Assert.Contains("scene 1 Menu loaded", log, StringComparison.Ordinal);
+            Assert.Equal(!offline, log.Contains("configuration server at http://127.0.0.1:", StringComparison.Ordinal));
+            Assert.Equal(!offline, log.Contains("common settings taken: rotation 1_2_3, videos 2_1_3", StringComparison.Ordinal));
+            Assert.Equal(!offline, log.Contains("genre settings taken from org.highwayinterceptor.game", StringComparison.Ordinal));
+            Assert.Equal(offline, log.Contains("No Internet Connection to get XML data", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Game.Promotion.PromotionConfig.Reset();
+            dir.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void HeadlessRun_QuitsAfterItsGameSeconds_AndWritesTheReport()
     {

@@ -1,5 +1,7 @@
+using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus.Settings;
+using Interceptor.Game.Tests.Support;
 
 namespace Interceptor.Game.Tests.Menus;
 
@@ -17,7 +19,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
     [Fact]
     public void FirstStart_SwitchesToAWindow_ThenFullScreenASecondLater_AndLaterStartsNever()
     {
-        using (var first = new MenuHarness(startScene: true))
+        using (var first = new MenuHarness(startScene: true, untilMenu: false))
         {
             Assert.False(first.Engine.Graphics.TakeFullscreenRequest());
             first.Host.StepSeconds(0.9);
@@ -41,7 +43,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
         GameSettings.WindowedForced = true;
         try
         {
-            using var first = new MenuHarness(startScene: true);
+            using var first = new MenuHarness(startScene: true, untilMenu: false);
             first.Host.StepSeconds(2);
             Assert.Null(first.Engine.Graphics.TakeFullscreenRequest());
             Assert.Equal(0, Prefs.GetInt(StoreKeys.EnableFullScreen));
@@ -56,7 +58,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
     public void SwitchingTheWindowWithF11_IsSavedAsThePlayersSetting()
     {
         GameSettings.Bind(new SettingsFile(_folder));
-        using var menu = new MenuHarness(startScene: true);
+        using var menu = new MenuHarness(startScene: true, untilMenu: false);
         menu.Engine.Store.SetInt(StoreKeys.EnableFullScreen, 1);
         menu.Host.Step();
         Assert.False(GameSettings.Current.Fullscreen);
@@ -78,6 +80,56 @@ public sealed class FullScreenAndSettingsTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder, SettingsFile.FileName), text);
         Assert.Equal(new PlayerSettings(), new SettingsFile(_folder).Current);
+    }
+
+    [Theory]
+    [InlineData("\"VSync\": \"yes\"", "VSync")]
+    [InlineData("\"VSync\": null, \"DeadZone\": [1]", "VSync, DeadZone")]
+    [InlineData("\"FrameCap\": 1e40", "FrameCap")]
+    public void OneBadValue_KeepsEveryGoodOne_DefaultsOnlyTheBad_AndKeepsTheFileAside(string bad, string named)
+    {
+        var path = Path.Combine(_folder, SettingsFile.FileName);
+        var text = "{\"MusicVolume\": 0.3, " + bad + ", \"Fullscreen\": true, \"KeySteering\": 1.5}";
+        File.WriteAllText(path, text);
+        var log = new Log();
+
+        var s = new SettingsFile(_folder, log).Current;
+
+        Assert.Equal(new PlayerSettings { MusicVolume = 0.3f, Fullscreen = true, KeySteering = 1.5f }, s);
+        Assert.True(log.Contains(LogLevel.Warning, named + " could not be read"), string.Join("\n", log.Tail()));
+        Assert.Equal(text, File.ReadAllText(path + ".bad"));
+        Assert.Equal(s, new SettingsFile(_folder).Current);
+        Assert.False(File.Exists(path + ".bad-2"));
+    }
+
+    [Fact]
+    public void SecondCopy_SavesThroughItsOwnTempName_AndLeavesADamagedFileToTheOwner()
+    {
+        var path = Path.Combine(_folder, SettingsFile.FileName);
+        File.WriteAllText(path, "{\"VSync\": \"yes\", \"MusicVolume\": 0.5}");
+        File.WriteAllText(path + ".tmp", "the owner's save in flight");
+
+        var second = new SettingsFile(_folder, new Log(), shared: true);
+        Assert.Equal(0.5f, second.Current.MusicVolume);
+        Assert.False(File.Exists(path + ".bad"));
+        second.Set(second.Current with { MusicVolume = 0.1f });
+
+        Assert.Equal(0.1f, new SettingsFile(_folder).Current.MusicVolume);
+        Assert.Equal("the owner's save in flight", File.ReadAllText(path + ".tmp"));
+        Assert.Equal([SettingsFile.FileName, SettingsFile.FileName + ".tmp"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    public void SettingsFileThatIsAPipeOrADevice_GivesTheDefaultsAtOnce(string kind)
+    {
+        var path = Path.Combine(_folder, SettingsFile.FileName);
+        NotAFile.Make(kind, path);
+        var log = new Log();
+
+        Assert.Equal(new PlayerSettings(), new SettingsFile(_folder, log).Current);
+        Assert.True(log.Contains(LogLevel.Warning, "not a regular file"));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 
@@ -33,6 +35,9 @@ public class GarageTests
         MenuHarness.Ui.ShowUpgradePage();
         menu.Click("NextBtn");
         Assert.Equal("$ 5000", MenuHarness.Garage.PlayText!.Text);
+
+        // A price in the thousands asks once: the second press pays.
+        menu.Click("BuyButton");
         menu.Click("BuyButton");
         Assert.Equal(left, StoreManager.GET_COINS());
         Assert.Equal(owned ? StoreKeys.Unlock : StoreKeys.Lock, Prefs.GetString("Bike2"));
@@ -52,9 +57,13 @@ public class GarageTests
         StoreManager.SET_COINS(5000);
         MenuHarness.Ui.ShowUpgradePage();
         menu.Click("NextBtn");
+        Assert.Equal("BUY", MenuHarness.Garage.SelectText!.Text);
+        menu.Click("SelectButton");
+        Assert.Equal(5000, StoreManager.GET_COINS());
         menu.Click("SelectButton");
         Assert.True(MenuHarness.Garage.IsOpen);
         Assert.Equal(0, StoreManager.GET_COINS());
+        Assert.Equal("SELECT", MenuHarness.Garage.SelectText.Text);
         menu.Click("SelectButton");
         Assert.True(MenuHarness.Riders.IsOpen);
         Assert.Equal(1, UpgradePage.SelecetedBikeNo);
@@ -141,5 +150,65 @@ public class GarageTests
         Assert.Equal(0, garage.Index);
         Assert.True(garage.NextBtn.ActiveSelf);
         Assert.False(garage.PrevBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Buy_WithoutEnoughCoins_SaysWhy_AndFlashesThePrice_AndABigPurchaseAsksOnce()
+    {
+        using var menu = new MenuHarness();
+        StoreManager.SET_COINS(4000);
+        MenuHarness.Ui.ShowUpgradePage();
+        menu.Click("NextBtn");
+        var prompt = MenuHarness.Garage.Prompt!;
+        var price = MenuHarness.Garage.PlayText!;
+        var gold = price.Color;
+        menu.Click("BuyButton");
+        Assert.True(prompt.Message!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(BuyPrompt.NotEnoughText, prompt.Message.Text);
+        var colours = new HashSet<Color>();
+        for (var i = 0; i < 90; i++)
+        {
+            menu.Host.Step();
+            colours.Add(price.Color);
+        }
+
+        Assert.Contains(Color.Red, colours);
+        Assert.Equal(gold, price.Color);
+        Assert.Equal(4000, StoreManager.GET_COINS());
+
+        StoreManager.SET_COINS(6000);
+        menu.Click("BuyButton");
+        Assert.Equal(BuyPrompt.AskText, prompt.Message.Text);
+        Assert.Equal(6000, StoreManager.GET_COINS());
+
+        // Looking at another bike drops the question: coming back asks again.
+        menu.Click("NextBtn");
+        menu.Click("PrevBtn");
+        Assert.False(prompt.Message.SceneObject.ActiveInHierarchy);
+        menu.Click("BuyButton");
+        Assert.Equal(6000, StoreManager.GET_COINS());
+        menu.Click("BuyButton");
+        Assert.Equal(1000, StoreManager.GET_COINS());
+        Assert.Equal(StoreKeys.Unlock, Prefs.GetString("Bike2"));
+    }
+
+    [Fact]
+    public void LeavingTheGarageDuringItsEntrance_LeavesNoBikeSunkOrTurnedForLaterVisits()
+    {
+        using var menu = new MenuHarness();
+        var garage = MenuHarness.Garage;
+        var bike = garage.AllBikes[0].Transform;
+        var rest = (bike.LocalPosition, bike.LocalRotation);
+        for (var visit = 0; visit < 3; visit++)
+        {
+            menu.Click("PlayButton");
+            menu.Host.StepSeconds(0.2);
+            menu.Click("BackButton");
+        }
+
+        menu.Click("PlayButton");
+        menu.Host.StepSeconds(2);
+        Assert.True(Vector3.Distance(rest.LocalPosition, bike.LocalPosition) < 0.01f, $"the bike rests at {bike.LocalPosition}, not {rest.LocalPosition}");
+        Assert.True(MathF.Abs(Quaternion.Dot(rest.LocalRotation, bike.LocalRotation)) > 0.9999f, "the bike rests turned");
     }
 }

@@ -19,7 +19,6 @@ public sealed class MenuEndToEndTests : IDisposable
         {
             Assert.Equal(SceneNumbers.Menu, game.Engine.Scenes.CurrentIndex);
             Assert.True(MenuHarness.Ui._menupage!.IsOpen);
-            game.Host.StepSeconds(1.1);
             Assert.Equal(1, Prefs.GetInt(StoreKeys.EnableFullScreen));
             StoreManager.ADDCOINS(12000);
 
@@ -27,9 +26,11 @@ public sealed class MenuEndToEndTests : IDisposable
             Assert.True(MenuHarness.Garage.IsOpen);
             game.Click("NextBtn");
             game.Click("BuyButton");
+            game.Click("BuyButton");
             game.Click("SelectButton");
             Assert.True(MenuHarness.Riders.IsOpen);
             game.Click("NextBtn");
+            game.Click("BuyButton");
             game.Click("BuyButton");
             game.Click("SelectButton");
             Assert.True(MenuHarness.Levels.IsOpen);

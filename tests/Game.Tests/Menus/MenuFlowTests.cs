@@ -29,7 +29,7 @@ public class MenuFlowTests
         game.Host.Step();
         Assert.True(Interceptor.Game.Menus.Sound.SoundManager.instance!.audio_menu!.IsPlayingClip);
         Assert.Equal(0f, game.Engine.Audio.Volume);
-        Assert.Equal("SOUND ON", MenuHarness.Settings.SoundTxt!.Text);
+        Assert.Equal("SOUND OFF", MenuHarness.Settings.SoundTxt!.Text);
 
         var effects = Interceptor.Game.Menus.Sound.SoundController.Static!;
         game.Engine.Find("SettingsButton")!.GetComponent<UiButton>()!.Click();

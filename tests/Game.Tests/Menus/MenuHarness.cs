@@ -6,23 +6,26 @@ using Interceptor.Game.Menus;
 
 namespace Interceptor.Game.Tests.Menus;
 
-/// <summary>The menu scene on a headless engine, with a memory store or a data folder, and its first frame run.</summary>
+/// <summary>The menu scene on a headless engine (straight, or through the start scene), with a memory store or a data folder, and its first frame run.</summary>
 internal sealed class MenuHarness : IDisposable
 {
     private readonly ProgressStore? _store;
 
-    public MenuHarness(string? dataDir = null, bool fromLevel = false, bool startScene = false)
+    public MenuHarness(string? dataDir = null, bool fromLevel = false, bool startScene = false, bool untilMenu = true)
     {
         _store = dataDir == null ? null : new ProgressStore(new Log(), dataDir);
         Host = new HeadlessHost(1, store: _store);
         GameSetup.Install(Host.Engine);
-        UpgradePage.SelecetedBikeNo = 0;
-        CharacterUpgrade.SelectedCharacterIndex = 0;
-        LevelselectionPage.CurrentLevel = 1;
         InGameUIManager.isFromIngame = fromLevel;
         Host.Engine.Scenes.Load(startScene ? SceneNumbers.Start : SceneNumbers.Menu);
         Host.Engine.Scenes.LoadPendingNow();
         Host.Step(2);
+        if (startScene && untilMenu)
+        {
+            // No settings server here: the start scene opens the menu after its wait for the advertisement.
+            Assert.True(Host.StepUntil(() => Host.Engine.Scenes.CurrentIndex == SceneNumbers.Menu && !Host.Engine.Scenes.IsLoadPending, 600));
+            Host.Step();
+        }
     }
 
     public HeadlessHost Host { get; }

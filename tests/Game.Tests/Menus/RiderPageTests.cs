@@ -45,8 +45,11 @@ public class RiderPageTests
         menu.Click("NextBtn");
         menu.Click("NextBtn");
         Assert.Equal("$ 7500", MenuHarness.Riders.PlayText!.Text);
+        Assert.Equal("BUY", MenuHarness.Riders.SelectText!.Text);
+        menu.Click("BuyButton");
         menu.Click("BuyButton");
         Assert.Equal(0, StoreManager.GET_COINS());
+        Assert.Equal("SELECT", MenuHarness.Riders.SelectText.Text);
         Assert.Equal(StoreKeys.Unlock, Prefs.GetString("Char3"));
         menu.Click("SelectButton");
         Assert.True(MenuHarness.Levels.IsOpen);

@@ -1,4 +1,5 @@
 using Interceptor.Engine;
+using Interceptor.Game.Core;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
 using Interceptor.Game.Vehicles.Route;
@@ -25,8 +26,23 @@ public sealed partial class InGameUIManager
     /// <summary>The throttle, brake and nitro buttons, shown in both steering modes.</summary>
     public List<SceneObject> PedalButtons = [];
 
+    /// <summary>The riding dashboard (speedometer, pause button), hidden while the level's result is decided.</summary>
+    public List<SceneObject> DrivingHud = [];
+
     /// <summary>Pursued bikes caught in this level run, the last one (the arrest) included.</summary>
     public int CaughtCount;
+
+    /// <summary>The HUD's caught counter, "caught / pursued".</summary>
+    public UiText? CaughtCounterTxt;
+
+    /// <summary>Writes the caught counter.</summary>
+    public void UpdateCaughtCounter()
+    {
+        if (CaughtCounterTxt != null)
+        {
+            CaughtCounterTxt.Text = NumberText.Of(CaughtCount) + " / " + NumberText.Of(Math.Max(PursuedCount, AibikeCount[Level - 1]));
+        }
+    }
 
     /// <summary>The route trackers of the pursued bikes as created, in bike order (caught ones keep their last count).</summary>
     public List<WaypointProgressTracker> PursuedTrackers = [];
@@ -59,11 +75,13 @@ public sealed partial class InGameUIManager
         if (AiBike.Count < 2)
         {
             CaughtCount++;
+            UpdateCaughtCounter();
             ShowFinalAnim();
             return;
         }
 
         CaughtCount++;
+        UpdateCaughtCounter();
         AiBike.Remove(vehicle.SceneObject);
         if (withMessage)
         {
@@ -123,6 +141,10 @@ public sealed partial class InGameUIManager
             CaughtBikeModel = caught.modelIndex;
         }
 
+        // A fall just before the last catch must not bring its offer over the arrest.
+        CancelInvoke(nameof(ShowResumepage));
+        _resumepage?.Withdraw();
+
         StopAiBike(true);
         MagnetImg?.SceneObject.SetActive(false);
         StopAllTraffic();
@@ -136,14 +158,7 @@ public sealed partial class InGameUIManager
         MyCam?.SceneObject.SetActive(false);
 
         // The handcuff scene is watched, not ridden: no driving controls and no riding warnings over it.
-        HideWarningMessage();
-        LowFuelMsgTxt?.Transform.Parent?.SceneObject.SetActive(false);
-        TouchButtons?.SetActive(false);
-        TiltButtons?.SetActive(false);
-        foreach (var button in PedalButtons)
-        {
-            button.SetActive(false);
-        }
+        HideDrivingHud();
         var slot = ThemeSlot(Level);
         if (FinalAnim != null)
         {

@@ -214,11 +214,18 @@ public sealed partial class InGameUIManager : IFrameUpdate
     /// <summary>Takes the controls away and offers to continue (time up, fuel out or a fall).</summary>
     public void ShowResumepage()
     {
+        // A won level stays won, and a lost one has nothing left to continue.
+        if (IsLevelComplete || IsOpen(_levelfailpage) || IsOpen(_resumepage))
+        {
+            return;
+        }
+
         if (PlayerControl != null)
         {
             PlayerControl.activeControl = false;
         }
 
+        HideLowFuel();
         _resumepage?.Open();
     }
 
@@ -238,8 +245,7 @@ public sealed partial class InGameUIManager : IFrameUpdate
         }
 
         isTimeUP = false;
-        LowFuelMsgTxt?.Transform.Parent?.SceneObject.SetActive(false);
-        SetText(LowFuelMsgTxt, string.Empty);
+        HideLowFuel();
         BikeAnimation.instance?.ResetPlayer();
         if (PlayerControl != null)
         {
@@ -282,11 +288,69 @@ public sealed partial class InGameUIManager : IFrameUpdate
     /// <summary>How long a magnet lasts, in seconds of game time.</summary>
     public const float MagnetSeconds = 10f;
 
-    public void ShowPausepage() => _pausepage?.Open();
+    /// <summary>
+    /// Pauses the ride: only while it is being ridden or briefed, never over the continue offer, the arrest or a
+    /// result page (their buttons would sit under it, and the time scale would stay at 0).
+    /// </summary>
+    public void ShowPausepage()
+    {
+        if (CanPause)
+        {
+            _pausepage?.Open();
+        }
+    }
 
-    public void ShowLevelCompletePage() => _levelcompletepage?.Open();
+    public bool CanPause => !IsLevelComplete && !IsOpen(_pausepage) && !IsOpen(_resumepage) && !IsOpen(_levelcompletepage) && !IsOpen(_levelfailpage);
 
-    public void ShowLevelFailPage() => _levelfailpage?.Open();
+    public void ShowLevelCompletePage()
+    {
+        HideDrivingHud();
+        _levelcompletepage?.Open();
+    }
+
+    /// <summary>Opens the level-fail page once; the continue offer under it is withdrawn, and a won level never fails.</summary>
+    public void ShowLevelFailPage()
+    {
+        if (IsLevelComplete || IsOpen(_levelfailpage))
+        {
+            return;
+        }
+
+        _resumepage?.Withdraw();
+        if (IsOpen(_pausepage))
+        {
+            _pausepage!.Close();
+        }
+
+        HideDrivingHud();
+        _levelfailpage?.Open();
+    }
+
+    /// <summary>While the result is decided (the arrest, the result pages) nothing of the ride's dashboard shows.</summary>
+    public void HideDrivingHud()
+    {
+        HideWarningMessage();
+        HideLowFuel();
+        TouchButtons?.SetActive(false);
+        TiltButtons?.SetActive(false);
+        foreach (var part in PedalButtons)
+        {
+            part.SetActive(false);
+        }
+
+        foreach (var part in DrivingHud)
+        {
+            part.SetActive(false);
+        }
+    }
+
+    private void HideLowFuel()
+    {
+        LowFuelMsgTxt?.Transform.Parent?.SceneObject.SetActive(false);
+        SetText(LowFuelMsgTxt, string.Empty);
+    }
+
+    private static bool IsOpen(Core.Page? page) => page is { IsOpen: true };
 
     public void ShowLoadingPage() => _loadingpage?.Open();
 

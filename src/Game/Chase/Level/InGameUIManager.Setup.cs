@@ -3,6 +3,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Sound;
+using Interceptor.Game.Promotion;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
 using Interceptor.Game.Vehicles.Route;
@@ -121,6 +122,7 @@ public sealed partial class InGameUIManager
         }
 
         CapturePursuedBikes();
+        UpdateCaughtCounter();
     }
 
     /// <summary>Sets the level timer to the level's time.</summary>
@@ -168,9 +170,11 @@ public sealed partial class InGameUIManager
 
         CheckLifeCount();
 
+        // On the desktop a fresh profile steers with the keys and the stick; tilt emulation stays a choice on the
+        // pause page, and a stored choice is kept.
         if (!Prefs.HasKey(StoreKeys.IsTouch))
         {
-            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.False);
+            Prefs.SetString(StoreKeys.IsTouch, StoreKeys.True);
         }
 
         isTouch = Prefs.GetString(StoreKeys.IsTouch) == StoreKeys.True;
@@ -197,23 +201,37 @@ public sealed partial class InGameUIManager
         {
             sound.PlayClip(sound.audio_ingame);
         }
+
+        Promotions.Hooks.RunActions(PageType.InGame, LevelselectionPage.CurrentLevel, 0);
     }
 
     private static AtmosphereSettings WithAmbient(AtmosphereSettings sky, Color ambient) => sky.WithAmbient(ambient);
 
     private void ApplySteeringMode()
     {
-        if (TiltButton != null)
-        {
-            TiltButton.Interactable = isTouch;
-        }
-
-        if (TouchButton != null)
-        {
-            TouchButton.Interactable = !isTouch;
-        }
+        ShowSteeringChoice(TiltButton, TiltCaption, chosen: !isTouch);
+        ShowSteeringChoice(TouchButton, TouchCaption, chosen: isTouch);
 
         TouchButtons?.SetActive(isTouch);
         TiltButtons?.SetActive(!isTouch);
+    }
+
+    public const string TiltCaption = "TILT";
+    public const string TouchCaption = "BUTTONS";
+
+    /// <summary>The mode in use reads as chosen (ticked, at full strength), not as a dimmed button that cannot be had.</summary>
+    private static void ShowSteeringChoice(UiButton? button, string caption, bool chosen)
+    {
+        if (button == null)
+        {
+            return;
+        }
+
+        button.DisabledTint = Color.White;
+        button.Interactable = !chosen;
+        if (button.Transform.Find("Label")?.SceneObject.GetComponent<UiText>() is { } label)
+        {
+            label.Text = chosen ? "\u2713 " + caption : caption;
+        }
     }
 }

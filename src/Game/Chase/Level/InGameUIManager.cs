@@ -67,4 +67,12 @@ public sealed partial class InGameUIManager : Component
 
     /// <summary>True while any of the five stop flags is set: the vehicles' per-frame work halts.</summary>
     public static bool AnyStopFlag => IsplayerDie || IsLevelComplete || IsLevelFail || isGamePaused || isTimeUP;
+
+    protected override void OnDestroy()
+    {
+        if (Obj == this)
+        {
+            Obj = null;
+        }
+    }
 }

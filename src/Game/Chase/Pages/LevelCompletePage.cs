@@ -2,6 +2,8 @@ using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -14,6 +16,9 @@ public sealed class LevelCompletePage : Page
     public UiText? CoinsEarned;
     public UiText? LevelScore;
     public UiText? TotalScore;
+
+    /// <summary>The page's own payment of the ride's coins, beside the coins themselves, so that the wallet adds up.</summary>
+    public UiText? CoinsBonus;
 
     public override void Open()
     {
@@ -30,7 +35,13 @@ public sealed class LevelCompletePage : Page
         TotScore += score;
         SetText(TotalScore, TotScore);
         SetText(CoinsEarned, InGameUIManager.ToatalCoinsEarned);
+        if (CoinsBonus != null)
+        {
+            CoinsBonus.Text = "+" + InGameUIManager.ToatalCoinsEarned.ToString(CultureInfo.InvariantCulture);
+        }
+
         StoreManager.ADDCOINS(InGameUIManager.ToatalCoinsEarned);
+        Promotions.Hooks.RunActions(PageType.LC, LevelselectionPage.CurrentLevel, TotScore);
     }
 
     /// <summary>To the bike garage.</summary>

@@ -14,4 +14,12 @@ internal static class LevelExit
         page.Engine.Scenes.Load(SceneNumbers.MenuName);
         page.Close();
     }
+
+    /// <summary>The level scene again: the chosen level, bike and rider are kept for the program's run.</summary>
+    public static void Replay(Page page)
+    {
+        InGameUIManager.Obj?.ShowLoadingPage();
+        page.Engine.Scenes.Load(SceneNumbers.InGameName);
+        page.Close();
+    }
 }

@@ -26,4 +26,11 @@ public sealed class PausePage : Page
         Close();
         InGameUIManager.Obj?.ShowLevelFailPage();
     }
+
+    /// <summary>Starts this level again from its briefing, on the same bike and rider.</summary>
+    public void PlayAgain()
+    {
+        Close();
+        LevelExit.Replay(this);
+    }
 }

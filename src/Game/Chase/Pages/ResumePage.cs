@@ -1,6 +1,7 @@
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus;
 using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Chase.Pages;
@@ -25,6 +26,7 @@ public sealed class ResumePage : Page
         Clock.TimeScale = 1f;
         fillamount = 100f;
         InvokeRepeating(nameof(StartCountDown), StartCountDown, 0f, TickSeconds);
+        Promotions.Hooks.RunActions(PageType.PreLF, LevelselectionPage.CurrentLevel, 0);
     }
 
     public override void Close()
@@ -74,10 +76,27 @@ public sealed class ResumePage : Page
     /// <summary>Gives up: the level-fail page opens.</summary>
     public void ShowLevelFailPage()
     {
-        CancelInvoke(nameof(StartCountDown));
-        Close();
+        Withdraw();
         InGameUIManager.Obj?.ShowLevelFailPage();
     }
 
+    /// <summary>Takes the offer away without an answer (the level ended some other way): its bar stops draining.</summary>
+    public void Withdraw()
+    {
+        CancelInvoke(nameof(StartCountDown));
+        if (IsOpen)
+        {
+            Close();
+        }
+    }
+
     protected override void OnCreate() => Obj = this;
+
+    protected override void OnDestroy()
+    {
+        if (Obj == this)
+        {
+            Obj = null;
+        }
+    }
 }

@@ -4,7 +4,7 @@ using Interceptor.Engine;
 namespace Interceptor.Game.Chase.PathTraffic;
 
 /// <summary>
-/// A vehicle that runs from point to point along a path of child points at a fixed step per frame, looping from
+/// A vehicle that runs from point to point along a path of child points at a steady pace, looping from
 /// the last point to point 1. It halts for 2 or 3 s when the player runs into it (and when the pursued bikes'
 /// sensors or a yielding partner ask it to).
 /// </summary>
@@ -21,8 +21,11 @@ public sealed class TrafficVehicle : Component, IFrameUpdate, ICollisionHandler
     public int startPoint;
     public Transform? _parent;
 
-    /// <summary>Distance moved per frame.</summary>
+    /// <summary>Distance moved per sixtieth of a second of game time (a step of the first screens' frame), so a faster screen runs it no faster.</summary>
     public float speed = 0.2f;
+
+    /// <summary>The frames a second that <see cref="speed"/> is counted in.</summary>
+    public const float StepsPerSecond = 60f;
 
     public Vector3 direction;
     public bool isStopped;
@@ -70,7 +73,7 @@ public sealed class TrafficVehicle : Component, IFrameUpdate, ICollisionHandler
         var delta = target - Transform.Position;
         var length = delta.Length();
         direction = length > 1e-6f ? delta / length : Vector3.Zero;
-        Transform.Position += direction * speed;
+        Transform.Position += direction * MathF.Min(speed * StepsPerSecond * Clock.DeltaTime, length);
         if (length > 1e-6f)
         {
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathUtil.LookRotation(direction), MathUtil.Clamp01(Clock.DeltaTime * 8f));

@@ -28,7 +28,10 @@ public sealed class CenterLine
     /// <summary>Evenly spaced points, the first at distance 0; the loop closes from the last back to the first.</summary>
     public IReadOnlyList<Vector3> Points => _points;
 
-    public static CenterLine Build(IReadOnlyList<Vector3> controlPoints)
+    public static CenterLine Build(IReadOnlyList<Vector3> controlPoints) => Build(controlPoints, float.PositiveInfinity)!;
+
+    /// <summary>As <see cref="Build(IReadOnlyList{Vector3})"/>, or null (before any sampling) when the loop is longer than <paramref name="maxLength"/>.</summary>
+    public static CenterLine? Build(IReadOnlyList<Vector3> controlPoints, float maxLength)
     {
         var n = controlPoints.Count;
         if (n < 3)
@@ -57,6 +60,11 @@ public sealed class CenterLine
         }
 
         var total = cumulative[^1];
+        if (total > maxLength)
+        {
+            return null;
+        }
+
         var count = Math.Max(8, (int)Math.Round(total / SampleSpacing));
         var step = total / count;
         var samples = new Vector3[count];

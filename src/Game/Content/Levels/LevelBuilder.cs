@@ -19,7 +19,17 @@ public static class LevelBuilder
     public static SceneObject? Build(GameEngine engine, int level, Transform? parent, out LevelLayout? layout)
     {
         var path = AssetPaths.LevelFile(level);
-        var result = LevelLoader.Load(path, seed: level);
+        LevelLoadResult result;
+        try
+        {
+            result = LevelLoader.Load(path, seed: level);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The loader refuses what its checks know; a file that slips past them must still only be refused.
+            result = new LevelLoadResult(null, "laying it out failed: " + e.Message);
+        }
+
         layout = result.Layout;
         if (layout == null)
         {

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Interceptor.Engine;
 
 namespace Interceptor.Game.Content.Levels;
 
@@ -6,32 +8,24 @@ namespace Interceptor.Game.Content.Levels;
 public static partial class LevelLoader
 {
     /// <summary>Larger files are refused before parsing; a level is a few kilobytes.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    public const int MaxFileBytes = 1024 * 1024;
 
     public static LevelLoadResult Load(string path, int seed)
     {
-        string text;
-        try
+        var read = SmallFile.Read(path, MaxFileBytes);
+        if (!read.Ok)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            return new LevelLoadResult(null, read.Outcome switch
             {
-                return new LevelLoadResult(null, "the file does not exist");
-            }
-
-            if (info.Length > MaxFileBytes)
-            {
-                return new LevelLoadResult(null, $"the file is {info.Length} bytes; at most {MaxFileBytes}");
-            }
-
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new LevelLoadResult(null, "the file cannot be read: " + e.Message);
+                SmallFileOutcome.Missing => "the file does not exist",
+                SmallFileOutcome.TooLarge => $"{read.Problem}; a level file may hold at most {MaxFileBytes}",
+                SmallFileOutcome.NotAFile => read.Problem,
+                _ => "the file cannot be read: " + read.Problem,
+            });
         }
 
-        return Parse(text, seed);
+        // Bytes that are not UTF-8 become U+FFFD here, and the checks then refuse whatever they spoil.
+        return Parse(Encoding.UTF8.GetString(read.Bytes), seed);
     }
 
     /// <summary>The text a level file is written as (used by the level generator).</summary>
@@ -68,7 +62,12 @@ public static partial class LevelLoader
             return new LevelLoadResult(null, string.Join("; ", problems));
         }
 
-        var line = CenterLine.Build(file.ControlPoints.Select(p => new System.Numerics.Vector3(p[0], p[1], p[2])).ToList());
+        var line = CenterLine.Build(file.ControlPoints.Select(p => new System.Numerics.Vector3(p[0], p[1], p[2])).ToList(), LevelRules.MaxLoopLength);
+        if (line == null)
+        {
+            return new LevelLoadResult(null, $"the loop is longer than {LevelRules.MaxLoopLength:0} m");
+        }
+
         problems = LevelValidator.CheckShape(file, line);
         if (problems.Count > 0)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Traffic;
 
 namespace Interceptor.Game.Content.Levels;
@@ -15,12 +16,21 @@ public static class LevelPhysics
 
     public const float GateHeight = 8f;
 
+    public const string RailsName = "Rails";
+
     public static void Add(GameEngine engine, SceneObject root, LevelLayout layout)
     {
         var groundY = RoadMeshes.GroundHeight(layout);
         var (vertices, indices) = RoadCollider.Build(layout, groundY);
         var road = root.Transform.Find("Road")?.SceneObject ?? engine.CreateObject("Road", root.Transform);
         road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+
+        // The guard rails are out of the crash sensor's sight: what throws a rider is the barrier behind them.
+        var (railVertices, railIndices) = RoadCollider.BuildRails(layout);
+        var rails = root.Transform.Find(RailsName)?.SceneObject ?? engine.CreateObject(RailsName, root.Transform);
+        rails.Tag = LevelTags.Rail;
+        rails.Layer = BikeAnimation.SensorIgnoredLayer;
+        rails.AddComponent<MeshCollider>().SetMesh(railVertices, railIndices);
 
         var width = layout.File.RoadWidth;
         // Traffic probes look past the route gates and lane waypoints by their layers.

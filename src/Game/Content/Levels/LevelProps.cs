@@ -6,13 +6,13 @@ namespace Interceptor.Game.Content.Levels;
 /// <summary>Meshes of the level's own props: signal gantries and road works.</summary>
 public static class LevelProps
 {
-    private static readonly Lazy<Mesh> GantryMesh = new(BuildGantry);
-    private static readonly Lazy<Mesh> RoadWorksMesh = new(BuildRoadWorks);
+    private static readonly Lazy<Mesh> GantryMesh = new(() => BuildGantry().Freeze());
+    private static readonly Lazy<Mesh> RoadWorksMesh = new(() => BuildRoadWorks().Freeze());
 
-    public static readonly Material Steel = new("Gantry steel", new Color(0.45f, 0.47f, 0.5f));
-    public static readonly Material RedLamp = new("Red lamp", new Color(1f, 0.1f, 0.08f)) { Emissive = new Color(1f, 0.12f, 0.08f) };
-    public static readonly Material GreenLamp = new("Green lamp", new Color(0.1f, 1f, 0.3f)) { Emissive = new Color(0.1f, 1f, 0.35f) };
-    public static readonly Material Works = new("Road works", Color.White);
+    public static readonly Material Steel = new Material("Gantry steel", new Color(0.45f, 0.47f, 0.5f)).Freeze();
+    public static readonly Material RedLamp = new Material("Red lamp", new Color(1f, 0.1f, 0.08f)) { Emissive = new Color(1f, 0.12f, 0.08f) }.Freeze();
+    public static readonly Material GreenLamp = new Material("Green lamp", new Color(0.1f, 1f, 0.3f)) { Emissive = new Color(0.1f, 1f, 0.35f) }.Freeze();
+    public static readonly Material Works = new Material("Road works", Color.White).Freeze();
 
     /// <summary>A gantry across a road of the given width; its lamps are sub-mesh 1.</summary>
     public static Mesh Gantry => GantryMesh.Value;

@@ -11,6 +11,11 @@ public static class LevelRules
     public const int MinControlPoints = 6;
     public const int MaxControlPoints = 400;
 
+    /// <summary>Most signals and road works a level may place; the longest level has eight of each.</summary>
+    public const int MaxSignals = 64;
+
+    public const int MaxObstacles = 64;
+
     /// <summary>Sharpest bend allowed, in degrees of heading per metre (about a 70 m radius).</summary>
     public const float MaxCurvature = 0.8f;
 

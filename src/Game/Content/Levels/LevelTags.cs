@@ -8,4 +8,7 @@ public static class LevelTags
     public const string RedSignal = "Redsignal";
     public const string GreenSignal = "Greensignal";
     public const string Obstacle = "Obstacle";
+
+    /// <summary>The guard rails along the barriers, which a bike scrapes along.</summary>
+    public const string Rail = "Rail";
 }

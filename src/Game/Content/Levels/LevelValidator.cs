@@ -37,21 +37,54 @@ public static class LevelValidator
         }
         else
         {
+            var fine = true;
             for (var i = 0; i < file.ControlPoints.Count; i++)
             {
                 var p = file.ControlPoints[i];
                 if (p is not { Length: 3 } || !p.All(v => float.IsFinite(v) && MathF.Abs(v) <= LevelRules.MaxCoordinate))
                 {
                     problems.Add($"control point {i} must be [x, y, z] with finite values within ±{LevelRules.MaxCoordinate}");
+                    fine = false;
                 }
+            }
+
+            // The road through the points is at least as long as the straight lines between them: a loop
+            // too long is refused here, before its hundreds of thousands of road samples are built.
+            var least = fine ? PolygonLength(file.ControlPoints) : 0.0;
+            if (least > LevelRules.MaxLoopLength)
+            {
+                problems.Add($"the loop is at least {least:0} m long; it must be {LevelRules.MinLoopLength:0} to {LevelRules.MaxLoopLength:0} m");
             }
         }
 
-        foreach (var s in file.Signals ?? [])
+        if (file.Signals is { Count: > LevelRules.MaxSignals })
         {
-            if (s.Color is not (SignalPlace.Red or SignalPlace.Green))
+            problems.Add($"there are {file.Signals.Count} signals; at most {LevelRules.MaxSignals}");
+        }
+
+        if (file.Obstacles is { Count: > LevelRules.MaxObstacles })
+        {
+            problems.Add($"there are {file.Obstacles.Count} obstacles; at most {LevelRules.MaxObstacles}");
+        }
+
+        for (var i = 0; i < (file.Signals?.Count ?? 0); i++)
+        {
+            var s = file.Signals![i];
+            if (s == null)
+            {
+                problems.Add($"signal {i} is null");
+            }
+            else if (s.Color is not (SignalPlace.Red or SignalPlace.Green))
             {
                 problems.Add($"signal at {s.Distance} has color '{s.Color}', expected 'red' or 'green'");
+            }
+        }
+
+        for (var i = 0; i < (file.Obstacles?.Count ?? 0); i++)
+        {
+            if (file.Obstacles![i] == null)
+            {
+                problems.Add($"obstacle {i} is null");
             }
         }
 
@@ -130,6 +163,21 @@ public static class LevelValidator
 
         return problems;
     }
+
+    private static double PolygonLength(List<float[]> points)
+    {
+        var total = 0.0;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Count];
+            total += Math.Sqrt(Square(a[0] - b[0]) + Square(a[1] - b[1]) + Square(a[2] - b[2]));
+        }
+
+        return total;
+    }
+
+    private static double Square(double v) => v * v;
 
     private static void Range(List<string> problems, string name, float value, float min, float max)
     {

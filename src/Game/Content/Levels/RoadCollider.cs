@@ -73,6 +73,45 @@ public static class RoadCollider
         return (vertices, [.. indices]);
     }
 
+    /// <summary>
+    /// The guard rails: one face along each barrier, <see cref="RoadSection.RailDepth"/> in front of it, looking
+    /// towards the road's centre. The barrier's own face behind stays the backstop.
+    /// </summary>
+    public static (Vector3[] Vertices, int[] Indices) BuildRails(LevelLayout layout)
+    {
+        var line = layout.Line;
+        var gap = (layout.File.RoadWidth / 2f) - RoadSection.RailDepth;
+        var samples = Math.Max(8, (int)MathF.Round(line.Length / RoadSection.ColliderSpacing));
+        var step = line.Length / samples;
+        const int PerSample = 4;
+        var vertices = new Vector3[samples * PerSample];
+        var low = new Vector3(0f, RoadSection.RailBottom, 0f);
+        var high = new Vector3(0f, RoadSection.RailTop, 0f);
+        for (var s = 0; s < samples; s++)
+        {
+            var d = s * step;
+            var c = line.PositionAt(d);
+            var r = line.RightAt(d);
+            var k = s * PerSample;
+            vertices[k + 0] = c - (r * gap) + low;
+            vertices[k + 1] = c - (r * gap) + high;
+            vertices[k + 2] = c + (r * gap) + low;
+            vertices[k + 3] = c + (r * gap) + high;
+        }
+
+        var indices = new List<int>(samples * 12);
+        for (var s = 0; s < samples; s++)
+        {
+            var a = s * PerSample;
+            var b = ((s + 1) % samples) * PerSample;
+            var inward = vertices[a + 2] - vertices[a + 0];
+            Quad(indices, vertices, a + 0, b + 0, b + 1, a + 1, inward);
+            Quad(indices, vertices, a + 2, b + 2, b + 3, a + 3, -inward);
+        }
+
+        return (vertices, [.. indices]);
+    }
+
     private static Vector3 WithY(Vector3 v, float y) => new(v.X, y, v.Z);
 
     private static void Quad(List<int> indices, Vector3[] v, int a, int b, int c, int d, Vector3 facing)

@@ -115,6 +115,16 @@ public static class RoadMeshes
         b.Color = new Color(0.8f, 0.8f, 0.8f);
         Strip(b, outer0, outer1, outer1 + up, outer0 + up, out0, d0, d1);
 
+        // The guard rail: a steel band standing out from the barrier's face.
+        b.Color = new Color(0.62f, 0.64f, 0.68f);
+        var railLow = new Vector3(0f, RoadSection.RailBottom + 0.25f, 0f);
+        var railHigh = new Vector3(0f, RoadSection.RailTop - 0.45f, 0f);
+        var face0 = inner0 - (out0 * RoadSection.RailDepth);
+        var face1 = inner1 - (out1 * RoadSection.RailDepth);
+        Strip(b, face0 + railLow, face1 + railLow, face1 + railHigh, face0 + railHigh, -out0, d0, d1);
+        Strip(b, face0 + railHigh, face1 + railHigh, inner1 + railHigh, inner0 + railHigh, Vector3.UnitY, d0, d1);
+        Strip(b, face0 + railLow, face1 + railLow, inner1 + railLow, inner0 + railLow, -Vector3.UnitY, d0, d1);
+
         b.SubMesh = RoadSection.Verge;
         b.Color = Color.White;
         var far0 = outer0 + (out0 * RoadSection.VergeWidth);

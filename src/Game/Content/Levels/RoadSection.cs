@@ -13,6 +13,16 @@ public static class RoadSection
     public const float ColliderBarrierHeight = 3f;
     public const float VergeWidth = 36f;
 
+    /// <summary>
+    /// The guard rail along each barrier's face stands this far out from it, over the height a bike's body meets.
+    /// A bike that brushes the barrier touches the rail first and is slid along it; only a steep hit brings its
+    /// nose close enough to the barrier for the rider to be thrown.
+    /// </summary>
+    public const float RailDepth = 0.2f;
+
+    public const float RailBottom = 0.3f;
+    public const float RailTop = 1.3f;
+
     /// <summary>The ground lies this far below the lowest point of the road.</summary>
     public const float GroundDrop = 0.4f;
 

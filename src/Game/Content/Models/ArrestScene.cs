@@ -17,7 +17,7 @@ public static class ArrestScene
     /// <summary>Where the officer stops: an arm's length from the caught rider.</summary>
     public static readonly Vector3 OfficerEnd = new(-0.1f, 0f, 0.3f);
 
-    private static readonly Lazy<Mesh> CuffMesh = new(BuildCuff);
+    private static readonly Lazy<Mesh> CuffMesh = new(() => BuildCuff().Freeze());
 
     public static ArrestSceneParts Build(GameEngine engine, Transform? parent, int policeBikeIndex = 0, int fleeingBikeIndex = 0)
     {

@@ -185,10 +185,10 @@ internal static class BikeAssembly
         {
             Design = spec;
             Geometry = BikeGeometry.For(spec);
-            _body = new(() => BikeMeshes.Body(spec, Geometry));
-            _steer = new(() => BikeMeshes.Steer(spec, Geometry));
-            _fork = new(() => BikeMeshes.ForkBottom(spec, Geometry));
-            _swingArm = new(() => BikeMeshes.SwingArmEnd(spec));
+            _body = new(() => BikeMeshes.Body(spec, Geometry).Freeze());
+            _steer = new(() => BikeMeshes.Steer(spec, Geometry).Freeze());
+            _fork = new(() => BikeMeshes.ForkBottom(spec, Geometry).Freeze());
+            _swingArm = new(() => BikeMeshes.SwingArmEnd(spec).Freeze());
         }
 
         public BikeDesign Design { get; }

@@ -12,6 +12,13 @@ public static class FleeingBikeModels
     /// <summary>Height of the pursuit marker above the bike's root.</summary>
     public const float MarkerHeight = 2.5f;
 
+    /// <summary>
+    /// The pursuit marker's own scale. The catch rule grows it with the distance up to ten times; at this size a
+    /// near marker leaves the road in view, and a far one stays a small badge over its bike, so the markers of a
+    /// pack do not run together.
+    /// </summary>
+    public const float MarkerScale = 0.3f;
+
     public static int Count => BikeCatalog.Fleeing.Count;
 
     public static FleeingBikeParts Build(GameEngine engine, int index, Transform? parent)
@@ -21,6 +28,7 @@ public static class FleeingBikeModels
         var core = BikeAssembly.Build(engine, BikeCatalog.Fleeing[index], $"FleeingBike{index}", parent, [(RiderBodyIndex(index), RiderOutfit(index))], "Rider");
         var skull = engine.CreateObject("skull", core.Root.Transform);
         skull.Transform.LocalPosition = new Vector3(0f, MarkerHeight, 0f);
+        skull.Transform.LocalScale = new Vector3(MarkerScale);
         var r = skull.AddComponent<MeshRenderer>();
         r.Mesh = MarkerMesh.Skull;
         r.Materials = [ModelPalette.Marker];

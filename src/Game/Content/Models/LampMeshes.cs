@@ -6,9 +6,9 @@ namespace Interceptor.Game.Content.Models;
 /// <summary>The glowing lenses that sit on the lamp objects, each round its object's origin and facing +Z (or −Z behind).</summary>
 internal static class LampMeshes
 {
-    private static readonly Lazy<Mesh> BrakeLens = new(() => Meshes.Box(new Vector3(0.13f, 0.045f, 0.02f), "Brake lens"));
-    private static readonly Lazy<Mesh> Pod = new(() => Meshes.Box(new Vector3(0.07f, 0.065f, 0.11f), "Police pod"));
-    private static readonly Lazy<Mesh> MastPod = new(() => Meshes.Box(new Vector3(0.12f, 0.08f, 0.1f), "Police mast lamp"));
+    private static readonly Lazy<Mesh> BrakeLens = new(() => Meshes.Box(new Vector3(0.13f, 0.045f, 0.02f), "Brake lens").Freeze());
+    private static readonly Lazy<Mesh> Pod = new(() => Meshes.Box(new Vector3(0.07f, 0.065f, 0.11f), "Police pod").Freeze());
+    private static readonly Lazy<Mesh> MastPod = new(() => Meshes.Box(new Vector3(0.12f, 0.08f, 0.1f), "Police mast lamp").Freeze());
     private static readonly Dictionary<string, Mesh> Headlights = [];
     private static readonly Lock Gate = new();
 
@@ -24,7 +24,7 @@ internal static class LampMeshes
         {
             if (!Headlights.TryGetValue(key, out var mesh))
             {
-                mesh = BuildHeadlight(spec.Style, twin, key);
+                mesh = BuildHeadlight(spec.Style, twin, key).Freeze();
                 Headlights[key] = mesh;
             }
 

@@ -9,7 +9,7 @@ namespace Interceptor.Game.Content.Models;
 /// </summary>
 internal static class MarkerMesh
 {
-    private static readonly Lazy<Mesh> SkullMesh = new(Build);
+    private static readonly Lazy<Mesh> SkullMesh = new(() => Build().Freeze());
 
     public static Mesh Skull => SkullMesh.Value;
 

@@ -10,10 +10,10 @@ namespace Interceptor.Game.Content.Models;
 public static class ModelPalette
 {
     /// <summary>White: the vertex colours show as they are.</summary>
-    public static readonly Material Plain = new("Model plain", Color.White);
+    public static readonly Material Plain = new Material("Model plain", Color.White).Freeze();
 
     /// <summary>Tinted see-through windscreens of the bikes.</summary>
-    public static readonly Material Screen = new("Bike screen", new Color(0.55f, 0.68f, 0.8f, 0.45f)) { Transparent = true, DoubleSided = true };
+    public static readonly Material Screen = new Material("Bike screen", new Color(0.55f, 0.68f, 0.8f, 0.45f)) { Transparent = true, DoubleSided = true }.Freeze();
 
     public static readonly Material HeadlightLens = Lamp("Headlight lens", new Color(1f, 0.96f, 0.85f));
 
@@ -24,12 +24,12 @@ public static class ModelPalette
     public static readonly Material BrakeLamp = Lamp("Brake lamp", new Color(1f, 0.05f, 0.04f));
 
     /// <summary>The pursuit marker: drawn as it is, so that it reads against any sky.</summary>
-    public static readonly Material Marker = new("Pursuit marker", Color.White) { Unlit = true, DoubleSided = true };
+    public static readonly Material Marker = new Material("Pursuit marker", Color.White) { Unlit = true, DoubleSided = true }.Freeze();
 
-    public static readonly Material Gold = new("Coin gold", new Color(1f, 0.8f, 0.2f)) { Emissive = new Color(0.35f, 0.24f, 0.02f) };
+    public static readonly Material Gold = new Material("Coin gold", new Color(1f, 0.8f, 0.2f)) { Emissive = new Color(0.35f, 0.24f, 0.02f) }.Freeze();
 
     /// <summary>Pick-ups glow a little so that they stand out of the road at speed.</summary>
-    public static readonly Material PickupGlow = new("Pick-up", Color.White) { Emissive = new Color(0.12f, 0.12f, 0.12f) };
+    public static readonly Material PickupGlow = new Material("Pick-up", Color.White) { Emissive = new Color(0.12f, 0.12f, 0.12f) }.Freeze();
 
     public static readonly Color Tyre = new(0.07f, 0.07f, 0.075f);
     public static readonly Color Rubber = new(0.12f, 0.12f, 0.13f);
@@ -43,5 +43,5 @@ public static class ModelPalette
     public static readonly Color Glass = new(0.16f, 0.2f, 0.26f);
     public static readonly Color Chassis = new(0.14f, 0.14f, 0.15f);
 
-    private static Material Lamp(string name, Color color) => new(name, color) { Emissive = color * 0.9f };
+    private static Material Lamp(string name, Color color) => new Material(name, color) { Emissive = color * 0.9f }.Freeze();
 }

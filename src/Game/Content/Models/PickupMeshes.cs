@@ -6,10 +6,10 @@ namespace Interceptor.Game.Content.Models;
 /// <summary>Meshes of the pick-ups, round their centres, big faces towards ±Z where the rider comes from.</summary>
 internal static class PickupMeshes
 {
-    private static readonly Lazy<Mesh> CoinMesh = new(BuildCoin);
-    private static readonly Lazy<Mesh> NitroMesh = new(BuildNitro);
-    private static readonly Lazy<Mesh> FuelMesh = new(BuildFuel);
-    private static readonly Lazy<Mesh> MagnetMesh = new(BuildMagnet);
+    private static readonly Lazy<Mesh> CoinMesh = new(() => BuildCoin().Freeze());
+    private static readonly Lazy<Mesh> NitroMesh = new(() => BuildNitro().Freeze());
+    private static readonly Lazy<Mesh> FuelMesh = new(() => BuildFuel().Freeze());
+    private static readonly Lazy<Mesh> MagnetMesh = new(() => BuildMagnet().Freeze());
 
     public static Mesh Coin => CoinMesh.Value;
 

@@ -24,7 +24,7 @@ internal static class RiderMeshes
 
     public static Mesh For(int body, RiderLimb limb) => Cache[body][Kind(limb)].Value;
 
-    private static Lazy<Mesh>[] Row(int body) => [.. Enumerable.Range(0, 7).Select(k => new Lazy<Mesh>(() => Build(RiderBody.All[body], k)))];
+    private static Lazy<Mesh>[] Row(int body) => [.. Enumerable.Range(0, 7).Select(k => new Lazy<Mesh>(() => Build(RiderBody.All[body], k).Freeze()))];
 
     private static int Kind(RiderLimb limb) => limb switch
     {

@@ -14,14 +14,14 @@ public sealed class RiderOutfit
     public RiderOutfit(string name, Color dress, Color skin, Color props)
     {
         Name = name;
-        Dress = new Material($"{name} dress", dress);
-        Body = new Material($"{name} skin", skin);
-        Props = new Material($"{name} props", props);
+        Dress = new Material($"{name} dress", dress).Freeze();
+        Body = new Material($"{name} skin", skin).Freeze();
+        Props = new Material($"{name} props", props).Freeze();
         Materials = [Base, Dress, Body, Props];
     }
 
     /// <summary>The first slot of every rider; its colours are in the mesh.</summary>
-    public static Material Base { get; } = new("Rider base", Color.White);
+    public static Material Base { get; } = new Material("Rider base", Color.White).Freeze();
 
     public string Name { get; }
 

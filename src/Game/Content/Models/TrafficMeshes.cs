@@ -9,11 +9,11 @@ namespace Interceptor.Game.Content.Models;
 /// </summary>
 internal static partial class TrafficMeshes
 {
-    private static readonly Lazy<Mesh>[] Bodies = [.. Enum.GetValues<TrafficKind>().Select(k => new Lazy<Mesh>(() => Body(k)))];
-    private static readonly Lazy<Mesh>[] Trims = [.. Enum.GetValues<TrafficKind>().Select(k => new Lazy<Mesh>(() => Trim(k)))];
-    private static readonly Lazy<Mesh>[] WheelMeshes = [.. Enum.GetValues<TrafficKind>().Select(k => new Lazy<Mesh>(() => Wheel(TrafficShape.For(k), false)))];
-    private static readonly Lazy<Mesh> DualWheel = new(() => Wheel(TrafficShape.For(TrafficKind.Truck), true));
-    private static readonly Lazy<Mesh> LensMesh = new(() => Meshes.Box(Vector3.One, "Car lamp lens"));
+    private static readonly Lazy<Mesh>[] Bodies = [.. Enum.GetValues<TrafficKind>().Select(k => new Lazy<Mesh>(() => Body(k).Freeze()))];
+    private static readonly Lazy<Mesh>[] Trims = [.. Enum.GetValues<TrafficKind>().Select(k => new Lazy<Mesh>(() => Trim(k).Freeze()))];
+    private static readonly Lazy<Mesh>[] WheelMeshes = [.. Enum.GetValues<TrafficKind>().Select(k => new Lazy<Mesh>(() => Wheel(TrafficShape.For(k), false).Freeze()))];
+    private static readonly Lazy<Mesh> DualWheel = new(() => Wheel(TrafficShape.For(TrafficKind.Truck), true).Freeze());
+    private static readonly Lazy<Mesh> LensMesh = new(() => Meshes.Box(Vector3.One, "Car lamp lens").Freeze());
 
     public static Mesh BodyOf(TrafficKind kind) => Bodies[(int)kind].Value;
 

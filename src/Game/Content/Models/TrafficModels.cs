@@ -100,7 +100,7 @@ public static class TrafficModels
         car.BodyRenderer.Material = car.BodyMaterials[Math.Clamp(skin, 0, car.BodyMaterials.Length - 1)];
 
     private static Material[] Paints(string kind, params Color[] colors) =>
-        [.. colors.Select((c, i) => new Material($"{kind} paint {i}", c))];
+        [.. colors.Select((c, i) => new Material($"{kind} paint {i}", c).Freeze())];
 
     private static SceneObject Child(GameEngine engine, string name, SceneObject parent, Vector3 at)
     {

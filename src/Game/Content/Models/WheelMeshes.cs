@@ -27,7 +27,7 @@ internal static class WheelMeshes
         {
             if (!Cache.TryGetValue(key, out var mesh))
             {
-                mesh = Build(key.front, wire, width, spec.Livery.Rims);
+                mesh = Build(key.front, wire, width, spec.Livery.Rims).Freeze();
                 Cache[key] = mesh;
             }
 

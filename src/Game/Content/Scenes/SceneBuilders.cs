@@ -1,6 +1,5 @@
 using Interceptor.Engine;
 using Interceptor.Game.Content.Scenes.Menu;
-using Interceptor.Game.Menus;
 
 namespace Interceptor.Game.Content.Scenes;
 
@@ -8,18 +7,9 @@ namespace Interceptor.Game.Content.Scenes;
 public static class SceneBuilders
 {
     /// <summary>Name of the object that lives through every scene change.</summary>
-    public const string PersistentName = "GameServices";
+    public const string PersistentName = "AdManager";
 
-    public static void BuildStart(Scene scene)
-    {
-        var persistent = scene.CreateObject(PersistentName);
-        scene.Engine.Scenes.KeepAlive(persistent);
-        persistent.AddComponent<FullScreenController>();
-        persistent.AddComponent<Menus.Settings.DisplayFollower>();
-
-        var flow = scene.CreateObject("StartFlow");
-        flow.AddComponent<LoadSceneOnStart>().SceneName = SceneNumbers.MenuName;
-    }
+    public static void BuildStart(Scene scene) => StartScene.Build(scene);
 
     public static void BuildMenu(Scene scene) => MenuScene.Build(scene);
 }

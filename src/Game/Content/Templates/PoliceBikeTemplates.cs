@@ -73,6 +73,7 @@ public static class PoliceBikeTemplates
             shiftParticle2 = TestBikeRig.Flame(parts.ExhaustRight),
         };
         bike.Players = [parts.Players[0], parts.Players[1]];
+        TestBikeRig.Scrape(engine, bike, root.Transform);
         PickupEffects.Attach(bike);
 
         var setting = bike.bikeSetting;

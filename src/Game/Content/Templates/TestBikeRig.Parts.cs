@@ -21,6 +21,28 @@ public static partial class TestBikeRig
         };
     }
 
+    /// <summary>The sparks and the grinding of a bike scraping along a rail.</summary>
+    internal static void Scrape(GameEngine engine, BikeControl bike, Transform root)
+    {
+        bike.grindSound = Source(engine, root, "grind", SoundSynth.GrindLoop(), loop: true, volume: 0f);
+        var sparks = engine.CreateObject("Sparks", root).AddComponent<ParticleEmitter>();
+        sparks.Emitting = false;
+        sparks.Rate = 160f;
+        sparks.StartColor = new Color(1f, 0.9f, 0.5f);
+        sparks.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
+        sparks.LifetimeMin = 0.15f;
+        sparks.LifetimeMax = 0.35f;
+        sparks.SizeMin = 0.04f;
+        sparks.SizeMax = 0.08f;
+        sparks.EndSizeFactor = 0.4f;
+        sparks.SpeedMin = 3f;
+        sparks.SpeedMax = 7f;
+        sparks.Spread = 70f;
+        sparks.Gravity = 1f;
+        sparks.Capacity = 96;
+        bike.sparks = sparks;
+    }
+
     private static AudioSource Source(GameEngine engine, Transform root, string name, AudioClip clip, bool loop, float volume)
     {
         var source = engine.CreateObject(name, root).AddComponent<AudioSource>();

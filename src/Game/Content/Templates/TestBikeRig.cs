@@ -99,6 +99,7 @@ public static partial class TestBikeRig
             shiftParticle2 = Exhaust(engine, mainBody, "ExhaustRight", 0.18f),
         };
         bike.Players = [rider, riderAlt];
+        Scrape(engine, bike, root.Transform);
 
         var setting = bike.bikeSetting;
         setting.MainBody = mainBody;

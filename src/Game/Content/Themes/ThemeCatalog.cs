@@ -15,9 +15,9 @@ public static class ThemeCatalog
 
     public static Theme Get(int slot) => Themes[Math.Clamp(slot, 0, Count - 1)].Value;
 
-    private static Material Lit(string name, Color color) => new(name, color);
+    private static Material Lit(string name, Color color) => new Material(name, color).Freeze();
 
-    private static Material Glow(string name, Color color) => new(name, color) { Emissive = color };
+    private static Material Glow(string name, Color color) => new Material(name, color) { Emissive = color }.Freeze();
 
     private static Theme Coast()
     {

@@ -3,14 +3,13 @@ using Interceptor.Engine;
 
 namespace Interceptor.Game.Content.UiKit;
 
-/// <summary>Small helpers that build the level's interface: panels, labels and buttons in the game's look.</summary>
-internal static class Ui
+/// <summary>
+/// The game's one kit over the engine's interface parts, menus and level alike, in the colours of
+/// <see cref="UiPalette"/>. Each builder comes in two hands: under a transform of an engine (the level's HUD) or
+/// under a component (the menu layouts); both make the same parts.
+/// </summary>
+internal static partial class Ui
 {
-    public static readonly Color Panel = new(0.05f, 0.07f, 0.12f, 0.72f);
-    public static readonly Color Accent = new(1f, 0.82f, 0.18f);
-    public static readonly Color ButtonFace = new(0.12f, 0.38f, 0.85f, 0.92f);
-    public static readonly Color DangerFace = new(0.80f, 0.18f, 0.16f, 0.92f);
-
     public static SceneObject Node(GameEngine engine, string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size)
     {
         var node = engine.CreateObject(name, parent);
@@ -18,16 +17,35 @@ internal static class Ui
         return node;
     }
 
-    public static UiImage Image(GameEngine engine, string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size, Color color, float corner = 10f)
+    public static SceneObject Node(Component parent, string name, UiAnchor anchor, Vector2 position, Vector2 size) =>
+        Node(parent.Engine, name, parent.Transform, anchor, position, size);
+
+    /// <summary>A rounded box; by default the pointer passes through it.</summary>
+    public static UiImage Image(GameEngine engine, string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size, Color color, float corner = 10f, bool catches = false)
     {
         var node = Node(engine, name, parent, anchor, position, size);
         var image = node.AddComponent<UiImage>();
         image.Color = color;
         image.CornerRadius = corner;
-        image.PointerTarget = false;
+        image.PointerTarget = catches;
         return image;
     }
 
+    public static UiImage Panel(Component parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, Color color, float corner = 18f, bool catches = false) =>
+        Image(parent.Engine, name, parent.Transform, anchor, position, size, color, corner, catches);
+
+    /// <summary>A backdrop over the whole page that dims what is behind and stops the pointer reaching it.</summary>
+    public static UiImage Blocker(Component parent, string name, Color color)
+    {
+        var node = parent.Engine.CreateObject(name, parent.Transform);
+        node.AddComponent<UiRect>().Fill();
+        var image = node.AddComponent<UiImage>();
+        image.Color = color;
+        image.PointerTarget = true;
+        return image;
+    }
+
+    /// <summary>A shadowed label; the level's default is bold at the engine's shadow offset.</summary>
     public static UiText Text(GameEngine engine, string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size, string text, float fontSize, Color? color = null, bool bold = true)
     {
         var node = Node(engine, name, parent, anchor, position, size);
@@ -40,29 +58,41 @@ internal static class Ui
         return label;
     }
 
-    public static UiButton Button(GameEngine engine, string name, Transform parent, UiAnchor anchor, Vector2 position, Vector2 size, string caption, Color face, Action? onClick = null)
+    /// <summary>A bold label with the menus' deeper shadow, aligned as asked.</summary>
+    public static UiText Text(Component parent, string name, string text, UiAnchor anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null, TextAlign align = TextAlign.Center)
     {
-        var image = Image(engine, name, parent, anchor, position, size, face, 14f);
-        image.PointerTarget = true;
-        var button = image.SceneObject.AddComponent<UiButton>();
-        button.TargetGraphic = image;
-        Text(engine, "Label", image.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, caption, MathF.Min(34f, size.Y * 0.45f));
-        if (onClick != null)
-        {
-            button.AddClickListener(onClick);
-        }
-
-        return button;
+        var label = Text(parent.Engine, name, parent.Transform, anchor, position, size, text, fontSize, color);
+        label.Align = align;
+        label.ShadowOffset = new Vector2(2f, 3f);
+        return label;
     }
 
-    /// <summary>A full-screen page: a dimmed backdrop and a centred panel with a title.</summary>
-    public static (SceneObject Page, Transform Panel) Page(GameEngine engine, string name, Transform canvas, string title, Vector2 panelSize)
+    /// <summary>A caption on the left and its value, in gold, on the right: a row of a result page.</summary>
+    public static UiText Row(GameEngine engine, Transform panel, string caption, float y)
     {
-        var page = Node(engine, name, canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        var shade = page.AddComponent<UiImage>();
-        shade.Color = new Color(0f, 0f, 0f, 0.45f);
-        var panel = Image(engine, "Panel", page.Transform, UiAnchor.Center, Vector2.Zero, panelSize, Panel, 18f);
-        Text(engine, "Title", panel.Transform, UiAnchor.Top, new Vector2(0f, -20f), new Vector2(panelSize.X - 40f, 64f), title, 46f, Accent);
-        return (page, panel.Transform);
+        Text(engine, caption, panel, UiAnchor.Center, new Vector2(-120f, y), new Vector2(220f, 50f), caption, 30f, null, bold: false).Align = TextAlign.Left;
+        var value = Text(engine, caption + "Value", panel, UiAnchor.Center, new Vector2(120f, y), new Vector2(220f, 50f), "0", 34f, UiPalette.Gold);
+        value.Align = TextAlign.Right;
+        return value;
+    }
+
+    /// <summary>A red and a blue bar side by side: the police light strip under titles.</summary>
+    public static void LightBar(Component parent, UiAnchor anchor, Vector2 position, float width)
+    {
+        var bar = Node(parent, "LightBar", anchor, position, new Vector2(width, 8f));
+        var half = width * 0.5f;
+        Panel(bar.GetComponent<UiRect>()!, "Red", UiAnchor.Left, Vector2.Zero, new Vector2(half - 3f, 8f), UiPalette.Red, 4f);
+        Panel(bar.GetComponent<UiRect>()!, "Blue", UiAnchor.Right, Vector2.Zero, new Vector2(half - 3f, 8f), UiPalette.Blue, 4f);
+    }
+
+    /// <summary>A page title: big white letters with the light strip under them.</summary>
+    public static UiText Title(Component parent, string text, UiAnchor anchor, Vector2 position, float width = 520f)
+    {
+        var title = Text(parent, "Title", text, anchor, position, new Vector2(width, 70f), 58f, align: anchor is UiAnchor.TopLeft ? TextAlign.Left : TextAlign.Center);
+        title.OutlineWidth = 2f;
+        title.OutlineColor = new Color(0.02f, 0.04f, 0.1f);
+        var under = new Vector2(position.X, position.Y - 70f);
+        LightBar(parent, anchor, under, anchor is UiAnchor.TopLeft ? 220f : 260f);
+        return title;
     }
 }

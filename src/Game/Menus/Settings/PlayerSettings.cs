@@ -34,8 +34,15 @@ public sealed record PlayerSettings
     /// <summary>Stick travel that counts as centred, 0 to 0.5.</summary>
     public float DeadZone { get; init; } = 0.2f;
 
+    /// <summary>
+    /// Base address of the configuration server (http or https, no trailing slash needed); empty runs the
+    /// server the game brings along. Anything else is dropped on load.
+    /// </summary>
+    public string? ConfigUrl { get; init; }
+
     public PlayerSettings Normalised() => this with
     {
+        ConfigUrl = NormaliseUrl(ConfigUrl),
         FrameCap = FrameCap <= 0 ? 0 : Math.Clamp(FrameCap, MinFrameCap, MaxFrameCap),
         MasterVolume = Clamp(MasterVolume, 0f, 1f, 1f),
         MusicVolume = Clamp(MusicVolume, 0f, 1f, 0.8f),
@@ -44,6 +51,19 @@ public sealed record PlayerSettings
         StickSteering = Clamp(StickSteering, 0.25f, 2f, 1f),
         DeadZone = Clamp(DeadZone, 0f, 0.5f, 0.2f),
     };
+
+    /// <summary>An absolute http or https address without its trailing slashes, or null.</summary>
+    public static string? NormaliseUrl(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || url.Length > 2000
+            || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.UserInfo.Length > 0)
+        {
+            return null;
+        }
+
+        return url.Trim().TrimEnd('/');
+    }
 
     private static float Clamp(float v, float min, float max, float fallback) =>
         float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;

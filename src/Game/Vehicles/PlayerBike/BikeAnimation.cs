@@ -13,6 +13,12 @@ public sealed class BikeAnimation : Component, IFrameUpdate
 {
     public const float CrashSpeed = 50f;
 
+    /// <summary>
+    /// The most a crash may throw the rider or the bike upward (m/s; about 3 m high). A limb caught inside a car or
+    /// a joint snapping back can get a contact impulse many times that, which sent both tens of metres up.
+    /// </summary>
+    public const float MaxThrowUp = 7.5f;
+
     /// <summary>The crash sensor sees every layer but this one.</summary>
     public const int SensorIgnoredLayer = 9;
 
@@ -49,10 +55,44 @@ public sealed class BikeAnimation : Component, IFrameUpdate
     private List<(Transform Limb, Vector3 Position, Quaternion Rotation)> _limbPoses = [];
     private bool _ragdoll;
 
+    // The speed the rider left the bike at, the most a limb may fly at while the crash lasts.
+    private float _thrownAt;
+
+    /// <summary>
+    /// Where the rider is: seated, the rider's own place; thrown, the tumbling body's hips (the rider's root stays
+    /// where it was let go, the limbs fly).
+    /// </summary>
+    public Vector3 RiderPosition
+    {
+        get
+        {
+            if (_ragdoll && _bodies.Count > 0)
+            {
+                foreach (var body in _bodies)
+                {
+                    if (body.SceneObject.Name == "Hips")
+                    {
+                        return body.Position;
+                    }
+                }
+
+                return _bodies[0].Position;
+            }
+
+            return player?.Position ?? Transform.Position;
+        }
+    }
+
     /// <summary>Switches the rider between riding (false) and a thrown, tumbling body (true).</summary>
     public void DisableRagdoll(bool active)
     {
         if (BikeScript == null || player == null || BikeScript.crash || InGameUIManager.LifeCount > 2)
+        {
+            return;
+        }
+
+        // Once the last bike is caught the level is won: nothing the bike hits afterwards is a fall.
+        if (active && InGameUIManager.IsLevelComplete)
         {
             return;
         }
@@ -68,6 +108,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             timer = RestTime;
             InGameUIManager.LifeCount++;
             var level = InGameUIManager.Obj;
+            level?.CheckLifeCount();
             level?.Invoke(nameof(level.ShowResumepage), level.ShowResumepage, 1f);
         }
 
@@ -133,6 +174,11 @@ public sealed class BikeAnimation : Component, IFrameUpdate
 
         timer = MathUtil.MoveTowards(timer, 0f, Clock.DeltaTime);
         DetectCrash();
+        if (BikeScript.crash)
+        {
+            CapThrow();
+        }
+
         if (timer == 0f)
         {
             Recover();
@@ -194,11 +240,12 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             return;
         }
 
-        if (player.Parent != null && !BikeScript.crash && InGameUIManager.LifeCount <= 2)
+        if (player.Parent != null && !BikeScript.crash && InGameUIManager.LifeCount <= 2 && !InGameUIManager.IsLevelComplete)
         {
             crashSound?.Play();
             Log.Info("---- rider thrown off: hit " + hit.Root.Name + " (" + hit.Root.Tag + ") at speed " + BikeScript.speed.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
             var velocity = bikeRigidbody?.Velocity ?? Vector3.Zero;
+            _thrownAt = velocity.Length() + 3f;
             player.SetParent(null);
             DisableRagdoll(true);
 
@@ -207,6 +254,41 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             {
                 body.Velocity = velocity + new Vector3(0f, 3f, 0f);
             }
+        }
+    }
+
+    // While the rider tumbles: no body of the crash flies up faster than a fall could have thrown it, nor a limb
+    // faster than the bike rode.
+    private void CapThrow()
+    {
+        if (bikeRigidbody is { IsKinematic: false })
+        {
+            Cap(bikeRigidbody, float.MaxValue);
+        }
+
+        var most = MathF.Max(_thrownAt, MaxThrowUp);
+        foreach (var body in _bodies)
+        {
+            if (!body.IsKinematic)
+            {
+                Cap(body, most);
+            }
+        }
+    }
+
+    private static void Cap(PhysicsBody body, float most)
+    {
+        var v = body.Velocity;
+        var capped = v with { Y = MathF.Min(v.Y, MaxThrowUp) };
+        var length = capped.Length();
+        if (length > most)
+        {
+            capped *= most / length;
+        }
+
+        if (capped != v)
+        {
+            body.Velocity = capped;
         }
     }
 

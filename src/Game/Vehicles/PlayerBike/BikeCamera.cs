@@ -112,21 +112,34 @@ public sealed class BikeCamera : Component, IFrameUpdate
             return;
         }
 
-        PLValue = 1 - PLValue;
-        lights.activeLight = PLValue == 1;
+        // The switch follows the lights as they are: they start flashing, so the first press puts them out.
+        lights.activeLight = !lights.activeLight;
+        PLValue = lights.activeLight ? 1 : 0;
     }
 
     /// <summary>Stand-up help: a push up and the bike turned to the camera's heading, at most every 2 s.</summary>
     public void RestBike()
     {
-        if (restTime != 0f || myRigidbody == null || target == null)
+        if (restTime != 0f || myRigidbody == null || target == null || !IsToppled(target.Transform))
         {
             return;
         }
 
-        myRigidbody.AddForce(new Vector3(0f, 500000f, 0f));
+        // The push of 500000 N for a physics step would throw a 280 kg bike 60 m up: it is held to a lift of a metre.
+        var lift = MathF.Min(500000f / myRigidbody.Mass * GameClock.PhysicsStepSeconds, StandUpLift);
+        myRigidbody.AddForce(new Vector3(0f, lift, 0f), ForceMode.VelocityChange);
         target.Transform.Rotation = MathUtil.FromEuler(0f, Transform.EulerAngles.Y, 0f);
         restTime = 2f;
+    }
+
+    /// <summary>The most upward speed the stand-up help gives (m/s): enough to lift the bike about a metre.</summary>
+    public const float StandUpLift = 4.5f;
+
+    /// <summary>A bike lying over (rolled past 30 degrees) or on its nose or tail (pitched past 40): the stand-up help's case.</summary>
+    public static bool IsToppled(Transform bike)
+    {
+        var tilt = MathUtil.ToEuler(bike.Rotation);
+        return MathF.Abs(MathUtil.DeltaAngle(0f, tilt.Z)) > 30f || MathF.Abs(MathUtil.DeltaAngle(0f, tilt.X)) > 40f;
     }
 
     /// <summary>How far back the camera may stand from the pivot before something blocks the view.</summary>
@@ -182,6 +195,11 @@ public sealed class BikeCamera : Component, IFrameUpdate
                 Transform.Position = mount.Position;
                 Transform.Rotation = Quaternion.Slerp(Transform.Rotation, mount.Rotation, MathUtil.Clamp01(5f * Clock.DeltaTime));
             }
+        }
+        else if (BikeAnimation.instance is { } rider && rider.myBike == target.Transform)
+        {
+            // After a fall the camera stays put and watches the thrown rider tumble.
+            Transform.LookAt(rider.RiderPosition);
         }
         else if (BikerMan != null)
         {

@@ -62,6 +62,8 @@ public sealed partial class BikeControl
             DrivePass(wheels[i], torque);
         }
 
+        Scrape(body, dt);
+
         EngineSound();
     }
 

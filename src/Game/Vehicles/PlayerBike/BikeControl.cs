@@ -112,7 +112,11 @@ public sealed partial class BikeControl : Component, IPhysicsStep, IFrameUpdate,
         {
             crashSound.Play();
         }
+
+        RailBegin(collision);
     }
+
+    void ICollisionHandler.OnCollisionEnd(in Collision collision) => RailEnd(collision);
 
     protected override void OnCreate() => SetUp();
 

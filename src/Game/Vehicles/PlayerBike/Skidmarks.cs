@@ -24,7 +24,7 @@ public sealed class Skidmarks : Component, ILateFrame
     private int[] _follower = [];
 
     /// <summary>The scene's skid marks, once created.</summary>
-    public static Skidmarks? Scene { get; private set; }
+    public static Skidmarks? Scene { get; internal set; }
 
     /// <summary>Adds a section to a trail; returns its running number, or −1 for a negative intensity.</summary>
     public int AddSkidMark(Vector3 pos, Vector3 normal, float intensity, int lastIndex)

@@ -39,7 +39,8 @@ public sealed partial class MovingAICar
             return;
         }
 
-        if (Engine.Input.IsKeyPressed(Key.Space))
+        // A debug key, on no key a rider uses (Space is the power slide): every car starts its lane again.
+        if (Engine.Input.IsKeyPressed(RouteRestartKey))
         {
             GetWaypointsAI();
             Ismoving = true;

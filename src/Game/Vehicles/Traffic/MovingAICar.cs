@@ -14,6 +14,9 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
     /// <summary>Closer than this the player wakes a parked car, at the next 1 s check.</summary>
     public const float WakeDistance = 350f;
 
+    /// <summary>The debug key that starts every car's route again; no riding or menu key.</summary>
+    public const Key RouteRestartKey = Key.F9;
+
     /// <summary>Farther than this the player parks a driving car, at the next 1 s check.</summary>
     public const float ParkDistance = 500f;
 

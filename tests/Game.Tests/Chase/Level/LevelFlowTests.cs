@@ -43,8 +43,8 @@ public class LevelFlowTests
         Assert.False(Controller.Targetpage!.ActiveSelf);
         Assert.NotNull(Controller.PlayerBike);
         Assert.Equal("PlayerBike", Controller.PlayerBike!.Name);
-        Assert.Equal("false", Prefs.GetString(StoreKeys.IsTouch));
-        Assert.False(Controller.TiltButton!.Interactable);
+        Assert.Equal("true", Prefs.GetString(StoreKeys.IsTouch));
+        Assert.True(Controller.TiltButton!.Interactable);
 
         game.Host.StepSeconds(2.1);
         Assert.False(Controller.Help_1.ActiveSelf);
@@ -292,19 +292,68 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void SteeringMode_Switched_IsStoredAndSurvivesTheNextLevel()
+    public void AFreshProfile_SteersWithTheKeys_AndTiltChosenOnThePausePage_IsStoredForTheNextLevel()
     {
         using var game = StartLevel(2);
-        Controller.ChangeSteering();
         Assert.True(InGameUIManager.isTouch);
         Assert.True(Controller.TouchButtons!.ActiveSelf);
+        Go(game);
+        game.Host.Hold(Key.W);
+        game.Host.Hold(Key.D);
+        game.Host.StepSeconds(0.5);
+        Assert.Equal(1f, Controller.PlayerControl!.steerAmount);
+        Assert.True(Controller.PlayerControl.steer > 0.5f, $"steer {Controller.PlayerControl.steer}");
 
+        Controller.ChangeSteering();
+        Assert.False(InGameUIManager.isTouch);
+        Assert.True(Controller.TiltButtons!.ActiveSelf);
         LevelselectionPage.CurrentLevel = 3;
         game.Engine.Scenes.Load(SceneNumbers.InGame);
         game.Host.Step(2);
-        Assert.True(InGameUIManager.isTouch);
-        Assert.Equal("true", Prefs.GetString(StoreKeys.IsTouch));
-        Assert.False(Controller.TouchButton!.Interactable);
+        Assert.False(InGameUIManager.isTouch);
+        Assert.Equal("false", Prefs.GetString(StoreKeys.IsTouch));
+        Assert.False(Controller.TiltButton!.Interactable);
+    }
+
+    [Fact]
+    public void TheDrivingButtons_FadeWhileTheKeysDrive_AndComeBackAtAClick()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        var go = Controller.PedalButtons.Single(b => b.Name == "Throttle").GetComponent<UiImage>()!;
+        var face = go.Color.A;
+        var fade = Controller.PedalButtons[0].Transform.Parent!.SceneObject.GetComponent<Interceptor.Game.Content.Scenes.Level.DesktopControls>()!;
+        game.Host.Hold(Key.W);
+        game.Host.StepSeconds(1);
+        Assert.Equal(0f, fade.ButtonsShown);
+        Assert.Equal(0f, go.Color.A);
+        Assert.Equal(0f, Controller.TouchButtons!.Transform.Find("SteerLeft")!.SceneObject.GetComponent<UiImage>()!.Color.A);
+
+        // Riding on without keys leaves them faded; a click anywhere brings them back.
+        game.Host.Release(Key.W);
+        game.Host.StepSeconds(1);
+        Assert.Equal(0f, fade.ButtonsShown);
+        game.Host.Click(new System.Numerics.Vector2(640f, 300f));
+        game.Host.StepSeconds(0.5);
+        Assert.Equal(1f, fade.ButtonsShown);
+        Assert.Equal(face, go.Color.A);
+    }
+
+    [Theory]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void AnExistingProfilesSteeringChoice_IsKept(string stored, bool buttons)
+    {
+        using var game = new GameFixture();
+        Prefs.SetString(StoreKeys.IsTouch, stored);
+        LevelselectionPage.CurrentLevel = 2;
+        UpgradePage.SelecetedBikeNo = 0;
+        game.Engine.Scenes.Load(SceneNumbers.InGame);
+        game.Engine.Scenes.LoadPendingNow();
+        game.Host.Step();
+        Assert.Equal(buttons, InGameUIManager.isTouch);
+        Assert.Equal(stored, Prefs.GetString(StoreKeys.IsTouch));
+        Assert.Equal(buttons, Controller.TouchButtons!.ActiveSelf);
     }
 
     [Fact]
@@ -360,6 +409,40 @@ public class LevelFlowTests
         // The rest time over, the bike is stood up and ridden again.
         game.Host.StepSeconds(5);
         Assert.False(bike.crash);
+    }
+
+    /// <summary>Two real falls against a wall: the hearts show the lives left after each, and the camera watches the thrown rider.</summary>
+    [Fact]
+    public void TheHearts_ShowTheLivesLeftAfterEachFall_AndTheCameraWatchesTheThrownRider()
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        var bright = Controller.Life.Select(h => h.Color).ToArray();
+        var camera = Controller.MyCam!;
+        for (var fall = 1; fall <= 2; fall++)
+        {
+            game.Host.Hold(Key.W);
+            game.Host.StepSeconds(3);
+            var front = Controller.PlayerBike!.Transform;
+            var wall = game.Engine.CreateObject("Wall");
+            wall.Transform.SetPositionAndRotation(front.Position + (front.Forward * 12f), front.Rotation);
+            wall.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(20f, 4f, 1f);
+            game.Host.StepSeconds(1.5);
+
+            Assert.Equal(fall, InGameUIManager.LifeCount);
+            var shown = Controller.Life.Select(h => h.Color == bright[0]).ToArray();
+            Assert.Equal(3 - fall, shown.Count(lit => lit));
+            var rider = Interceptor.Game.Vehicles.PlayerBike.BikeAnimation.instance!;
+            var look = System.Numerics.Vector3.Normalize(rider.RiderPosition - camera.Transform.Position);
+            Assert.True(System.Numerics.Vector3.Dot(look, camera.Transform.Forward) > 0.99f, "the camera looks at the thrown rider");
+            Assert.True(System.Numerics.Vector3.Distance(rider.RiderPosition, Controller.PlayerControl!.bikeSetting.bikerMan!.Position) > 0.5f, "the rider is off the seat");
+
+            game.Host.Release(Key.W);
+            game.Engine.Destroy(wall);
+            Controller._resumepage!.ResumeNow();
+            game.Host.StepSeconds(5);
+            Assert.False(Controller.PlayerControl!.crash);
+        }
     }
 
     [Fact]

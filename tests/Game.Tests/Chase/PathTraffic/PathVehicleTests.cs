@@ -4,6 +4,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Chase.PathTraffic;
 using Interceptor.Game.Content.Models;
 using Interceptor.Game.Content.Templates;
+using Interceptor.Game.Core;
 using Interceptor.Game.Tests.Vehicles.Traffic;
 
 namespace Interceptor.Game.Tests.Chase.PathTraffic;
@@ -142,5 +143,29 @@ public sealed class PathVehicleTests
         Assert.Same(tool.waypoints1, vehicles[1].wayPointsContainer);
         Assert.Equal([10, 20, 30, 40, 50, 60, 70, 80], tool.Boosters.Select(b => (int)MathF.Round((b.Transform.Position.Z - TrafficStage.Origin.Z) / 2f)));
         Assert.All(tool.Boosters, b => Assert.Equal(TrafficStage.Origin.Y + 1.1f, b.Transform.Position.Y, 3));
+    }
+
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 144.0)]
+    [InlineData(1.0 / 30.0)]
+    public void APathVehicle_CoversTheSameGroundInASecond_AtAnyFrameRate(double frameSeconds)
+    {
+        using var host = new HeadlessHost(1, frameSeconds: frameSeconds);
+        GameSetup.Install(host.Engine);
+        var path = host.Engine.CreateObject("Path");
+        for (var k = 0; k < 40; k++)
+        {
+            host.Engine.CreateObject(k.ToString(CultureInfo.InvariantCulture), path.Transform).Transform.Position = new Vector3(0f, 0f, k * 5f);
+        }
+
+        var vehicle = host.Engine.CreateObject("Van").AddComponent<TrafficVehicle>();
+        vehicle.wayPointsContainer = path.Transform;
+        host.Step();
+        var from = vehicle.Transform.Position.Z;
+        host.StepSeconds(1.0);
+
+        // 0.2 m a sixtieth of a second: 12 m in a second of game time, whatever the screen's rate.
+        Assert.Equal(12f, vehicle.Transform.Position.Z - from, 0.5f);
     }
 }

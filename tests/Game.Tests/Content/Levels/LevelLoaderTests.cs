@@ -38,6 +38,42 @@ public class LevelLoaderTests
         Assert.Contains(reason, result.Error);
     }
 
+    [Theory]
+    [InlineData("\"signals\": []", "\"signals\": [null]", "signal 0 is null")]
+    [InlineData("\"obstacles\": [", "\"obstacles\": [null, ", "obstacle 0 is null")]
+    [InlineData("\"controlPoints\": [", "\"controlPoints\": [null, ", "control point 0")]
+    [InlineData("\"signals\": []", "\"signals\": [SIXTY_FIVE]", "65 signals; at most 64")]
+    public void NullsAndTooManyEntries_AreRefusedWithAReason(string find, string replace, string reason)
+    {
+        Assert.Contains(find, Level1);
+        var many = string.Join(", ", Enumerable.Repeat("{\"distance\": 500, \"color\": \"red\"}", 65));
+        var result = LevelLoader.Parse(Level1.Replace(find, replace.Replace("SIXTY_FIVE", many, StringComparison.Ordinal), StringComparison.Ordinal), 1);
+        Assert.False(result.Ok);
+        Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void ALoopFarTooLong_IsRefusedBeforeItIsBuilt()
+    {
+        var level = System.Text.Json.Nodes.JsonNode.Parse(Level1)!;
+        var corners = new System.Text.Json.Nodes.JsonArray();
+        for (var i = 0; i < LevelRules.MaxControlPoints; i++)
+        {
+            corners.Add(new System.Text.Json.Nodes.JsonArray(i % 2 == 0 ? -50000 : 50000, 0, i % 2 == 0 ? 50000 : -50000));
+        }
+
+        level["controlPoints"] = corners;
+        var text = level.ToJsonString();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var result = LevelLoader.Parse(text, 1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(result.Ok);
+        Assert.Contains("the loop is at least", result.Error);
+        Assert.True(allocated < 20_000_000, $"allocated {allocated} bytes");
+    }
+
     [Fact]
     public void AMissingLevelFile_LogsAnErrorNamingItAndBuildsNothing()
     {
@@ -75,6 +111,41 @@ public class LevelLoaderTests
         finally
         {
             AssetPaths.Root = saved;
+        }
+    }
+
+    [Fact]
+    public void ALevelWithANullInItsLists_SendsTheGameBackToTheMenu_AndALevelRunReportsRefused()
+    {
+        var assets = Directory.CreateTempSubdirectory("hi-assets-");
+        var data = Directory.CreateTempSubdirectory("hi-data-");
+        var saved = AssetPaths.Root;
+        try
+        {
+            foreach (var file in Directory.GetFiles(saved, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(assets.FullName, Path.GetRelativePath(saved, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+
+            AssetPaths.Root = assets.FullName;
+            File.WriteAllText(AssetPaths.LevelFile(5), File.ReadAllText(AssetPaths.LevelFile(5)).Replace("\"obstacles\": [", "\"obstacles\": [null, ", StringComparison.Ordinal));
+            var report = Path.Combine(data.FullName, "r.json");
+
+            var code = Interceptor.Desktop.Program.Main(["--headless", "--level", "5", "--seconds", "1", "--data-dir", data.FullName, "--report", report]);
+
+            Assert.Equal(0, code);
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal("refused", json.RootElement.GetProperty("result").GetString());
+            Assert.Equal(0, json.RootElement.GetProperty("exceptions").GetInt32());
+            Assert.Contains("obstacle 0 is null", File.ReadAllText(Path.Combine(data.FullName, "logs", "interceptor.log")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            AssetPaths.Root = saved;
+            assets.Delete(recursive: true);
+            data.Delete(recursive: true);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Templates;
+using Interceptor.Game.Core;
 using Interceptor.Game.Vehicles.PlayerBike;
 
 namespace Interceptor.Game.Tests.Vehicles.PlayerBike;
@@ -18,7 +19,7 @@ internal sealed class BikeTrack : IDisposable
     public BikeTrack(int bikeNo = 0, bool automatic = true, bool settle = true, float width = RoadWidth, float length = RoadLength)
     {
         // No level controller from an earlier test may linger: the bike's chase rules would read its fuel.
-        InGameUIManager.ResetToProgramStart();
+        GameState.ResetToProgramStart();
         InGameUIManager.isTouch = true;
         Host = new HeadlessHost(1);
         Road(Host.Engine, length, width, start: -Math.Min(500f, length / 2f), cell: Math.Max(20f, width / 10f));

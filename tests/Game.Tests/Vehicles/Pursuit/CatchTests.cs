@@ -12,9 +12,9 @@ public class CatchTests
     private static InGameUIManager Controller => InGameUIManager.Obj!;
 
     /// <summary>A level at its target page, the pursued bikes held still, the player's bike parked out of reach.</summary>
-    private static GameFixture StartLevel(int level)
+    private static GameFixture StartLevel(int level, int rider = 0)
     {
-        var game = GameFixture.AtLevel(level);
+        var game = GameFixture.AtLevel(level, rider: rider);
         for (var i = 0; i < Controller.AiBike.Count; i++)
         {
             var body = Controller.AiBike[i].GetComponent<PhysicsBody>()!;
@@ -64,6 +64,38 @@ public class CatchTests
         Assert.Equal(bike.SkullPosi.Y * 3f, skull.Transform.LocalPosition.Y, 3);
         var toPlayer = Vector3.Normalize(Controller.PlayerBike!.Transform.Position - skull.Transform.Position);
         Assert.True(Vector3.Dot(skull.Transform.Forward, toPlayer) > 0.999f);
+    }
+
+    /// <summary>
+    /// The marker's width as the chase camera sees it (60° to 90° field of view, 1280 pixels across): near it leaves
+    /// the road in view, far it stays a badge narrower than the gap between two bikes riding side by side.
+    /// </summary>
+    [Theory]
+    [InlineData(6f, 90f, 20f, 110f)]
+    [InlineData(12.5f, 60f, 15f, 90f)]
+    [InlineData(100f, 90f, 10f, 40f)]
+    [InlineData(300f, 60f, 4f, 20f)]
+    public void TheMarker_StaysWithinAReadableSizeOnScreen(float distance, float fieldOfView, float fewestPixels, float mostPixels)
+    {
+        using var game = StartLevel(1);
+        var bike = Controller.AiBike[0].GetComponent<Motorbike_Controller>()!;
+        PlayerAt(bike.SceneObject, distance);
+        game.Host.Step();
+
+        var width = bike.SkullImage!.Transform.LocalScale.X * 0.94f;
+        var pixels = width / distance * (640f / MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad));
+        Assert.InRange(pixels, fewestPixels, mostPixels);
+        Assert.True(width < 3f, $"a {width} m marker runs into its neighbour's");
+    }
+
+    [Fact]
+    public void TheCaughtCounter_CountsTheCatches()
+    {
+        using var game = StartLevel(2);
+        Assert.Equal("0 / 2", Controller.CaughtCounterTxt!.Text);
+        PlayerAt(Controller.AiBike[0], 3f);
+        game.Host.Step(2);
+        Assert.Equal("1 / 2", Controller.CaughtCounterTxt.Text);
     }
 
     [Theory]
@@ -206,21 +238,13 @@ public class CatchTests
     [Fact]
     public void TheArrestRider_WearsTheChosenRider_AndTheCaughtBikesClothes()
     {
-        CharacterUpgrade.SelectedCharacterIndex = 5;
-        try
-        {
-            using var game = StartLevel(1);
-            var caught = Controller.AiBike[0].GetComponent<Motorbike_Controller>()!;
-            PlayerAt(caught.SceneObject, 3f);
-            game.Host.StepSeconds(1);
-            var scene = Controller.FinalAnim!.SceneObject.GetComponent<ArrestScenePlayer>()!;
-            Assert.Equal(RiderOutfits.BodyIndex(5), scene.OfficerBody);
-            Assert.Equal(FleeingBikeModels.RiderBodyIndex(caught.modelIndex), scene.SuspectBody);
-            Assert.True(game.Engine.Log.Contains(LogLevel.Info, "0:lenth5"));
-        }
-        finally
-        {
-            CharacterUpgrade.SelectedCharacterIndex = 0;
-        }
+        using var game = StartLevel(1, rider: 5);
+        var caught = Controller.AiBike[0].GetComponent<Motorbike_Controller>()!;
+        PlayerAt(caught.SceneObject, 3f);
+        game.Host.StepSeconds(1);
+        var scene = Controller.FinalAnim!.SceneObject.GetComponent<ArrestScenePlayer>()!;
+        Assert.Equal(RiderOutfits.BodyIndex(5), scene.OfficerBody);
+        Assert.Equal(FleeingBikeModels.RiderBodyIndex(caught.modelIndex), scene.SuspectBody);
+        Assert.True(game.Engine.Log.Contains(LogLevel.Info, "0:lenth5"));
     }
 }

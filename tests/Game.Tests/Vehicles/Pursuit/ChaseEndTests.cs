@@ -15,12 +15,7 @@ public class ChaseEndTests
     [InlineData("Untagged", "Rider", false)]
     public void TheFinishLine_CompletesTheLevel_ForThePlayerOnly(string tag, string name, bool completes)
     {
-        using var game = new GameFixture();
-        LevelselectionPage.CurrentLevel = 2;
-        UpgradePage.SelecetedBikeNo = 0;
-        game.Engine.Scenes.Load(SceneNumbers.InGame);
-        game.Engine.Scenes.LoadPendingNow();
-        game.Host.Step();
+        using var game = GameFixture.AtLevel(2);
         var controller = InGameUIManager.Obj!;
 
         var line = game.Engine.CreateObject("FinishLine");

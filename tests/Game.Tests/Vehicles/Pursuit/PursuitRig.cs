@@ -3,6 +3,7 @@ using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Templates;
+using Interceptor.Game.Core;
 using Interceptor.Game.Tests.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
 using Interceptor.Game.Vehicles.Route;
@@ -18,7 +19,7 @@ internal sealed class PursuitRig : IDisposable
 {
     public PursuitRig(int seed = 1)
     {
-        InGameUIManager.ResetToProgramStart();
+        GameState.ResetToProgramStart();
         Host = new HeadlessHost(seed);
         BikeTrack.Road(Engine, 6000f, 40f, start: -500f, cell: 20f);
         var path = Engine.CreateObject("AiPath");

@@ -238,7 +238,7 @@ public sealed class TrafficDriverTests
     }
 
     [Fact]
-    public void TheSpaceKey_RestartsTheRouteOfADrivingCar_FromItsRememberedWaypoint()
+    public void TheRouteRestartKey_RestartsTheRouteOfADrivingCar_FromItsRememberedWaypoint()
     {
         using var stage = new TrafficStage();
         var car = stage.Car(stage.Lane(60), 2);
@@ -247,7 +247,7 @@ public sealed class TrafficDriverTests
         var remembered = car.waypointname;
         Assert.True(car.currentWaypoint > 3);
 
-        stage.Host.Tap(Key.Space);
+        stage.Host.Tap(MovingAICar.RouteRestartKey);
         Assert.Equal(remembered, car.waypoints[car.currentWaypoint].Name);
         Assert.True(car.Ismoving);
     }

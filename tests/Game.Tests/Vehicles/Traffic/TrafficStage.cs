@@ -20,14 +20,7 @@ public sealed class TrafficStage : IDisposable
 
     public TrafficStage(int level = 1, int seed = 1)
     {
-        Game = new GameFixture(seed);
-        InGameUIManager.IsplayerDie = InGameUIManager.IsLevelComplete = InGameUIManager.IsLevelFail = false;
-        InGameUIManager.isTimeUP = InGameUIManager.isGamePaused = false;
-        LevelselectionPage.CurrentLevel = level;
-        UpgradePage.SelecetedBikeNo = 0;
-        Engine.Scenes.Load(SceneNumbers.InGame);
-        Engine.Scenes.LoadPendingNow();
-        Game.Host.Step();
+        Game = GameFixture.AtLevel(level, seed);
         Player = Engine.CreateObject("StandIn");
         Player.Transform.Position = Origin + new Vector3(0f, 0f, -5000f);
         Controller.PlayerBike = Player;

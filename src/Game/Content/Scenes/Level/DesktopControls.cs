@@ -7,7 +7,9 @@ namespace Interceptor.Game.Content.Scenes.Level;
 /// <summary>
 /// Keyboard and gamepad onto the same handlers as the on-screen buttons: W/Up throttle, S/Down brake and
 /// reverse, A/D or Left/Right steer (in tilt mode the steering keys tilt instead), Space hand-brake, Shift
-/// nitro, P or Escape pause. Camera view, police lights and stand-up help are the chase camera's own keys.
+/// nitro, P, Escape, Start or Back pause and, on the pause page, continue. Camera view, police lights and stand-up help are the chase camera's own keys.
+/// The on-screen driving buttons are for the mouse and touch: they fade out while the keys or a pad drive, and
+/// come back at the first click or touch.
 /// </summary>
 public sealed class DesktopControls : Component, IFrameUpdate
 {
@@ -18,6 +20,15 @@ public sealed class DesktopControls : Component, IFrameUpdate
     private float _lastSteer;
     private bool _lastHandBrake;
     private bool _lastNitro;
+    private readonly List<(UiGraphic Graphic, Color Color)> _buttonLooks = [];
+    private bool _looksTaken;
+    private bool _buttonsWanted = true;
+
+    /// <summary>Units per second the driving buttons fade by.</summary>
+    public const float FadeRate = 4f;
+
+    /// <summary>How much of the driving buttons shows, 0 (faded out) to 1.</summary>
+    public float ButtonsShown { get; private set; } = 1f;
 
     public void Bind(InGameUIManager controller, BikeCamera camera)
     {
@@ -33,9 +44,17 @@ public sealed class DesktopControls : Component, IFrameUpdate
         }
 
         var input = Engine.Input;
-        if (input.IsKeyPressed(Key.P) || input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.Start))
+        if (input.IsKeyPressed(Key.P) || input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.Start)
+            || input.IsButtonPressed(GamepadButton.Back))
         {
-            _controller.ShowPausepage();
+            if (_controller._pausepage is { IsOpen: true } pause)
+            {
+                pause.ContinueTheGame();
+            }
+            else
+            {
+                _controller.ShowPausepage();
+            }
         }
 
         var throttle = input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up) ? 1f : MathF.Max(0f, input.RightTrigger);
@@ -48,6 +67,11 @@ public sealed class DesktopControls : Component, IFrameUpdate
 
         var handBrake = input.IsKeyDown(Key.Space) || input.IsButtonDown(GamepadButton.South);
         var nitro = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) || input.IsButtonDown(GamepadButton.West);
+
+        var keysDrive = throttle != 0f || brake != 0f || steer != 0f || handBrake || nitro;
+        var pointer = input.PointerPressed || input.TouchCount > 0;
+        _buttonsWanted = pointer || (!keysDrive && _buttonsWanted);
+        FadeButtons(_buttonsWanted ? 1f : 0f);
 
         // Only changes are passed on, so the on-screen buttons keep working alongside the keys.
         if (throttle != _lastThrottle)
@@ -78,6 +102,39 @@ public sealed class DesktopControls : Component, IFrameUpdate
         {
             _camera.BikeShift(nitro);
             _lastNitro = nitro;
+        }
+    }
+
+    private void FadeButtons(float target)
+    {
+        if (!_looksTaken)
+        {
+            _looksTaken = true;
+            var holders = new List<SceneObject>(_controller!.PedalButtons);
+            if (_controller.TouchButtons != null)
+            {
+                holders.Add(_controller.TouchButtons);
+            }
+
+            foreach (var holder in holders)
+            {
+                foreach (var graphic in holder.GetComponentsInChildren<UiGraphic>(includeInactive: true))
+                {
+                    _buttonLooks.Add((graphic, graphic.Color));
+                }
+            }
+        }
+
+        var shown = MathUtil.MoveTowards(ButtonsShown, target, FadeRate * Clock.UnscaledDeltaTime);
+        if (shown == ButtonsShown)
+        {
+            return;
+        }
+
+        ButtonsShown = shown;
+        foreach (var (graphic, color) in _buttonLooks)
+        {
+            graphic.Color = color.WithAlpha(color.A * shown);
         }
     }
 }

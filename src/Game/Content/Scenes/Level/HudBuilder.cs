@@ -16,20 +16,25 @@ public static class HudBuilder
     public static SceneObject Build(GameEngine engine, InGameUIManager controller, BikeCamera camera)
     {
         var root = engine.CreateObject("HUD");
-        root.AddComponent<LevelPageFocus>().canvas = root.AddComponent<UiCanvas>();
+        var focus = root.AddComponent<LevelPageFocus>();
+        focus.canvas = root.AddComponent<UiCanvas>();
         var canvas = root.Transform;
 
         // Timer box, top centre; it pulses in the last ten seconds.
-        var timerBox = Ui.Image(engine, "TimerBox", canvas, UiAnchor.Top, new Vector2(0f, -14f), new Vector2(190f, 64f), Ui.Panel, 14f);
+        var timerBox = Ui.Image(engine, "TimerBox", canvas, UiAnchor.Top, new Vector2(0f, -14f), new Vector2(190f, 64f), UiPalette.HudPanel, 14f);
         var pulse = timerBox.SceneObject.AddComponent<UiPulse>();
         pulse.Amplitude = 0.12f;
         pulse.Enabled = false;
         controller.GameplayTimer = Ui.Text(engine, "Timer", timerBox.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "00:00", 42f);
 
+        // Caught so far of the pursued bikes, under the timer.
+        var caughtBox = Ui.Image(engine, "CaughtBox", canvas, UiAnchor.Top, new Vector2(0f, -84f), new Vector2(150f, 44f), UiPalette.HudPanel, 12f);
+        controller.CaughtCounterTxt = Ui.Text(engine, "Caught", caughtBox.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "0 / 0", 30f, UiPalette.Gold);
+
         // Coins and hearts, top left.
-        var coinBox = Ui.Image(engine, "CoinBox", canvas, UiAnchor.TopLeft, new Vector2(16f, -14f), new Vector2(200f, 54f), Ui.Panel, 12f);
-        Ui.Image(engine, "CoinIcon", coinBox.Transform, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(34f, 34f), Ui.Accent, 17f);
-        controller.CoinsCollectedTxt = Ui.Text(engine, "Coins", coinBox.Transform, UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(140f, 50f), "0", 34f, Ui.Accent);
+        var coinBox = Ui.Image(engine, "CoinBox", canvas, UiAnchor.TopLeft, new Vector2(16f, -14f), new Vector2(200f, 54f), UiPalette.HudPanel, 12f);
+        Ui.Image(engine, "CoinIcon", coinBox.Transform, UiAnchor.Left, new Vector2(10f, 0f), new Vector2(34f, 34f), UiPalette.Gold, 17f);
+        controller.CoinsCollectedTxt = Ui.Text(engine, "Coins", coinBox.Transform, UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(140f, 50f), "0", 34f, UiPalette.Gold);
         controller.CoinsCollectedTxt.Align = TextAlign.Right;
         for (var k = 0; k < 3; k++)
         {
@@ -39,49 +44,50 @@ public static class HudBuilder
         }
 
         // Fuel gauge and magnet icon, top right.
-        var fuelBox = Ui.Image(engine, "FuelBox", canvas, UiAnchor.TopRight, new Vector2(-16f, -14f), new Vector2(250f, 54f), Ui.Panel, 12f);
+        var fuelBox = Ui.Image(engine, "FuelBox", canvas, UiAnchor.TopRight, new Vector2(-16f, -14f), new Vector2(250f, 54f), UiPalette.HudPanel, 12f);
         Ui.Text(engine, "FuelLabel", fuelBox.Transform, UiAnchor.Left, new Vector2(12f, 0f), new Vector2(70f, 40f), "FUEL", 24f);
-        var gaugeBack = Ui.Image(engine, "GaugeBack", fuelBox.Transform, UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(150f, 22f), new Color(0.2f, 0.2f, 0.24f), 8f);
+        var gaugeBack = Ui.Image(engine, "GaugeBack", fuelBox.Transform, UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(150f, 22f), UiPalette.GaugeBack, 8f);
         controller.FuelBar = Ui.Image(engine, "FuelBar", gaugeBack.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.25f, 0.9f, 0.35f), 8f);
         controller.FuelBar.Fill = FillMethod.Horizontal;
         controller.MagnetImg = Ui.Image(engine, "Magnet", canvas, UiAnchor.TopRight, new Vector2(-16f, -80f), new Vector2(48f, 48f), new Color(0.85f, 0.2f, 0.25f), 24f);
 
         // Messages, centre.
-        var warning = Ui.Image(engine, "WarningBox", canvas, UiAnchor.Center, new Vector2(0f, 150f), new Vector2(420f, 70f), Ui.DangerFace, 14f);
+        var warning = Ui.Image(engine, "WarningBox", canvas, UiAnchor.Center, new Vector2(0f, 150f), new Vector2(420f, 70f), UiPalette.DangerFace, 14f);
         controller.WarningMsgTxt = Ui.Text(engine, "Warning", warning.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, string.Empty, 44f);
         var lowFuel = Ui.Image(engine, "LowFuelBox", canvas, UiAnchor.Center, new Vector2(0f, 70f), new Vector2(360f, 60f), new Color(0.9f, 0.55f, 0.1f, 0.92f), 14f);
         controller.LowFuelMsgTxt = Ui.Text(engine, "LowFuel", lowFuel.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, string.Empty, 38f);
-        controller.CountDownTxt = Ui.Text(engine, "CountDown", canvas, UiAnchor.Center, new Vector2(0f, 40f), new Vector2(400f, 200f), string.Empty, 150f, Ui.Accent);
-        controller.CoughtMsg = Ui.Text(engine, "CaughtMsg", canvas, UiAnchor.Center, new Vector2(0f, 120f), new Vector2(600f, 100f), "CAUGHT!", 80f, Ui.Accent).SceneObject;
+        controller.CountDownTxt = Ui.Text(engine, "CountDown", canvas, UiAnchor.Center, new Vector2(0f, 40f), new Vector2(400f, 200f), string.Empty, 150f, UiPalette.Gold);
+        controller.CoughtMsg = Ui.Text(engine, "CaughtMsg", canvas, UiAnchor.Center, new Vector2(0f, 120f), new Vector2(600f, 100f), "CAUGHT!", 80f, UiPalette.Gold).SceneObject;
         controller.CoughtMsg.SetActive(false);
 
         // Speed, gear, tachometer and nitro bar, bottom centre.
         // Three columns that never overlap: the rev dial (its needle inside it), the speed over its unit, the gear.
-        var dash = Ui.Image(engine, "Dash", canvas, UiAnchor.Bottom, new Vector2(0f, 12f), new Vector2(340f, 124f), Ui.Panel, 16f);
+        var dash = Ui.Image(engine, "Dash", canvas, UiAnchor.Bottom, new Vector2(0f, 12f), new Vector2(340f, 124f), UiPalette.HudPanel, 16f);
         var dial = Ui.Image(engine, "Tacho", dash.Transform, UiAnchor.Left, new Vector2(12f, 8f), new Vector2(84f, 84f), new Color(0.15f, 0.16f, 0.2f), 42f);
-        Ui.Image(engine, "TachoHub", dial.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(10f, 10f), Ui.DangerFace, 5f);
-        var needle = Ui.Image(engine, "Needle", dial.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(4f, 36f), Ui.DangerFace, 2f);
+        Ui.Image(engine, "TachoHub", dial.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(10f, 10f), UiPalette.DangerFace, 5f);
+        var needle = Ui.Image(engine, "Needle", dial.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(4f, 36f), UiPalette.DangerFace, 2f);
         needle.Rect.Pivot = new Vector2(0.5f, 0f);
         camera.BikeUI.tachometerNeedle = needle;
         camera.BikeUI.speedText = Ui.Text(engine, "Speed", dash.Transform, UiAnchor.Left, new Vector2(104f, 18f), new Vector2(150f, 60f), "0", 54f);
         Ui.Text(engine, "Unit", dash.Transform, UiAnchor.Left, new Vector2(104f, -22f), new Vector2(150f, 22f), "KM/H", 18f, null, bold: false);
         camera.BikeUI.GearText = Ui.Text(engine, "Gear", dash.Transform, UiAnchor.Right, new Vector2(-12f, 8f), new Vector2(70f, 64f), "N", 52f);
-        var nitroBack = Ui.Image(engine, "NitroBack", dash.Transform, UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(316f, 14f), new Color(0.2f, 0.2f, 0.24f), 7f);
+        var nitroBack = Ui.Image(engine, "NitroBack", dash.Transform, UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(316f, 14f), UiPalette.GaugeBack, 7f);
         camera.BikeUI.barShiftGUI = Ui.Image(engine, "Nitro", nitroBack.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.25f, 0.7f, 1f), 7f);
         camera.BikeUI.barShiftGUI.Fill = FillMethod.Horizontal;
 
-        Ui.Button(engine, "Pause", canvas, UiAnchor.TopRight, new Vector2(-280f, -14f), new Vector2(64f, 54f), "II", Ui.ButtonFace, controller.ShowPausepage);
+        var pauseButton = Ui.Button(engine, "Pause", canvas, UiAnchor.TopRight, new Vector2(-280f, -14f), new Vector2(64f, 54f), "II", UiPalette.ButtonFace, controller.ShowPausepage);
+        controller.DrivingHud = [dash.SceneObject, pauseButton.SceneObject];
 
         BuildControls(engine, canvas, controller, camera);
-        BuildPages(engine, canvas, controller);
+        BuildPages(engine, canvas, controller, focus);
         return root;
     }
 
     private static void BuildControls(GameEngine engine, Transform canvas, InGameUIManager controller, BikeCamera camera)
     {
         var touch = Ui.Node(engine, "TouchButtons", canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        Hold(engine, "SteerLeft", touch.Transform, UiAnchor.BottomLeft, new Vector2(24f, 24f), "<", down => camera.BikeSteer(down ? -1f : 0f));
-        Hold(engine, "SteerRight", touch.Transform, UiAnchor.BottomLeft, new Vector2(150f, 24f), ">", down => camera.BikeSteer(down ? 1f : 0f));
+        Ui.Hold(engine, "SteerLeft", touch.Transform, UiAnchor.BottomLeft, new Vector2(24f, 24f), "<", down => camera.BikeSteer(down ? -1f : 0f));
+        Ui.Hold(engine, "SteerRight", touch.Transform, UiAnchor.BottomLeft, new Vector2(150f, 24f), ">", down => camera.BikeSteer(down ? 1f : 0f));
         var tilt = Ui.Node(engine, "TiltButtons", canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         Ui.Text(engine, "TiltHint", tilt.Transform, UiAnchor.BottomLeft, new Vector2(24f, 30f), new Vector2(260f, 40f), "TILT TO STEER", 22f, null, bold: false);
         controller.TouchButtons = touch;
@@ -91,23 +97,14 @@ public static class HudBuilder
         var pedals = Ui.Node(engine, "Pedals", canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         controller.PedalButtons =
         [
-            Hold(engine, "Brake", pedals.Transform, UiAnchor.BottomRight, new Vector2(-150f, 24f), "BRAKE", down => camera.BikeAccelBack(down ? -1f : 0f)),
-            Hold(engine, "Throttle", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 24f), "GO", down => camera.BikeAccelForward(down ? 1f : 0f)),
-            Hold(engine, "Nitro", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 150f), "N2O", camera.BikeShift),
+            Ui.Hold(engine, "Brake", pedals.Transform, UiAnchor.BottomRight, new Vector2(-150f, 24f), "BRAKE", down => camera.BikeAccelBack(down ? -1f : 0f)),
+            Ui.Hold(engine, "Throttle", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 24f), "GO", down => camera.BikeAccelForward(down ? 1f : 0f)),
+            Ui.Hold(engine, "Nitro", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 150f), "N2O", camera.BikeShift),
         ];
         pedals.AddComponent<DesktopControls>().Bind(controller, camera);
     }
 
-    private static SceneObject Hold(GameEngine engine, string name, Transform parent, UiAnchor anchor, Vector2 position, string caption, Action<bool> held)
-    {
-        // Dark glass rather than light: the white caption then reads over bright grass and sand as well as asphalt.
-        var button = Ui.Button(engine, name, parent, anchor, position, new Vector2(110f, 110f), caption, new Color(0.05f, 0.07f, 0.13f, 0.42f));
-        button.Down += _ => held(true);
-        button.Up += _ => held(false);
-        return button.SceneObject;
-    }
-
-    private static void BuildPages(GameEngine engine, Transform canvas, InGameUIManager controller)
+    private static void BuildPages(GameEngine engine, Transform canvas, InGameUIManager controller, LevelPageFocus focus)
     {
         var (help, helpPanel) = Ui.Page(engine, "HelpPage", canvas, "HOW TO CATCH THEM", new Vector2(760f, 440f));
         controller.HelpPage = help;
@@ -117,7 +114,7 @@ public static class HudBuilder
             "Pick up fuel and nitro on the road. Watch the timer!", 30f, null, bold: false).SceneObject;
         controller.Help_1.SetActive(false);
         controller.Help_2.SetActive(false);
-        Ui.Button(engine, "HelpOk", helpPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(220f, 70f), "OK", Ui.ButtonFace, controller.HideHelp);
+        var helpOk = Ui.Button(engine, "HelpOk", helpPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(220f, 70f), "OK", UiPalette.ButtonFace, controller.HideHelp);
         help.SetActive(false);
 
         var (target, targetPanel) = Ui.Page(engine, "TargetPage", canvas, "TARGET", new Vector2(640f, 380f));
@@ -125,44 +122,47 @@ public static class HudBuilder
         var time = InGameUIManager.FormatTime((int)controller.LevelTimer[InGameUIManager.Level - 1]);
         Ui.Text(engine, "Goal", targetPanel, UiAnchor.Center, new Vector2(0f, 20f), new Vector2(560f, 160f),
             $"Catch {count} fleeing {(count == 1 ? "bike" : "bikes")} in {time}", 34f, null, bold: false);
-        Ui.Button(engine, "TargetGo", targetPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(220f, 70f), "RIDE", Ui.ButtonFace, controller.CloseTargetpage);
+        var targetGo = Ui.Button(engine, "TargetGo", targetPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(220f, 70f), "RIDE", UiPalette.ButtonFace, controller.CloseTargetpage);
         controller.Targetpage = target;
         target.SetActive(false);
 
-        var (pause, pausePanel) = Ui.Page(engine, "PausePage", canvas, "PAUSED", new Vector2(600f, 420f));
+        var (pause, pausePanel) = Ui.Page(engine, "PausePage", canvas, "PAUSED", new Vector2(600f, 500f));
         var pausePage = pause.AddComponent<PausePage>();
-        Ui.Button(engine, "Continue", pausePanel, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(300f, 70f), "CONTINUE", Ui.ButtonFace, pausePage.ContinueTheGame);
-        Ui.Button(engine, "Retry", pausePanel, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(300f, 70f), "GIVE UP", Ui.DangerFace, pausePage.Retry);
-        controller.TiltButton = Ui.Button(engine, "TiltMode", pausePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 60f), "TILT", Ui.ButtonFace, controller.ChangeSteering);
-        controller.TouchButton = Ui.Button(engine, "TouchMode", pausePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 60f), "BUTTONS", Ui.ButtonFace, controller.ChangeSteering);
+        var resumeRide = Ui.Button(engine, "Continue", pausePanel, UiAnchor.Center, new Vector2(0f, 90f), new Vector2(300f, 70f), "CONTINUE", UiPalette.ButtonFace, pausePage.ContinueTheGame);
+        Ui.Button(engine, "PlayAgain", pausePanel, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(300f, 70f), "RETRY", UiPalette.ButtonFace, pausePage.PlayAgain);
+        Ui.Button(engine, "Retry", pausePanel, UiAnchor.Center, new Vector2(0f, -70f), new Vector2(300f, 70f), "GIVE UP", UiPalette.DangerFace, pausePage.Retry);
+        controller.TiltButton = Ui.Button(engine, "TiltMode", pausePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 60f), InGameUIManager.TiltCaption, UiPalette.ButtonFace, controller.ChangeSteering);
+        controller.TouchButton = Ui.Button(engine, "TouchMode", pausePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 60f), InGameUIManager.TouchCaption, UiPalette.ButtonFace, controller.ChangeSteering);
         controller._pausepage = pausePage;
         pause.SetActive(false);
 
         var (resume, resumePanel) = Ui.Page(engine, "ResumePage", canvas, "CONTINUE?", new Vector2(600f, 400f));
         var resumePage = resume.AddComponent<ResumePage>();
-        var barBack = Ui.Image(engine, "OfferBack", resumePanel, UiAnchor.Center, new Vector2(0f, 40f), new Vector2(480f, 26f), new Color(0.2f, 0.2f, 0.24f), 10f);
-        resumePage.FillImage = Ui.Image(engine, "OfferBar", barBack.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Ui.Accent, 10f);
+        var barBack = Ui.Image(engine, "OfferBack", resumePanel, UiAnchor.Center, new Vector2(0f, 40f), new Vector2(480f, 26f), UiPalette.GaugeBack, 10f);
+        resumePage.FillImage = Ui.Image(engine, "OfferBar", barBack.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiPalette.Gold, 10f);
         resumePage.FillImage.Fill = FillMethod.Horizontal;
-        Ui.Button(engine, "WatchVideo", resumePanel, UiAnchor.Bottom, new Vector2(-130f, 30f), new Vector2(230f, 70f), "WATCH VIDEO", Ui.ButtonFace, resumePage.WatchVideo);
-        Ui.Button(engine, "GiveUp", resumePanel, UiAnchor.Bottom, new Vector2(130f, 30f), new Vector2(230f, 70f), "NO THANKS", Ui.DangerFace, resumePage.ShowLevelFailPage);
+        var watch = Ui.Button(engine, "WatchVideo", resumePanel, UiAnchor.Bottom, new Vector2(-130f, 30f), new Vector2(230f, 70f), "WATCH VIDEO", UiPalette.ButtonFace, resumePage.WatchVideo);
+        Ui.Button(engine, "GiveUp", resumePanel, UiAnchor.Bottom, new Vector2(130f, 30f), new Vector2(230f, 70f), "NO THANKS", UiPalette.DangerFace, resumePage.ShowLevelFailPage);
         controller._resumepage = resumePage;
         resume.SetActive(false);
 
         var (complete, completePanel) = Ui.Page(engine, "LevelCompletePage", canvas, "LEVEL COMPLETE", new Vector2(640f, 460f));
         var completePage = complete.AddComponent<LevelCompletePage>();
-        completePage.LevelScore = Row(engine, completePanel, "SCORE", 80f);
-        completePage.TotalScore = Row(engine, completePanel, "TOTAL", 20f);
-        completePage.CoinsEarned = Row(engine, completePanel, "COINS", -40f);
-        Ui.Button(engine, "Next", completePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 70f), "NEXT", Ui.ButtonFace, completePage.Next);
-        Ui.Button(engine, "Home", completePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 70f), "HOME", Ui.ButtonFace, completePage.Home);
+        completePage.LevelScore = Ui.Row(engine, completePanel, "SCORE", 100f);
+        completePage.TotalScore = Ui.Row(engine, completePanel, "TOTAL", 50f);
+        completePage.CoinsEarned = Ui.Row(engine, completePanel, "COINS", 0f);
+        completePage.CoinsBonus = Ui.Row(engine, completePanel, "BONUS", -50f);
+        var next = Ui.Button(engine, "Next", completePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 70f), "NEXT", UiPalette.ButtonFace, completePage.Next);
+        Ui.Button(engine, "Home", completePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 70f), "HOME", UiPalette.ButtonFace, completePage.Home);
         controller._levelcompletepage = completePage;
         complete.SetActive(false);
 
         var (fail, failPanel) = Ui.Page(engine, "LevelFailPage", canvas, "THEY GOT AWAY", new Vector2(640f, 400f));
         var failPage = fail.AddComponent<LevelFailPage>();
-        failPage.CoinsEarned = Row(engine, failPanel, "COINS", 30f);
-        Ui.Button(engine, "Next", failPanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 70f), "GARAGE", Ui.ButtonFace, failPage.Next);
-        Ui.Button(engine, "Home", failPanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 70f), "HOME", Ui.ButtonFace, failPage.Home);
+        failPage.CoinsEarned = Ui.Row(engine, failPanel, "COINS", 30f);
+        Ui.Button(engine, "Next", failPanel, UiAnchor.Bottom, new Vector2(210f, 24f), new Vector2(190f, 70f), "GARAGE", UiPalette.ButtonFace, failPage.Next);
+        var again = Ui.Button(engine, "PlayAgain", failPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(190f, 70f), "RETRY", UiPalette.ButtonFace, failPage.PlayAgain);
+        Ui.Button(engine, "Home", failPanel, UiAnchor.Bottom, new Vector2(-210f, 24f), new Vector2(190f, 70f), "HOME", UiPalette.ButtonFace, failPage.Home);
         controller._levelfailpage = failPage;
         fail.SetActive(false);
 
@@ -171,13 +171,8 @@ public static class HudBuilder
         tips.Message = Ui.Text(engine, "Message", loadingPanel, UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(720f, 50f), string.Empty, 32f);
         controller._loadingpage = tips;
         loading.SetActive(false);
-    }
 
-    private static UiText Row(GameEngine engine, Transform panel, string caption, float y)
-    {
-        Ui.Text(engine, caption, panel, UiAnchor.Center, new Vector2(-120f, y), new Vector2(220f, 50f), caption, 30f, null, bold: false).Align = TextAlign.Left;
-        var value = Ui.Text(engine, caption + "Value", panel, UiAnchor.Center, new Vector2(120f, y), new Vector2(220f, 50f), "0", 34f, Ui.Accent);
-        value.Align = TextAlign.Right;
-        return value;
+        // Topmost first: the button Enter presses on each page before any key has moved the focus.
+        focus.FirstButtons = [(fail, again), (complete, next), (resume, watch), (pause, resumeRide), (target, targetGo), (help, helpOk)];
     }
 }

@@ -17,9 +17,13 @@ namespace Interceptor.Game.Content.Scenes.Level;
 /// </summary>
 public static class InGameScene
 {
+    /// <summary>The level of the last build was refused (its file failed its checks) and the game went back to the menu.</summary>
+    public static bool Refused { get; set; }
+
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
+        Refused = false;
         var current = InGameUIManager.Level;
         var levels = new List<LevelData?>();
         for (var level = 1; level <= InGameUIManager.LevelCount; level++)
@@ -33,6 +37,7 @@ public static class InGameScene
             var root = LevelBuilder.Build(engine, level, null, out var layout);
             if (root == null || layout == null)
             {
+                Refused = true;
                 engine.Scenes.Load(SceneNumbers.MenuName);
                 return;
             }

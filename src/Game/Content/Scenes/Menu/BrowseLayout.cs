@@ -1,6 +1,7 @@
 using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Content.UiKit;
+using Interceptor.Game.Menus;
 
 namespace Interceptor.Game.Content.Scenes.Menu;
 
@@ -26,8 +27,11 @@ internal static class BrowseLayout
     public static UiImage Panel(UiRect page) =>
         MenuUi.Panel(page, "Details", UiAnchor.Right, new Vector2(-30f, -20f), PanelSize, MenuUi.Navy, 22f, catches: true);
 
-    /// <summary>The red price badge under the stage; its child "PlayText" shows the price, a buy button sits in it.</summary>
-    public static UiText PriceBadge(UiRect page, Action buy)
+    /// <summary>
+    /// The red price badge under the stage; its child "PlayText" shows the price, a buy button sits in it, and the
+    /// buy step's message shows above it.
+    /// </summary>
+    public static UiText PriceBadge(UiRect page, Action buy, out BuyPrompt prompt)
     {
         var badge = MenuUi.Panel(page, "LockBadge", UiAnchor.Bottom, new Vector2(-250f, 40f), new Vector2(420f, 84f), new Color(0.55f, 0.06f, 0.08f, 0.95f), 20f, catches: true);
         MenuUi.Text(badge, "Locked", "LOCKED", UiAnchor.Left, new Vector2(22f, 16f), new Vector2(160f, 30f), 22f, new Color(1f, 0.75f, 0.75f), TextAlign.Left)
@@ -35,6 +39,12 @@ internal static class BrowseLayout
         var price = MenuUi.Text(badge, "PlayText", "$ 0", UiAnchor.Left, new Vector2(22f, -14f), new Vector2(200f, 40f), 36f, MenuUi.Gold, TextAlign.Left);
         price.Rect.Pivot = new Vector2(0f, 0.5f);
         MenuUi.Button(badge, "BuyButton", "BUY", UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(150f, 60f), new Color(0.95f, 0.68f, 0.1f), buy, 32f);
+        var message = MenuUi.Text(badge, "BuyMessage", string.Empty, UiAnchor.Top, new Vector2(0f, 46f), new Vector2(520f, 40f), 28f, MenuUi.Gold);
+        message.OutlineWidth = 2f;
+        prompt = badge.SceneObject.AddComponent<BuyPrompt>();
+        prompt.Price = price;
+        prompt.Message = message;
+        message.SceneObject.SetActive(false);
         return price;
     }
 }

@@ -31,7 +31,8 @@ internal static class GarageLayout
         page.BikeSuspension = StatBar(panel, "SUSPENSION", -320f, MenuUi.Gold);
         var select = MenuUi.Button(panel, "SelectButton", "SELECT", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(380f, 84f), MenuUi.Green, page.ShowLevelSelection, 42f);
         page.SelectButton = select;
-        page.PlayText = BrowseLayout.PriceBadge(rect, page.BuyBike);
+        page.SelectText = MenuUi.Caption(select);
+        page.PlayText = BrowseLayout.PriceBadge(rect, page.BuyBike, out page.Prompt);
         page.WatchVideoPage = Offer(rect, page, out page.WatchVideoDis);
         return page;
     }

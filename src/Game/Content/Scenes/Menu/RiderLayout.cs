@@ -27,7 +27,8 @@ internal static class RiderLayout
         MenuUi.LightBar(panel, UiAnchor.Top, new Vector2(0f, -176f), 200f);
         MenuUi.Text(panel, "Blurb", "EVERY RIDER HAS\nA STYLE OF THEIR OWN", UiAnchor.Top, new Vector2(0f, -206f), new Vector2(400f, 90f), 26f, new Color(0.8f, 0.84f, 0.94f));
         page.SelectButton = MenuUi.Button(panel, "SelectButton", "SELECT", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(380f, 84f), MenuUi.Green, page.ShowLevelSelection, 42f);
-        page.PlayText = BrowseLayout.PriceBadge(rect, page.BuyCharacter);
+        page.SelectText = MenuUi.Caption(page.SelectButton);
+        page.PlayText = BrowseLayout.PriceBadge(rect, page.BuyCharacter, out page.Prompt);
         return page;
     }
 }

@@ -20,7 +20,7 @@ internal static class SettingsLayout
         BrowseLayout.Header(rect, "SETTINGS", page.ShowMenu);
 
         var panel = MenuUi.Panel(rect, "Panel", UiAnchor.Top, new Vector2(0f, -118f), new Vector2(860f, 580f), MenuUi.Navy, 24f, catches: true);
-        var sound = MenuUi.Button(panel, "SoundButton", "SOUND OFF", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(400f, 62f), MenuUi.Blue, page.OnSoundClick, 32f);
+        var sound = MenuUi.Button(panel, "SoundButton", "SOUND ON", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(400f, 62f), MenuUi.Blue, page.OnSoundClick, 32f);
         page.SoundTxt = MenuUi.Caption(sound);
         page.FirstFocus = sound;
         for (var i = 0; i < SettingSteps.Count; i++)
@@ -41,12 +41,15 @@ internal static class SettingsLayout
 
         var title = MenuUi.Text(row, "Title", SettingSteps.Title(kind), UiAnchor.Left, new Vector2(20f, 0f), new Vector2(360f, 40f), 26f, new Color(0.85f, 0.88f, 0.96f), TextAlign.Left);
         title.Rect.Pivot = new Vector2(0f, 0.5f);
-        MenuUi.Button(row, "Minus", "<", UiAnchor.Right, new Vector2(-290f, 0f), new Vector2(56f, 40f), MenuUi.BlueDeep, () => page.Step(kind, -1), 30f);
+        var minus = MenuUi.Button(row, "Minus", "<", UiAnchor.Right, new Vector2(-290f, 0f), new Vector2(56f, 40f), MenuUi.BlueDeep, () => page.Step(kind, -1), 30f);
         var value = MenuUi.Text(row, "Value", string.Empty, UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(190f, 40f), 28f, MenuUi.Gold);
         value.Rect.Pivot = new Vector2(0.5f, 0.5f);
         value.Rect.Position = new Vector2(-173f, 0f);
         value.Rect.AnchorMin = value.Rect.AnchorMax = new Vector2(1f, 0.5f);
-        MenuUi.Button(row, "Plus", ">", UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(56f, 40f), MenuUi.BlueDeep, () => page.Step(kind, 1), 30f);
+        var plus = MenuUi.Button(row, "Plus", ">", UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(56f, 40f), MenuUi.BlueDeep, () => page.Step(kind, 1), 30f);
+
+        // On a focused row Left and Right change the value, as its arrows do.
+        minus.Sideways = plus.Sideways = direction => page.Step(kind, direction);
         page.SettingValues[(int)kind] = value;
     }
 }

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+
+namespace Interceptor.Engine.Tests.Storage;
+
+public sealed class SmallFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> NotFiles => new() { "fifo", "zero", "directory" };
+
+    /// <summary>A named pipe, a link to /dev/zero or a directory: refused at once, without reading or waiting.</summary>
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void WhatIsNotARegularFile_IsRefusedAtOnce(string kind)
+    {
+        var path = _folder.File("settings.json");
+        MakeNotAFile(kind, path);
+
+        var watch = Stopwatch.StartNew();
+        var read = SmallFile.Read(path, 1024);
+
+        Assert.Equal(SmallFileOutcome.NotAFile, read.Outcome);
+        Assert.Empty(read.Bytes);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"took {watch.Elapsed}");
+    }
+
+    [Theory]
+    [InlineData(0, SmallFileOutcome.Read)]
+    [InlineData(1024, SmallFileOutcome.Read)]
+    [InlineData(1025, SmallFileOutcome.TooLarge)]
+    [InlineData(200_000, SmallFileOutcome.TooLarge)]
+    public void RegularFile_IsReadWhole_UpToTheCap(int length, SmallFileOutcome outcome)
+    {
+        var path = _folder.File("level.json");
+        var bytes = new byte[length];
+        Random.Shared.NextBytes(bytes);
+        File.WriteAllBytes(path, bytes);
+
+        var read = SmallFile.Read(path, 1024);
+
+        Assert.Equal(outcome, read.Outcome);
+        Assert.Equal(outcome == SmallFileOutcome.Read ? bytes : [], read.Bytes);
+    }
+
+    [Fact]
+    public void MissingFile_AndMissingFolder_AreMissing()
+    {
+        Assert.Equal(SmallFileOutcome.Missing, SmallFile.Read(_folder.File("none.json"), 10).Outcome);
+        Assert.Equal(SmallFileOutcome.Missing, SmallFile.Read(_folder.File("none/none.json"), 10).Outcome);
+    }
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void ProgressStore_WithAPipeOrDeviceAsItsFile_StartsAtOnce_AndLeavesItAlone(string kind)
+    {
+        MakeNotAFile(kind, _folder.MainFile);
+        var log = new Log();
+
+        using (var store = new ProgressStore(log, _folder.Path))
+        {
+            Assert.True(store.IsReadOnly);
+            Assert.True(log.Contains(LogLevel.Error, "not a"), string.Join("\n", log.Tail()));
+            Assert.False(log.Contains(LogLevel.Error, "denied"));
+        }
+
+        Assert.True(Path.Exists(_folder.MainFile));
+    }
+
+    internal static void MakeNotAFile(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "fifo":
+                Assert.True(OperatingSystem.IsLinux());
+                using (var mkfifo = Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+                break;
+            case "zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                Directory.CreateDirectory(path);
+                break;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Interceptor.Engine;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Levels;
+using Interceptor.Game.Content.Templates;
+using Interceptor.Game.Vehicles.PlayerBike;
+using Xunit.Abstractions;
+
+namespace Interceptor.Game.Tests.Vehicles.PlayerBike;
+
+public sealed class BarrierScrapeTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// At 150 on the speedometer the bike is steered into the barrier and held there: at a glance it slides along
+    /// the rail (sparks, the grinding loop, speed lost) and rides on parallel to it; steeply the rider is thrown.
+    /// </summary>
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(12f, false)]
+    [InlineData(35f, true)]
+    [InlineData(60f, true)]
+    public void SteeredIntoTheBarrierAt150_ScrapesAlongAtAGlance_ThrowsTheRiderSteeply(float degrees, bool thrown)
+    {
+        using var t = new BarrierTrack();
+        t.RideAtBarrier(150f, degrees, gap: 3f);
+        var scraped = 0;
+        var sparks = false;
+        var grind = 0f;
+        var before = t.Bike.speed;
+        var slowest = before;
+        for (var i = 0; i < 60 * 3; i++)
+        {
+            t.Bike.accelFwd = 0.3f;
+            t.Host.Step();
+            scraped += t.Bike.scraping ? 1 : 0;
+            sparks |= t.Bike.sparks!.AliveCount > 0;
+            grind = MathF.Max(grind, t.Bike.grindSound!.Volume);
+            slowest = MathF.Min(slowest, t.Bike.speed);
+        }
+
+        var yaw = MathUtil.DeltaAngle(0f, t.Bike.Transform.EulerAngles.Y);
+        output.WriteLine($"{degrees}°: lives {InGameUIManager.LifeCount}, frames scraping {scraped}, speed {before:0} -> lowest {slowest:0} -> {t.Bike.speed:0}, yaw {yaw:0.0}°, x {t.Bike.Transform.Position.X:0.00}");
+        Assert.Equal(thrown ? 1 : 0, InGameUIManager.LifeCount);
+        Assert.Equal(thrown, t.Bike.crash);
+        if (!thrown)
+        {
+            Assert.True(scraped > 5, "scraped along the rail");
+            Assert.True(sparks, "sparks flew");
+            Assert.True(grind > 0.2f, "the rail ground");
+            Assert.True(slowest < before - 8f, $"speed lost: {before} -> {slowest}");
+            Assert.True(t.Bike.speed > 100f, $"rode on at {t.Bike.speed}");
+            Assert.InRange(yaw, -4f, 4f); // parallel to the barrier
+            Assert.InRange(t.Bike.Transform.Position.X, 9f, t.HalfWidth);
+        }
+    }
+
+    /// <summary>
+    /// On the tightest bend of a level the bike runs into the outside barrier at a glance and its rider keeps
+    /// pressing that way: the rail carries it round without a fall.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 12f)]
+    [InlineData(10, 5f)]
+    public void OnALevelsTightestBend_BrushingTheOutsideBarrier_ThrowsNoOne(int level, float degrees)
+    {
+        InGameUIManager.ResetToProgramStart();
+        using var game = new GameFixture();
+        InGameUIManager.isTouch = true;
+        var root = LevelBuilder.Build(game.Engine, level, null, out var layout)!;
+        root.SetActive(true);
+        var line = layout!.Line;
+        var bend = 0f;
+        for (var d = 0f; d < line.Length; d += 5f)
+        {
+            bend = line.CurvatureAt(d) > line.CurvatureAt(bend) ? d : bend;
+        }
+
+        var start = bend - 40f;
+        var outside = -MathF.Sign(MathUtil.DeltaAngle(line.YawAt(bend - 10f), line.YawAt(bend + 10f)));
+        var half = layout.File.RoadWidth / 2f;
+        var heading = MathUtil.FromEuler(0f, line.YawAt(start) + (outside * degrees), 0f);
+        var at = line.PositionAt(start) + (line.RightAt(start) * outside * (half - 3f)) + new Vector3(0f, 1f, 0f);
+        var bike = PoliceBikeTemplates.All()[0].Instantiate(game.Engine, at, heading).GetComponent<BikeControl>()!;
+        bike.controlMode = ControlMode.touch;
+        game.Host.StepSeconds(0.1);
+        bike.myRigidbody!.Velocity = Vector3.Transform(Vector3.UnitZ, heading) * (150f / 2.7f);
+        bike.currentGear = 4;
+        bike.activeControl = true;
+        bike.accelFwd = 1f;
+        var scraped = 0;
+        for (var i = 0; i < 60 * 3; i++)
+        {
+            var here = line.NearestDistance(bike.Transform.Position, out _);
+            var aim = bike.Transform.InverseTransformPoint(line.PositionAt(here + 30f) + (line.RightAt(here + 30f) * outside * (half - 0.3f)));
+            bike.steerAmount = Math.Clamp(MathF.Atan2(aim.X, aim.Z) * 4f, -1f, 1f);
+            game.Host.Step();
+            scraped += bike.scraping ? 1 : 0;
+        }
+
+        line.NearestDistance(bike.Transform.Position, out var gap);
+        output.WriteLine($"level {level}, R {57.3f / line.CurvatureAt(bend):0} m, {degrees}°: lives {InGameUIManager.LifeCount}, frames scraping {scraped}, speed {bike.speed:0}, gap {gap:0.0}");
+        Assert.Equal(0, InGameUIManager.LifeCount);
+        Assert.True(scraped > 5, "scraped along the rail");
+        Assert.True(bike.speed > 80f, $"rode on at {bike.speed}");
+        Assert.True(gap < half, "still on the road");
+    }
+}

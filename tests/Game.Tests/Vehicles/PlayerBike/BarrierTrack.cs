@@ -1,0 +1,84 @@
+using System.Numerics;
+using Interceptor.Engine;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Levels;
+using Interceptor.Game.Content.Templates;
+using Interceptor.Game.Vehicles.PlayerBike;
+
+namespace Interceptor.Game.Tests.Vehicles.PlayerBike;
+
+/// <summary>
+/// A long straight stretch of the game's own road (surface, barriers and rails as a level builds them), 24 m
+/// between the barriers along +Z from z = 800, and the player's police bike with its rider on it: the bike rides the centre
+/// at a chosen speed and is then turned towards the right-hand barrier.
+/// </summary>
+internal sealed class BarrierTrack : IDisposable
+{
+    public const float Straight = 3000f;
+
+    public BarrierTrack()
+    {
+        InGameUIManager.ResetToProgramStart();
+        InGameUIManager.isTouch = true;
+        Host = new HeadlessHost(1);
+        var points = new List<Vector3>();
+        for (var z = 0f; z <= Straight; z += 250f)
+        {
+            points.Add(new Vector3(0f, 0f, z));
+        }
+
+        points.Add(new Vector3(300f, 0f, Straight + 300f));
+        points.Add(new Vector3(600f, 0f, Straight));
+        for (var z = Straight; z >= 0f; z -= 250f)
+        {
+            points.Add(new Vector3(600f, 0f, z));
+        }
+
+        points.Add(new Vector3(300f, 0f, -300f));
+        var file = new LevelFile { RoadWidth = 24f };
+        Layout = LevelLayout.Compute(file, CenterLine.Build(points), 1);
+        var root = Host.Engine.CreateObject("Level");
+        LevelPhysics.Add(Host.Engine, root, Layout);
+        root.Transform.Find("Road")!.SceneObject.Tag = "street";
+
+        var template = PoliceBikeTemplates.All()[0];
+        var bike = template.Instantiate(Host.Engine, new Vector3(2.1f, TestBikeRig.RootHeight + 0.05f, 800f), Quaternion.Identity);
+        Bike = bike.GetComponent<BikeControl>()!;
+        Rider = bike.GetComponent<BikeAnimation>()!;
+        Bike.controlMode = ControlMode.touch;
+        Host.StepSeconds(1);
+        Bike.activeControl = true;
+    }
+
+    public LevelLayout Layout { get; }
+
+    public HeadlessHost Host { get; }
+
+    public BikeControl Bike { get; }
+
+    public BikeAnimation Rider { get; }
+
+    public PhysicsBody Body => Bike.myRigidbody!;
+
+    /// <summary>Half the width between the barriers' faces.</summary>
+    public float HalfWidth => Layout.File.RoadWidth / 2f;
+
+    /// <summary>Rides up to the speed along the centre, holds it with part throttle, then turns the bike by the angle towards +X.</summary>
+    public void RideAtBarrier(float speed, float degrees, float gap)
+    {
+        Bike.accelFwd = 1f;
+        Host.StepUntil(() => Bike.speed >= speed, 60 * 20);
+        // Placed a gap from the barrier with the same speed, turned towards it: the rider steering in.
+        var v = Body.Velocity.Length();
+        var heading = MathUtil.FromEuler(0f, degrees, 0f);
+        var at = Body.Position;
+        Bike.Transform.Position = new Vector3(HalfWidth - gap, at.Y, at.Z);
+        Bike.Transform.Rotation = heading;
+        Body.Velocity = Vector3.Transform(Vector3.UnitZ, heading) * v;
+        Body.AngularVelocity = Vector3.Zero;
+        Bike.steer = 0f;
+        Bike.steerAmount = 0f;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
