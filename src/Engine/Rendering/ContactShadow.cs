@@ -64,7 +64,7 @@ public sealed class ContactShadow : Component, ILateFrame
         }
 
         var from = start;
-        for (var tries = 0; tries < 4; tries++)
+        for (var tries = 0; tries < 8; tries++)
         {
             var left = MaxHeight - (start.Y - from.Y);
             if (left <= 0f || !Engine.Physics.Raycast(from, -Vector3.UnitY, left, LayerMask, out var hit, Skip))
@@ -74,7 +74,8 @@ public sealed class ContactShadow : Component, ILateFrame
 
             if (SkipUnder != null && hit.Transform.IsChildOf(SkipUnder))
             {
-                from = hit.Point - new Vector3(0f, 0.02f, 0f);
+                // A ray that starts inside a shape hits it at once: step on down through it.
+                from = hit.Distance < 1e-3f ? from - new Vector3(0f, 0.1f, 0f) : hit.Point - new Vector3(0f, 0.01f, 0f);
                 continue;
             }
 

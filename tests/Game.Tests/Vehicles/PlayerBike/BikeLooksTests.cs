@@ -97,6 +97,20 @@ public sealed class BikeLooksTests : IDisposable
     }
 
     [Fact]
+    public void TailLightGlow_DimWhileRiding_FullWhileBraking()
+    {
+        var glow = _bike.bikeLights.brakeGlows.Single();
+        Assert.True(glow.Brightness > 0.9f, "stopped: the brake lights are on");
+        _host.Hold(Key.W);
+        _host.StepSeconds(3);
+        Assert.Equal(BikeControl.TailGlow, glow.Brightness, 0.05f);
+        _host.Release(Key.W);
+        _host.Hold(Key.S);
+        _host.StepSeconds(1);
+        Assert.True(glow.Brightness > 0.9f, $"braking: {glow.Brightness:0.00}");
+    }
+
+    [Fact]
     public void FleeingBike_FrontWheelTurnsWithItsSteerAngle_AndWheelsSmokeAndScreech()
     {
         using var rig = new PursuitRig();
