@@ -125,7 +125,8 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < glows.Count; i++)
         {
             var g = glows[i];
-            if (g.Brightness <= 0.01f)
+            var brightness = g.Brightness * g.VisibleFrom(eye);
+            if (brightness <= 0.01f)
             {
                 continue;
             }
@@ -143,10 +144,10 @@ internal sealed partial class SceneRenderer
             }
 
             // Never smaller than a few pixels, so far lamps still twinkle down the road.
-            var size = MathF.Max(g.Size * (0.6f + (0.4f * g.Brightness)), MathF.Sqrt(d2) * 0.007f) * 0.5f;
+            var size = MathF.Max(g.Size * (0.6f + (0.4f * brightness)), MathF.Sqrt(d2) * 0.007f) * 0.5f;
             // Pulled a little towards the eye so that the lamp's own lens does not hide its halo.
             var c = p + (Vector3.Normalize(eye - p) * MathF.Min(0.3f, size));
-            Quad(c, right * size, up * size, g.Color.WithAlpha(Math.Clamp(g.Brightness, 0f, 1f)));
+            Quad(c, right * size, up * size, g.Color.WithAlpha(Math.Clamp(brightness, 0f, 1f)));
             drawn++;
         }
 

@@ -42,7 +42,7 @@ internal static class BikeAssembly
         beam.Intensity = 2.2f;
         beam.Range = 30f;
         beam.SpotAngle = 42f;
-        Glow(headlight, new Color(1f, 0.93f, 0.8f), 0.9f, 1f);
+        Glow(headlight, new Color(1f, 0.93f, 0.8f), 0.9f, 1f).Directional = true;
 
         var brake = Child(engine, "BrakeLight", main, OnBody(g.BrakeLight));
         var brakeLamp = Draw(brake, LampMeshes.Brake, [ModelPalette.BrakeLamp]);
