@@ -3,7 +3,6 @@ using System.Globalization;
 using Interceptor.Autopilot;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
-using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Core;
 using Interceptor.Game.Promotion;
 

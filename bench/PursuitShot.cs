@@ -1,9 +1,7 @@
 using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
 using Interceptor.Game.Chase.Level;
-using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
-using Interceptor.Game.Menus;
 using Interceptor.Game.Vehicles.Pursuit;
 
 namespace Interceptor.Bench;

@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Menus;
+using Interceptor.Game.Services;
 
 namespace Interceptor.Desktop;
 
@@ -9,7 +10,7 @@ namespace Interceptor.Desktop;
 /// </summary>
 public sealed class MenuPageOpener : Component, IFrameUpdate
 {
-    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "store", "loading", "exit"];
+    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "store", "loading", "exit", "leaderboard", "achievements"];
 
     private UIManager? _done;
 
@@ -59,6 +60,12 @@ public sealed class MenuPageOpener : Component, IFrameUpdate
                 break;
             case "exit":
                 ExitPopUp.instance?.OnBack();
+                break;
+            case "leaderboard":
+                PlayServicesController.instance?.ShowLeaderBoards();
+                break;
+            case "achievements":
+                PlayServicesController.instance?.ShowAchievements();
                 break;
         }
     }

@@ -1,9 +1,8 @@
 using Interceptor.Autopilot;
+using Interceptor.Desktop.StandIns;
 using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
-using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
-using Interceptor.Game.Menus;
 using Interceptor.Game.Menus.Settings;
 using Interceptor.Game.Promotion;
 
@@ -113,6 +112,7 @@ public static class Program
         {
             GameSettings.Apply(engine, chosen);
             ConfigureRemote(engine, log, options, configUrl ?? server.Server?.BaseUrl);
+            StandInServices.Install(engine, dataDir, log, options.Headless);
             var seconds = options.Seconds;
             BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
@@ -176,6 +176,8 @@ public static class Program
         }
 
         store.Flush();
+        // The stand-ins belong to this run's engine, which is gone.
+        Interceptor.Game.Platform.OutsideServices.Reset();
 
         // The final save may have logged errors of its own, after the frame loop's count was taken.
         report.Errors = log.ErrorCount;

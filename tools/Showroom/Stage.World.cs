@@ -77,7 +77,8 @@ internal sealed partial class Stage
 
     private IEnumerable<Shot> ArrestShots()
     {
-        var arrest = ArrestScene.Build(_engine, null, policeBikeIndex: 3, fleeingBikeIndex: 1);
+        // Built with fleeing bike 0, as a level builds it; the arrest swaps in the caught model (5).
+        var arrest = ArrestScene.Build(_engine, null, policeBikeIndex: 3);
         Place(arrest.Root, new Vector3(0f, 0f, 320f), 0f);
         foreach (var t in new[] { 0.9f, 2.0f, 3.4f })
         {
@@ -85,7 +86,7 @@ internal sealed partial class Stage
             yield return new Shot($"arrest-{time:0.0}s", () =>
             {
                 Day();
-                arrest.Player.Play(4, 1);
+                arrest.Player.Play(4, 5);
                 arrest.Player.Seek(time);
             });
         }

@@ -13,7 +13,12 @@ public sealed partial class UiSystem
 {
     private const float StickFlick = 0.6f;
 
+    private const int FocusHistoryLength = 8;
+
     private readonly List<UiSelectable> _selectables = [];
+
+    // The controls that had the focus before, newest last: when a pop-up with the focus closes, it goes back.
+    private readonly List<UiSelectable> _focusHistory = [];
     private Vector2 _stickWas;
     private UiSelectable? _hoverWas;
     private Vector2? _pointerWas;
@@ -33,6 +38,16 @@ public sealed partial class UiSystem
         if (Focused == target)
         {
             return;
+        }
+
+        if (Focused != null)
+        {
+            _focusHistory.Remove(Focused);
+            _focusHistory.Add(Focused);
+            if (_focusHistory.Count > FocusHistoryLength)
+            {
+                _focusHistory.RemoveAt(0);
+            }
         }
 
         Focused = target;
@@ -134,6 +149,7 @@ public sealed partial class UiSystem
     internal void Remove(UiSelectable s)
     {
         _selectables.Remove(s);
+        _focusHistory.Remove(s);
         if (Focused == s)
         {
             Focused = null;
@@ -153,6 +169,7 @@ public sealed partial class UiSystem
 
         _hoverWas = hover;
         _pointerWas = input.PointerPosition;
+        RestoreFocus();
 
         var stick = input.LeftStick;
         var flick = Flick(stick, _stickWas);
@@ -196,6 +213,29 @@ public sealed partial class UiSystem
                      || input.IsKeyPressed(Key.Space) || input.IsButtonPressed(GamepadButton.South)) && AnyNavigable())
         {
             SubmitFocus();
+        }
+    }
+
+    /// <summary>
+    /// The focused control went away (its pop-up closed, a page covered it): the focus goes back to the newest
+    /// earlier one that can take it again, so the next Enter presses what the ring shows.
+    /// </summary>
+    private void RestoreFocus()
+    {
+        if ((Focused != null && CanFocus(Focused)) || _focusHistory.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = _focusHistory.Count - 1; i >= 0; i--)
+        {
+            var earlier = _focusHistory[i];
+            if (earlier != Focused && CanFocus(earlier))
+            {
+                _focusHistory.RemoveAt(i);
+                Focus(earlier);
+                return;
+            }
         }
     }
 

@@ -2,8 +2,8 @@ using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Content.Scenes.Level;
+using Interceptor.Game.Core.Sound;
 using Interceptor.Game.Menus;
-using Interceptor.Game.Menus.Sound;
 using Interceptor.Game.Promotion;
 using Interceptor.Game.Vehicles.PlayerBike;
 
@@ -48,6 +48,8 @@ public static class GameState
         ResumePage.Obj = null;
         BikeAnimation.instance = null;
         Skidmarks.Scene = null;
+        Notifications.NotificationController.ResetToProgramStart();
+        Services.PlayServicesController.ResetToProgramStart();
 
         // The promotion layer: its manager and reader, and the hooks other features set when they are created. The
         // configuration server's address and the ad networks are the host's (PromotionConfig) and stay.

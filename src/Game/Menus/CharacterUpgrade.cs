@@ -10,8 +10,12 @@ namespace Interceptor.Game.Menus;
 /// </summary>
 public sealed class CharacterUpgrade : Page
 {
-    /// <summary>The chosen rider, 0 to 9, for this run of the program (not stored).</summary>
-    public static int SelectedCharacterIndex;
+    /// <summary>The chosen rider, 0 to 9, for this run of the program (not stored); kept in <see cref="RiderChoice"/>.</summary>
+    public static int SelectedCharacterIndex
+    {
+        get => RiderChoice.Index;
+        set => RiderChoice.Index = value;
+    }
 
     public static CharacterUpgrade? instance;
 

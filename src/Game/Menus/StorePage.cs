@@ -11,9 +11,17 @@ public sealed class StorePage : Page
 
     public List<Animator> AllAnims = [];
 
+    /// <summary>The button keys and pads start on (the close button).</summary>
+    public UiButton? FirstFocus;
+
     public override void Open()
     {
         base.Open();
+        if (FirstFocus != null)
+        {
+            Engine.Ui.Focus(FirstFocus);
+        }
+
         foreach (var anim in AllAnims)
         {
             anim.Enabled = false;

@@ -8,11 +8,13 @@ public static class PromotionConfig
 {
     public const string DefaultPackageName = "org.highwayinterceptor.game";
 
+    private static readonly Platform.AppIdentity DefaultIdentity = new(DefaultPackageName, "1.0", DefaultPackageName);
+
     /// <summary>Base address of the configuration server, without a trailing slash; empty when there is none.</summary>
     public static string BaseUrl { get; set; } = string.Empty;
 
-    /// <summary>The game's application identifier, by which the genre file names its entry.</summary>
-    public static string PackageName { get; set; } = DefaultPackageName;
+    /// <summary>Who the game is: the genre file names its entry by the package name.</summary>
+    public static Platform.IAppIdentity Identity { get; set; } = DefaultIdentity;
 
     /// <summary>The ad networks; the composition root or a test installs one before the start scene.</summary>
     public static IAdController Ads { get; set; } = new NoAdNetworks();
@@ -23,7 +25,7 @@ public static class PromotionConfig
     public static void Reset()
     {
         BaseUrl = string.Empty;
-        PackageName = DefaultPackageName;
+        Identity = DefaultIdentity;
         Ads = new NoAdNetworks();
         UrlOpener = null;
     }

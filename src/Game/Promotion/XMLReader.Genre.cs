@@ -34,7 +34,7 @@ public sealed partial class XMLReader
         }
 
         XmlElementNode? entry;
-        if (root.Child(PromotionConfig.PackageName) is { } own)
+        if (root.Child(PromotionConfig.Identity.PackageName) is { } own)
         {
             Log.Info("---------- found");
             entry = own;

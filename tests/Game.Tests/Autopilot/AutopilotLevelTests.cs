@@ -1,7 +1,5 @@
 using Interceptor.Autopilot;
 using Interceptor.Game.Chase.Level;
-using Interceptor.Game.Chase.Pages;
-using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Tests.Autopilot;
 

@@ -1,6 +1,5 @@
 using Interceptor.Autopilot;
 using Interceptor.Game.Chase.Level;
-using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
 using Interceptor.Game.Promotion;
 

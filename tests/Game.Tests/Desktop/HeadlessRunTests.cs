@@ -5,6 +5,33 @@ namespace Interceptor.Game.Tests.Desktop;
 
 public class HeadlessRunTests
 {
+    [Fact]
+    public async Task ConfigUrl_FromTheSettingsFile_IsTheServerAsked_AndTheCommandLineWins()
+    {
+        var dir = Directory.CreateTempSubdirectory("hi-config-url-");
+        using var folder = new Promotion.ServedFolder();
+        folder.Write("ads2018/allcomman.xml", Promotion.RemoteSettingsTests.Common(pages: "1_2"));
+        await using var server = await ConfigServer.StartAsync(folder.Path);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "settings.json"), $"{{ \"ConfigUrl\": \"{server.BaseUrl}/\" }}");
+            Assert.Equal(0, Program.Main(["--headless", "--seconds", "30", "--data-dir", dir.FullName]));
+            var log = File.ReadAllText(Path.Combine(dir.FullName, "logs", "interceptor.log"));
+            Assert.Contains("remote settings from " + server.BaseUrl + Environment.NewLine, log, StringComparison.Ordinal);
+            Assert.Contains("pages 1_2_0_4_0_6", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("configuration server at", log, StringComparison.Ordinal);
+
+            Assert.Equal(0, Program.Main(["--headless", "--seconds", "1", "--data-dir", dir.FullName, "--config-url", "http://127.0.0.1:9"]));
+            log = File.ReadAllText(Path.Combine(dir.FullName, "logs", "interceptor.log"));
+            Assert.Contains("remote settings from http://127.0.0.1:9" + Environment.NewLine, log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Game.Promotion.PromotionConfig.Reset();
+            dir.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

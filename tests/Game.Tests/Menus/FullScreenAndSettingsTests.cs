@@ -169,9 +169,9 @@ public sealed class FullScreenAndSettingsTests : IDisposable
             Assert.True(menu.Engine.Graphics.TakeFullscreenRequest());
             Assert.Equal((0.25f, 0.75f), (menu.Engine.Input.DeadZone, menu.Engine.Input.KeySensitivity), new ToleranceComparer());
 
-            var music = Interceptor.Game.Menus.Sound.SoundManager.instance!.audio_menu!;
+            var music = Interceptor.Game.Core.Sound.SoundManager.instance!.audio_menu!;
             Assert.Equal(0f, music.Gain);
-            Assert.True(Interceptor.Game.Menus.Sound.SoundManager.instance.Coin!.Gain > 0f);
+            Assert.True(Interceptor.Game.Core.Sound.SoundManager.instance.Coin!.Gain > 0f);
         }
 
         var again = new SettingsFile(_folder).Current;

@@ -27,11 +27,11 @@ public class MenuFlowTests
         game.Engine.Scenes.Load(Interceptor.Game.Content.Scenes.SceneNumbers.Menu);
         game.Engine.Scenes.LoadPendingNow();
         game.Host.Step();
-        Assert.True(Interceptor.Game.Menus.Sound.SoundManager.instance!.audio_menu!.IsPlayingClip);
+        Assert.True(Interceptor.Game.Core.Sound.SoundManager.instance!.audio_menu!.IsPlayingClip);
         Assert.Equal(0f, game.Engine.Audio.Volume);
         Assert.Equal("SOUND OFF", MenuHarness.Settings.SoundTxt!.Text);
 
-        var effects = Interceptor.Game.Menus.Sound.SoundController.Static!;
+        var effects = Interceptor.Game.Core.Sound.SoundController.Static!;
         game.Engine.Find("SettingsButton")!.GetComponent<UiButton>()!.Click();
         Assert.Same(effects.clickSound, effects.audioSources[0]!.OneShots[0].Clip);
     }

@@ -164,10 +164,11 @@ public class RemoteSettingsTests
         await using var server = await ConfigServer.StartAsync(folder.Path);
         var pushIds = 0;
         using var game = new PromotionHarness(server.BaseUrl);
-        PromotionBridge.SetPushIds = (_, _) => pushIds++;
         var started = 0;
-        PromotionBridge.StartPushService = () => started++;
         game.Start();
+        // After the start scene's reminder chain has set its own hooks.
+        PromotionBridge.SetPushIds = (_, _) => pushIds++;
+        PromotionBridge.StartPushService = () => started++;
         Assert.Equal(server.BaseUrl + "/ads2018/Racing.xml", game.Ad.MenuAdUrl);
         game.Ad.Game_Category = GameCategory.Other;
         game.Ad.MenuAdUrl = AdManager.GenreUrl(server.BaseUrl, GameCategory.Other);

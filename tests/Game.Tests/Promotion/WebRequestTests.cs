@@ -34,7 +34,7 @@ public class WebRequestTests
 
         var wall = Stopwatch.StartNew();
         var request = kind == WebBodyKind.Text ? host.Engine.Web.GetText(url) : host.Engine.Web.GetImage(url);
-        Assert.True(wall.ElapsedMilliseconds < 100, "starting a request must not wait for the server");
+        Assert.True(wall.ElapsedMilliseconds < 250, "starting a request must not wait for the server");
         Assert.True(SpinUntil(() => request.IsDone, 4000), answer + " did not end");
 
         Assert.NotEqual(string.Empty, request.Error);

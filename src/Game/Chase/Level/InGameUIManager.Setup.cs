@@ -1,8 +1,8 @@
 using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Core;
+using Interceptor.Game.Core.Sound;
 using Interceptor.Game.Menus;
-using Interceptor.Game.Menus.Sound;
 using Interceptor.Game.Promotion;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;

@@ -1,5 +1,5 @@
 using Interceptor.Engine;
-using Interceptor.Game.Menus.Sound;
+using Interceptor.Game.Core.Sound;
 
 namespace Interceptor.Game.Chase.Pages;
 

@@ -31,11 +31,7 @@ public static class ArrestScene
 
         Shadow(police.Root, 1.0f, 2.5f, -0.5f);
 
-        var fleeing = FleeingBikeModels.Build(engine, fleeingBikeIndex, root.Transform);
-        // Dropped on its left side, wheels towards the camera.
-        fleeing.Root.Transform.SetLocalPositionAndRotation(new Vector3(2.6f, 0.3f, 1.3f), MathUtil.FromEuler(0f, -120f, -78f));
-        fleeing.Rider.Root.SetActive(false);
-        Shadow(fleeing.Root, 1.4f, 2.4f, 0.3f);
+        var fleeing = BuildFleeing(engine, root.Transform, fleeingBikeIndex);
 
         var officers = new List<RiderParts>();
         var suspects = new List<RiderParts>();
@@ -70,9 +66,20 @@ public static class ArrestScene
         var player = root.AddComponent<ArrestScenePlayer>();
         var parts = new ArrestSceneParts(root, camera, officers, suspects, cuffs, police, fleeing, player);
         player.Parts = parts;
+        player.FleeingModel = fleeingBikeIndex;
         player.Dress(0, 0);
         player.ShowAt(0f);
         return parts;
+    }
+
+    /// <summary>The caught bike, dropped on its left side with its wheels towards the camera, its rider off it.</summary>
+    public static FleeingBikeParts BuildFleeing(GameEngine engine, Transform root, int fleeingBikeIndex)
+    {
+        var fleeing = FleeingBikeModels.Build(engine, fleeingBikeIndex, root);
+        fleeing.Root.Transform.SetLocalPositionAndRotation(new Vector3(2.6f, 0.3f, 1.3f), MathUtil.FromEuler(0f, -120f, -78f));
+        fleeing.Rider.Root.SetActive(false);
+        Shadow(fleeing.Root, 1.4f, 2.4f, 0.3f);
+        return fleeing;
     }
 
     private static Mesh BuildCuff()

@@ -21,6 +21,9 @@ public sealed class ArrestScenePlayer : Component, IFrameUpdate
 
     public ArrestSceneParts? Parts { get; set; }
 
+    /// <summary>The fleeing model lying in the scene.</summary>
+    public int FleeingModel { get; set; }
+
     public float Elapsed { get; private set; }
 
     public bool IsPlaying { get; private set; }
@@ -45,11 +48,25 @@ public sealed class ArrestScenePlayer : Component, IFrameUpdate
         }
 
         SceneObject.SetActive(true);
+        ShowCaughtBike(caughtRiderIndex);
         Dress(policeRiderIndex, caughtRiderIndex);
         Parts.Camera.SceneObject.SetActive(true);
         Elapsed = 0f;
         IsPlaying = true;
         ShowAt(0f);
+    }
+
+    /// <summary>The bike lying in the scene is the one that was caught: the model is swapped when it differs.</summary>
+    public void ShowCaughtBike(int fleeingModel)
+    {
+        if (Parts == null || fleeingModel == FleeingModel || fleeingModel < 0 || fleeingModel >= FleeingBikeModels.Count)
+        {
+            return;
+        }
+
+        Destroy(Parts.FleeingBike.Root);
+        Parts = Parts with { FleeingBike = ArrestScene.BuildFleeing(Engine, Transform, fleeingModel) };
+        FleeingModel = fleeingModel;
     }
 
     /// <summary>Holds the scene at a moment (camera on, time stopped), as a still of the arrest.</summary>

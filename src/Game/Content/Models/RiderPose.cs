@@ -62,7 +62,9 @@ public static partial class RiderPose
             case RiderStance.HandsUp:
                 Set(rotations, RiderLimb.Spine, -3f, 0f, 0f);
                 Set(rotations, RiderLimb.Head, -4f, 0f, 0f);
-                Arms(rotations, -12f, 0f, -100f, 0f, -78f);
+                // Up and a little forward, towards the officer, hands apart: raised out to the sides with the forearms
+                // folded in, the arm nearer the circling camera crossed the helmet in every picture.
+                Arms(rotations, -150f, 0f, -10f, -12f, 0f);
                 Legs(rotations, 0f, 2f);
                 return standing;
             default:

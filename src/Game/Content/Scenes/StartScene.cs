@@ -40,5 +40,6 @@ public static class StartScene
         persistent.AddComponent<XMLReader>();
         persistent.AddComponent<Toast>().Label = toastText;
         persistent.AddComponent<Session_N_PageNav_CountDisplay>().Label = sessionText;
+        OutsideServicesSetup.Add(persistent);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
-using Interceptor.Game.Menus.Sound;
+using Interceptor.Game.Core.Sound;
 
 namespace Interceptor.Game.Content.UiKit;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
-using Interceptor.Game.Menus.Sound;
+using Interceptor.Game.Core.Sound;
 
 namespace Interceptor.Game.Vehicles.PlayerBike;
 

@@ -1,5 +1,5 @@
 using Interceptor.Engine;
-using Interceptor.Game.Menus;
+using Interceptor.Game.Core;
 
 namespace Interceptor.Game.Vehicles.PlayerBike;
 
@@ -70,7 +70,7 @@ public sealed partial class BikeControl
 
         powerShift = 0f;
 
-        var even = CharacterUpgrade.SelectedCharacterIndex % 2 == 0;
+        var even = RiderChoice.Index % 2 == 0;
         Players[1]?.SetActive(!even);
         Players[0]?.SetActive(even);
     }

@@ -197,7 +197,7 @@ public class LevelFlowTests
     public void TheLevelMusicPlays_UntilTheEndPageSwapsItForItsJingle(bool won)
     {
         using var game = StartLevel(2);
-        var sound = Interceptor.Game.Menus.Sound.SoundManager.instance!;
+        var sound = Interceptor.Game.Core.Sound.SoundManager.instance!;
         Assert.True(sound.audio_ingame!.IsPlayingClip);
 
         if (won)
@@ -240,7 +240,7 @@ public class LevelFlowTests
         }
 
         Assert.True(pickUp.IsDestroyed, "the pick-up is gone");
-        var sound = Interceptor.Game.Menus.Sound.SoundManager.instance!;
+        var sound = Interceptor.Game.Core.Sound.SoundManager.instance!;
         var expected = tag switch
         {
             "Coin" => sound.Coin,

@@ -300,12 +300,13 @@ public class LevelPagesInPlayTests
         static string Caption(UiButton b) => b.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!.Text;
         var tilt = Controller.TiltButton!;
         var touch = Controller.TouchButton!;
-        Assert.Equal(("\u2713 TILT", "BUTTONS"), (Caption(tilt), Caption(touch)));
-        Assert.Equal(1f, tilt.DisabledTint.A);
-
-        Click(game, "PausePage", "TouchMode");
+        // A fresh profile steers with the keys: the buttons mode.
         Assert.Equal(("TILT", "\u2713 BUTTONS"), (Caption(tilt), Caption(touch)));
-        Assert.True(tilt.Interactable);
-        Assert.False(touch.Interactable);
+        Assert.Equal(1f, touch.DisabledTint.A);
+
+        Click(game, "PausePage", "TiltMode");
+        Assert.Equal(("\u2713 TILT", "BUTTONS"), (Caption(tilt), Caption(touch)));
+        Assert.True(touch.Interactable);
+        Assert.False(tilt.Interactable);
     }
 }

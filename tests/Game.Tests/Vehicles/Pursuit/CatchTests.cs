@@ -2,7 +2,6 @@ using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Models;
-using Interceptor.Game.Menus;
 using Interceptor.Game.Vehicles.Pursuit;
 
 namespace Interceptor.Game.Tests.Vehicles.Pursuit;

@@ -2,8 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
-using Interceptor.Game.Content.Scenes;
-using Interceptor.Game.Menus;
 
 namespace Interceptor.Game.Tests.Vehicles.Pursuit;
 

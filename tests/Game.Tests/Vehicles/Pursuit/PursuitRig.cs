@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
-using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Templates;
 using Interceptor.Game.Core;
 using Interceptor.Game.Tests.Vehicles.PlayerBike;

@@ -2,9 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
-using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Content.Templates;
-using Interceptor.Game.Menus;
 using Interceptor.Game.Vehicles.Traffic;
 
 namespace Interceptor.Game.Tests.Vehicles.Traffic;

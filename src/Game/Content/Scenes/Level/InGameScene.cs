@@ -5,7 +5,7 @@ using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Content.Models;
 using Interceptor.Game.Content.Templates;
 using Interceptor.Game.Content.Themes;
-using Interceptor.Game.Menus.Sound;
+using Interceptor.Game.Core.Sound;
 using Interceptor.Game.Vehicles.PlayerBike;
 
 namespace Interceptor.Game.Content.Scenes.Level;
@@ -85,7 +85,9 @@ public static class InGameScene
         controller.MyCam = chase;
         controller.AllBikes = PoliceBikeTemplates.All();
         controller.AiBikes = FleeingBikeTemplates.All();
-        var arrest = ArrestScene.Build(engine, null);
+        // The officer's bike is the one the player rides; the caught bike is swapped in when the arrest starts.
+        var policeBike = Math.Clamp(Menus.UpgradePage.SelecetedBikeNo, 0, PoliceBikeModels.Count - 1);
+        var arrest = ArrestScene.Build(engine, null, policeBikeIndex: policeBike);
         arrest.Root.AddComponent<FinalAnim>().player = arrest.Player;
         arrest.Root.SetActive(false);
         controller.FinalAnim = arrest.Root.Transform;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Content.UiKit;
 using Interceptor.Game.Core;
+using Interceptor.Game.Core.Sound;
 using Interceptor.Game.Menus;
-using Interceptor.Game.Menus.Sound;
 
 namespace Interceptor.Game.Content.Scenes.Menu;
 

@@ -36,7 +36,7 @@ internal static class OverlayLayout
             page.AllAnims.Add(anim);
         }
 
-        MenuUi.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 26f), new Vector2(260f, 70f), MenuUi.Red, page.Close, 32f);
+        page.FirstFocus = MenuUi.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(0f, 26f), new Vector2(260f, 70f), MenuUi.Red, page.Close, 32f);
         return page;
     }
 

@@ -1,7 +1,7 @@
 using Interceptor.Engine;
-using Interceptor.Game.Menus.Sound;
+using Interceptor.Game.Core.Sound;
 
-namespace Interceptor.Game.Tests.Menus;
+namespace Interceptor.Game.Tests.Core;
 
 public class SoundTests
 {

@@ -1,6 +1,6 @@
 using Interceptor.Engine;
 
-namespace Interceptor.Game.Menus.Sound;
+namespace Interceptor.Game.Core.Sound;
 
 /// <summary>
 /// Builds a scene's sound object: a <see cref="SoundManager"/> with one audio source per track and a

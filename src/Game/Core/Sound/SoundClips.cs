@@ -1,6 +1,6 @@
 using Interceptor.Engine;
 
-namespace Interceptor.Game.Menus.Sound;
+namespace Interceptor.Game.Core.Sound;
 
 /// <summary>
 /// The synthesized clips, made once per run: the music loops take a noticeable moment to compute, and every

@@ -1,6 +1,6 @@
 using Interceptor.Engine;
 
-namespace Interceptor.Game.Menus.Sound;
+namespace Interceptor.Game.Core.Sound;
 
 /// <summary>
 /// The tracks of a scene that whole audio sources play: menu and level music, the two end-of-level jingles and

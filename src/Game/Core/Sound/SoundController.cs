@@ -1,6 +1,6 @@
 using Interceptor.Engine;
 
-namespace Interceptor.Game.Menus.Sound;
+namespace Interceptor.Game.Core.Sound;
 
 /// <summary>
 /// Short effects for buttons and animation events, over two channels so that a second click does not cut the

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text.Json;
+using Interceptor.Engine;
+
+namespace Interceptor.Desktop.StandIns;
+
+/// <summary>
+/// A stand-in's state as one small JSON file beside the progress store, read and written the engine's one way
+/// (whole, capped, crash-safe). A file that cannot be read is kept aside and the stand-in starts empty. While
+/// another running copy of the game owns the folder, nothing is written: that copy's state is the real one.
+/// </summary>
+internal sealed class StandInFile<T>
+    where T : class, new()
+{
+    // A stand-in's state is a few kilobytes; anything near this is not ours.
+    private const int MaxBytes = 1024 * 1024;
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    private readonly Log _log;
+    private readonly bool _readOnly;
+    private bool _warnedNote;
+
+    /// <param name="directory">The data folder; null keeps the state in memory only.</param>
+    /// <param name="readOnly">Another copy of the game owns the folder: read, never write.</param>
+    public StandInFile(string? directory, string fileName, Log log, bool readOnly = false)
+    {
+        _log = log;
+        _readOnly = readOnly;
+        Path = directory == null ? null : System.IO.Path.Combine(directory, fileName);
+    }
+
+    /// <summary>The file, or null when the state lives in memory only.</summary>
+    public string? Path { get; }
+
+    public T Load()
+    {
+        if (Path == null)
+        {
+            return new T();
+        }
+
+        var read = SmallFile.Read(Path, MaxBytes);
+        if (read.Outcome == SmallFileOutcome.Missing)
+        {
+            return new T();
+        }
+
+        if (read.Ok)
+        {
+            try
+            {
+                if (JsonSerializer.Deserialize<T>(read.Bytes, Json) is { } state)
+                {
+                    return state;
+                }
+            }
+            catch (JsonException)
+            {
+                // Damaged: kept aside below.
+            }
+        }
+
+        _log.Warning($"{Path} could not be read ({(read.Ok ? "it is not this stand-in's state" : read.Problem)}); starting empty");
+        if (read.Ok && !_readOnly)
+        {
+            KeepAside(read.Bytes);
+        }
+
+        return new T();
+    }
+
+    /// <summary>Writes the whole state; false (and a log line) when it was not saved.</summary>
+    public bool Save(T state)
+    {
+        if (Path == null)
+        {
+            return true;
+        }
+
+        if (_readOnly)
+        {
+            return false;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            var written = CrashSafeFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(state, Json));
+            if (written.Note is { } note && !_warnedNote)
+            {
+                _warnedNote = true;
+                _log.Warning($"{Path} saved, but {note}");
+            }
+
+            return true;
+        }
+        catch (Exception e) when (CrashSafeFile.IsWriteFailure(e))
+        {
+            _log.Error($"{Path} could not be saved: {e.Message}");
+            return false;
+        }
+    }
+
+    private void KeepAside(byte[] bytes)
+    {
+        var aside = Path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ", CultureInfo.InvariantCulture);
+        try
+        {
+            CrashSafeFile.Write(aside, bytes);
+            File.Delete(Path!);
+        }
+        catch (Exception e) when (CrashSafeFile.IsWriteFailure(e))
+        {
+            _log.Warning($"{Path} could not be kept aside: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Interceptor.Engine;
+
+namespace Interceptor.Game.Tests.Menus;
+
+public class MenuKeysTests
+{
+    [Fact]
+    public void TheFirstEnter_OnThePopUpStore_ClosesIt_AndTheNextPressesTheButtonThatOpenedIt()
+    {
+        using var menu = new MenuHarness();
+        var ui = menu.Engine.Ui;
+        var store = MenuHarness.Ui._storepage!;
+        while (ui.Focused?.Name != "StoreButton")
+        {
+            menu.Press(Key.Down);
+            Assert.True(menu.Host.Frames < 100, "Down never reached the store button");
+        }
+
+        menu.Press(Key.Enter);
+        Assert.True(store.IsOpen);
+        menu.Press(Key.Enter);
+        Assert.False(store.IsOpen);
+        menu.Press(Key.Enter);
+        Assert.True(store.IsOpen, "the first Enter after the store closed only showed the ring");
+    }
+}
