@@ -57,6 +57,21 @@ public static class Program
         log.Info("---- remote settings from " + (baseUrl ?? "nowhere (no server)"));
     }
 
+    /// <summary>
+    /// A headless run outruns the wall clock many times over, so a request to the configuration server would come back
+    /// tens of game seconds late, or after the run had ended, and a loaded machine would change what a run does. While
+    /// a request is on its way, the headless run keeps to the wall clock, as a window does.
+    /// </summary>
+    private static void KeepPaceWithTheNetwork(GameEngine engine, bool headless)
+    {
+        if (headless && engine.Web.InFlight > 0)
+        {
+            Thread.Sleep(HeadlessFrameMilliseconds);
+        }
+    }
+
+    private const int HeadlessFrameMilliseconds = 1000 / 60;
+
     private static int Run(LaunchOptions options)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
@@ -154,6 +169,7 @@ public static class Program
             {
                 engine.RunFrame();
                 report.AfterFrame(engine);
+                KeepPaceWithTheNetwork(engine, options.Headless);
             }
 
             if (window != null && options.ScreenshotFile != null)
