@@ -14,6 +14,8 @@ namespace Interceptor.Game.Content.Scenes;
 /// </summary>
 public static class StartScene
 {
+    public const int MoreGamesSlots = 5;
+
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
@@ -31,6 +33,7 @@ public static class StartScene
         loading.SceneObject.SetActive(false);
 
         MenuAdPageOn(persistent, canvas);
+        MoreGamesOn(persistent, canvas);
 
         var toastText = MenuUi.Text(canvas, "ToastText", string.Empty, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), 28f);
         toastText.SceneObject.SetActive(false);
@@ -43,6 +46,25 @@ public static class StartScene
         persistent.AddComponent<Toast>().Label = toastText;
         persistent.AddComponent<Session_N_PageNav_CountDisplay>().Label = sessionText;
         OutsideServicesSetup.Add(persistent);
+    }
+
+    /// <summary>The more-games panel: five slots in one place, one shown at a time.</summary>
+    private static void MoreGamesOn(SceneObject persistent, UiCanvas canvas)
+    {
+        var games = persistent.AddComponent<LCMoreGames>();
+        var panel = MenuUi.Panel(canvas, "LCMoreGames", UiAnchor.Bottom, new Vector2(0f, 150f), new Vector2(360f, 200f), MenuUi.NavyLight, 18f, catches: true);
+        MenuUi.Text(panel, "Title", "MORE GAMES", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(320f, 30f), 24f, MenuUi.Gold);
+        for (var i = 0; i < MoreGamesSlots; i++)
+        {
+            var index = i;
+            var slot = MenuUi.Panel(panel, "Slot" + i, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(320f, 130f), Color.White, 10f, catches: true);
+            slot.SceneObject.AddComponent<UiButton>().AddClickListener(() => games.MGBtnClick(index));
+            slot.SceneObject.SetActive(false);
+            games.MGList.Add(slot);
+        }
+
+        games.Panel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
     }
 
     /// <summary>The menu advertisement: the whole picture is its link, a close button in the corner.</summary>
