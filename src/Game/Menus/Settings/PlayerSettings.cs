@@ -35,6 +35,12 @@ public sealed record PlayerSettings
     public float DeadZone { get; init; } = 0.2f;
 
     /// <summary>
+    /// For players who get motion-sick: the chase camera neither shakes with the bike's jolts nor widens with
+    /// speed, and the police lights glow steadily instead of flashing.
+    /// </summary>
+    public bool ReducedMotion { get; init; }
+
+    /// <summary>
     /// Base address of the configuration server (http or https, no trailing slash needed); empty runs the
     /// server the game brings along. Anything else is dropped on load.
     /// </summary>
