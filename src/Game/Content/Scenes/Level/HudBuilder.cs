@@ -30,6 +30,7 @@ public static class HudBuilder
         // Caught so far of the pursued bikes, under the timer.
         var caughtBox = Ui.Image(engine, "CaughtBox", canvas, UiAnchor.Top, new Vector2(0f, -84f), new Vector2(150f, 44f), UiPalette.HudPanel, 12f);
         controller.CaughtCounterTxt = Ui.Text(engine, "Caught", caughtBox.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "0 / 0", 30f, UiPalette.Gold);
+        CaughtBadges(engine, canvas, controller);
 
         // Coins and hearts, top left.
         var coinBox = Ui.Image(engine, "CoinBox", canvas, UiAnchor.TopLeft, new Vector2(16f, -14f), new Vector2(200f, 54f), UiPalette.HudPanel, 12f);
@@ -98,6 +99,22 @@ public static class HudBuilder
             Ui.Hold(engine, "Nitro", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 150f), "N2O", camera.BikeShift),
         ];
         pedals.AddComponent<DesktopControls>().Bind(controller, camera);
+    }
+
+    /// <summary>A row of numbered badges under the caught counter, one per pursued bike (the counter shows as many).</summary>
+    private static void CaughtBadges(GameEngine engine, Transform canvas, InGameUIManager controller)
+    {
+        const int most = 5;
+        const float size = 30f, gap = 6f;
+        var row = Ui.Node(engine, "CaughtBadges", canvas, UiAnchor.Top, new Vector2(0f, -134f), new Vector2((most * (size + gap)) - gap, size));
+        for (var i = 0; i < most; i++)
+        {
+            var x = (i - ((most - 1) / 2f)) * (size + gap);
+            var badge = Ui.Image(engine, "Badge " + (i + 1), row.Transform, UiAnchor.Center, new Vector2(x, 0f), new Vector2(size, size), UiPalette.HudPanel, InGameUIManager.AtLargeBadgeCorner);
+            var number = Ui.Text(engine, "Number", badge.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, string.Empty, 22f);
+            badge.SceneObject.SetActive(false);
+            controller.CaughtBadges.Add((badge, number));
+        }
     }
 
     private static void BuildPages(GameEngine engine, Transform canvas, InGameUIManager controller, LevelPageFocus focus)
