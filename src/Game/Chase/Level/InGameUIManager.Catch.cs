@@ -66,7 +66,7 @@ public sealed partial class InGameUIManager
             {
                 var caught = CaughtByNumber[i];
                 badge.CornerRadius = caught ? CaughtBadgeCorner : AtLargeBadgeCorner;
-                badge.Color = caught ? new Color(0.85f, 0.85f, 0.85f, 0.95f) : new Color(0.08f, 0.1f, 0.16f, 0.9f);
+                badge.Color = caught ? new Color(0.88f, 0.88f, 0.88f, 0.95f) : new Color(0.3f, 0.36f, 0.52f, 0.95f);
                 number.Color = caught ? new Color(0.08f, 0.08f, 0.1f) : Color.White;
                 number.Text = NumberText.Of(i + 1);
             }

@@ -166,22 +166,6 @@ public sealed class BikeCamera : Component, IFrameUpdate
             return;
         }
 
-        var input = Engine.Input;
-        if (input.IsKeyPressed(Key.G))
-        {
-            RestBike();
-        }
-
-        if (input.IsKeyPressed(Key.E))
-        {
-            PoliceLightSwitch();
-        }
-
-        if (input.IsKeyPressed(Key.C))
-        {
-            CameraSwitch();
-        }
-
         restTime = MathUtil.MoveTowards(restTime, 0f, Clock.DeltaTime);
         ShowBikeUI();
         var calm = MotionComfort.Reduced;
