@@ -6,14 +6,47 @@ namespace Interceptor.Bench;
 
 /// <summary>
 /// Every level for seeds 1 to N, each a headless autopilot run of the game in its own process (the game keeps its
-/// level state in statics, so one process rides one level), several at a time; a table of which were won.
+/// level state in statics, so one process rides one level), several at a time; a table of which were won. The
+/// same again with the human-limited pilot, and a summary per level: both pilots' win rates and median times to the
+/// last catch as a share of the level's timer.
 /// </summary>
 internal static class AutopilotSweep
 {
+    /// <summary>The level timers, seconds: the level table's, from a controller that never joins a scene.</summary>
+    private static readonly float[] Timers = [.. new Game.Chase.Level.InGameUIManager().LevelTimer];
+
     public static void Run(int seeds, int jobs)
+    {
+        var full = Sweep(seeds, jobs, human: false);
+        var human = Sweep(seeds, jobs, human: true);
+        Console.WriteLine();
+        Console.WriteLine("| level | timer s | autopilot won | median share of the timer | human pilot won | median share of the timer |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        for (var level = 1; level <= 20; level++)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {level} | {Timers[level - 1]:0} | {full.Won[level - 1]}/{seeds} | {Share(full.Times[level - 1], level)} | {human.Won[level - 1]}/{seeds} | {Share(human.Times[level - 1], level)} |"));
+        }
+    }
+
+    private static string Share(List<double> times, int level)
+    {
+        if (times.Count == 0)
+        {
+            return "-";
+        }
+
+        times.Sort();
+        var median = times.Count % 2 == 1 ? times[times.Count / 2] : (times[(times.Count / 2) - 1] + times[times.Count / 2]) / 2;
+        return string.Create(CultureInfo.InvariantCulture, $"{100 * median / Timers[level - 1]:0} %");
+    }
+
+    private static (int[] Won, List<double>[] Times) Sweep(int seeds, int jobs, bool human)
     {
         var clock = Stopwatch.StartNew();
         var results = new string[20, seeds];
+        var times = Enumerable.Range(0, 20).Select(_ => new List<double>()).ToArray();
+        var wins = new int[20];
         var work = new List<(int Level, int Seed)>();
         for (var level = 1; level <= 20; level++)
         {
@@ -26,10 +59,23 @@ internal static class AutopilotSweep
         Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, job =>
         {
             // The level's timer and a minute of offers to spare; the run ends by itself once the level is decided.
-            var report = GameProcess.Run(["--headless", "--level", job.Level.ToString(CultureInfo.InvariantCulture), "--autopilot",
+            string[] pilot = human ? ["--autopilot", "human"] : ["--autopilot"];
+            var report = GameProcess.Run(["--headless", "--level", job.Level.ToString(CultureInfo.InvariantCulture), .. pilot,
                 "--seed", job.Seed.ToString(CultureInfo.InvariantCulture), "--seconds", "420"]);
             results[job.Level - 1, job.Seed - 1] = Describe(report);
+            if (report is { } r && r.GetProperty("result").GetString() == "complete"
+                && r.TryGetProperty("autopilot", out var ride) && ride.TryGetProperty("rideSeconds", out var seconds))
+            {
+                lock (times)
+                {
+                    times[job.Level - 1].Add(seconds.GetDouble());
+                    wins[job.Level - 1]++;
+                }
+            }
         });
+
+        Console.WriteLine();
+        Console.WriteLine(human ? "The human-limited pilot (--autopilot human):" : "The autopilot:");
 
         Console.WriteLine();
         Console.WriteLine("| level | " + string.Join(" | ", Enumerable.Range(1, seeds).Select(s => "seed " + s)) + " | won |");
@@ -44,6 +90,7 @@ internal static class AutopilotSweep
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{won} of {20 * seeds} runs won; the sweep took {clock.Elapsed.TotalSeconds:0} s with {jobs} at a time"));
+        return (wins, times);
     }
 
     /// <summary>"complete at 93 s", "failed at 61 s, 1 fall", "running", or "error".</summary>

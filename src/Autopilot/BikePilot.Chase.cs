@@ -92,7 +92,7 @@ public sealed partial class BikePilot
             }
 
             var a = route.Ahead(p, at);
-            if (a < -1f && a > WaitRange && a > behindAlong)
+            if (a < -1f && a > WaitReach && a > behindAlong && OnScreen(other.Transform.Position))
             {
                 behindAlong = a;
                 behindOffset = o;
@@ -100,7 +100,7 @@ public sealed partial class BikePilot
                 behind = other;
             }
 
-            if (a < -1f || a > ChaseRange || a >= along)
+            if (a < -1f || a > ChaseReach || a >= along || !OnScreen(other.Transform.Position))
             {
                 continue;
             }

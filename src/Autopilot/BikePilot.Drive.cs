@@ -26,7 +26,8 @@ public sealed partial class BikePilot
     {
         var route = _route!;
         var dt = Clock.DeltaTime;
-        var v = bike.speed / SpeedReading;
+        Misjudge(dt);
+        var v = Judged(bike.speed / SpeedReading);
         var p = route.Progress;
         var look = Math.Clamp(7f + (0.55f * v), 9f, 42f);
 
@@ -66,7 +67,7 @@ public sealed partial class BikePilot
         var lateralRate = 3f + (0.12f * v);
         _offset = MathUtil.MoveTowards(_offset, _chosen, lateralRate * dt);
 
-        var target = MathF.Min(cap, PlanSpeed(p, v));
+        var target = MathF.Min(Human ? MathF.Min(cap, HumanTopSpeed) : cap, PlanSpeed(p, v));
         // A dry tank locks the brakes: better to be slow by then than spun round, and slowed gently over the last
         // seconds of fuel (a sharp lift at speed throws the rear out as surely as the brakes).
         target = MathF.Min(target, DrySpeed + (FuelSlowing * _level!.FuelVal / FuelBurn));
@@ -116,11 +117,19 @@ public sealed partial class BikePilot
         var nitro = error > 8f && v > 15f && bike.powerShift > 1f && clear == float.MaxValue
             && route.SharpestTurn(p, p + 120f + (2f * v)) < StraightTurn * 4f && route.SharpestTurn(p, p + 60f + v) < StraightTurn * 2.5f;
 
-        var aim = bike.Transform.InverseTransformPoint(route.PointAt(p + look, _offset));
+        var aimAt = route.PointAt(p + look, _offset + AimOff);
+        var aim = Human ? Foreseen(bike, aimAt) : bike.Transform.InverseTransformPoint(aimAt);
         var angle = MathF.Atan2(aim.X, aim.Z);
-        var steer = Math.Clamp(angle * SteerGain, -1f, 1f);
+        var steer = Math.Clamp(angle * (Human ? HumanSteerGain : SteerGain), -1f, 1f);
         _lastAngle = angle;
-        Apply(throttle, brake, steer, nitro);
+        if (Human)
+        {
+            Act(throttle, brake, steer, nitro, bike.steer);
+        }
+        else
+        {
+            Apply(throttle, brake, steer, nitro);
+        }
     }
 
     /// <summary>Slowest it rides while a fleeing bike behind comes up to it, m/s.</summary>
@@ -157,7 +166,7 @@ public sealed partial class BikePilot
     private float PlanSpeed(float p, float v)
     {
         var route = _route!;
-        var horizon = (v * v / (2f * Braking)) + 50f;
+        var horizon = BendReach((v * v / (2f * Braking)) + 50f);
         var best = TopSpeed;
         for (var d = 0f; d <= horizon; d += 4f)
         {

@@ -25,6 +25,9 @@ public sealed partial class BikePilot
     /// <summary>Neighbouring ways each side that must be clear too: a bike and its swerve are no ray thin.</summary>
     private const int Margin = 2;
 
+    /// <summary>A person gives what is on the road a wider berth.</summary>
+    private const int HumanMargin = 2;
+
     /// <summary>How far to the side of a jerry can not wanted yet the rider passes, metres.</summary>
     private const float SpareCanBerth = 3.5f;
 
@@ -43,7 +46,8 @@ public sealed partial class BikePilot
         var eye = new Vector3(0f, EyeHeight, 0f);
         var from = bike.Transform.Position + eye;
         var body = bike.myRigidbody;
-        var mask = PhysicsWorld.DefaultRaycastLayers;
+        // The barriers' guard rails stand on the crash sensor's blind layer: the barrier behind them is what counts.
+        var mask = PhysicsWorld.DefaultRaycastLayers & ~(1u << BikeAnimation.SensorIgnoredLayer);
         var stride = ways == _fanWays ? 2 : 1;
         _fanWays = ways;
         _fanHalf = 1 - _fanHalf;
@@ -66,7 +70,8 @@ public sealed partial class BikePilot
         for (var k = 0; k < ways; k++)
         {
             var wide = _clear[k];
-            for (var j = Math.Max(0, k - Margin); j <= Math.Min(ways - 1, k + Margin); j++)
+            var margin = Human ? HumanMargin : Margin;
+            for (var j = Math.Max(0, k - margin); j <= Math.Min(ways - 1, k + margin); j++)
             {
                 wide = MathF.Min(wide, _clear[j]);
             }

@@ -153,6 +153,7 @@ public sealed partial class BikePilot : Component, IFrameUpdate
         Array.Clear(_fleeingPace);
         _throttle = _brake = _steer = _throttleHeld = 0f;
         _nitro = false;
+        ForgetIntents();
 
         // Steering by the on-screen buttons, as a player picks it on the pause page: tilt cannot be pressed. The
         // player's own stored choice is put back, so that a demo ride leaves no trace in the settings.
@@ -179,6 +180,8 @@ public sealed partial class BikePilot : Component, IFrameUpdate
         if (bike.crash && !_wasCrashed)
         {
             Falls++;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"---- autopilot fall: riding for {TargetSpeed:0} m/s at offset {_route.Offset:0.0} (aiming at {_offset:0.0}, way chosen {_chosen:0.0}), last steer {_steer:0.00}, throttle {_throttle:0.00}"));
         }
 
         _wasCrashed = bike.crash;

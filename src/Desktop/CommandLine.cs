@@ -6,11 +6,14 @@ namespace Interceptor.Desktop;
 /// <summary>
 /// interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]
 /// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]] [--preview-level N]
-/// [--level N [--bike B] [--rider R] [--go] [--autopilot]] [--menu-page PAGE] [--config-url URL] [--offline].
+/// [--level N [--bike B] [--rider R] [--go] [--autopilot [human]]] [--menu-page PAGE] [--config-url URL] [--offline].
 /// Unknown options and bad values are a usage error: the caller prints it and exits with 2.
 /// </summary>
 public static class CommandLine
 {
+    /// <summary>The autopilot's value for a rider with a person's limits.</summary>
+    public const string HumanPilot = "human";
+
     public const int UsageExitCode = 2;
 
     public static CommandLineResult Parse(string[] args)
@@ -144,10 +147,13 @@ public static class CommandLine
         {
             Description = "With --level: press the help and target pages' buttons, so the countdown starts by itself",
         };
-        var autopilot = new Option<bool>("--autopilot")
+        var autopilot = new Option<string?>("--autopilot")
         {
-            Description = "With --level: the bike rides itself (implies --go); headless, the run ends when the level is won or lost",
+            Description = "With --level: the bike rides itself (implies --go); headless, the run ends when the level is won or lost. "
+                + "'--autopilot human' rides with a person's limits (what the screen shows, a reaction time, the keys, small errors)",
+            Arity = ArgumentArity.ZeroOrOne,
         };
+        autopilot.AcceptOnlyFromAmong(HumanPilot);
 
         var configUrl = new Option<string>("--config-url")
         {
@@ -189,6 +195,7 @@ public static class CommandLine
             configUrl,
             offline,
         };
+        UsageChecks.Apply(root, args, dataDir, report, screenshot);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen))
@@ -207,7 +214,7 @@ public static class CommandLine
                 r.AddError("--screenshot-at needs --screenshot FILE");
             }
 
-            if (r.GetResult(level) == null && (r.GetResult(bike) != null || r.GetResult(rider) != null || r.GetValue(go) || r.GetValue(autopilot)))
+            if (r.GetResult(level) == null && (r.GetResult(bike) != null || r.GetResult(rider) != null || r.GetValue(go) || r.GetResult(autopilot) != null))
             {
                 r.AddError("--bike, --rider, --go and --autopilot go with --level N");
             }
@@ -223,7 +230,7 @@ public static class CommandLine
             }
         });
 
-        var parsed = root.Parse(args);
+        var parsed = root.Parse(args, UsageChecks.Configuration);
         if (parsed.Errors.Count > 0)
         {
             var lines = parsed.Errors.Select(e => e.Message).ToList();
@@ -255,7 +262,8 @@ public static class CommandLine
             Bike = parsed.GetValue(bike) ?? 0,
             Rider = parsed.GetValue(rider) ?? 0,
             Go = parsed.GetValue(go),
-            Autopilot = parsed.GetValue(autopilot),
+            Autopilot = parsed.GetResult(autopilot) != null,
+            HumanPilot = parsed.GetValue(autopilot) == HumanPilot,
             ConfigUrl = Game.Menus.Settings.PlayerSettings.NormaliseUrl(parsed.GetValue(configUrl)),
             Offline = parsed.GetValue(offline),
         };
@@ -265,7 +273,7 @@ public static class CommandLine
     public static string Usage =>
         "usage: interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]" + Environment.NewLine
         + "                   [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]]" + Environment.NewLine
-        + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go] [--autopilot]] [--menu-page PAGE]" + Environment.NewLine
+        + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go] [--autopilot [human]]] [--menu-page PAGE]" + Environment.NewLine
         + "                   [--config-url URL] [--offline]" + Environment.NewLine
         + "       interceptor --help";
 

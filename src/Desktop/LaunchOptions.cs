@@ -51,6 +51,9 @@ public sealed record LaunchOptions
     /// <summary>The bike rides itself; the briefing pages are pressed too.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>With <see cref="Autopilot"/>: it rides with a person's limits.</summary>
+    public bool HumanPilot { get; init; }
+
     /// <summary>Base address of the configuration server; null takes the settings file's, else the embedded server.</summary>
     public string? ConfigUrl { get; init; }
 

@@ -20,8 +20,8 @@ public static class Program
 
         if (parsed.Options is not { } options)
         {
-            Console.Error.WriteLine(parsed.Error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            StandardStreams.TryWriteLine(error: true, parsed.Error ?? "");
+            StandardStreams.TryWriteLine(error: true, CommandLine.Usage);
             return CommandLine.UsageExitCode;
         }
 
@@ -57,6 +57,21 @@ public static class Program
         log.Info("---- remote settings from " + (baseUrl ?? "nowhere (no server)"));
     }
 
+    /// <summary>
+    /// A headless run outruns the wall clock many times over, so a request to the configuration server would come back
+    /// tens of game seconds late, or after the run had ended, and a loaded machine would change what a run does. While
+    /// a request is on its way, the headless run keeps to the wall clock, as a window does.
+    /// </summary>
+    private static void KeepPaceWithTheNetwork(GameEngine engine, bool headless)
+    {
+        if (headless && engine.Web.InFlight > 0)
+        {
+            Thread.Sleep(HeadlessFrameMilliseconds);
+        }
+    }
+
+    private const int HeadlessFrameMilliseconds = 1000 / 60;
+
     private static int Run(LaunchOptions options)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
@@ -65,15 +80,15 @@ public static class Program
         // The store first: its lock tells whether another copy owns the folder. That copy's log must stay where it
         // is, so a second (read-only) copy writes a log of its own instead of rotating the running one's away.
         using var store = new ProgressStore(log, dataDir);
-        log.OpenFile(Path.Combine(dataDir, "logs", store.IsReadOnly ? SecondLogName : LogName));
+        log.OpenFile(Path.Combine(dataDir, "logs", store.OwnedByAnotherCopy ? SecondLogName : LogName));
         log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
-        if (store.IsReadOnly)
+        if (store.OwnedByAnotherCopy)
         {
             log.Warning("---- another copy of the game owns the data folder: progress is read-only in this one");
         }
 
         // With another copy running, the settings are saved without touching that copy's files.
-        var settings = new SettingsFile(dataDir, log, shared: store.IsReadOnly);
+        var settings = new SettingsFile(dataDir, log, shared: store.OwnedByAnotherCopy);
         GameSettings.Bind(settings);
         GameSettings.WindowedForced = options.Windowed;
         var chosen = settings.Current;
@@ -98,7 +113,7 @@ public static class Program
             window = RaylibBackend.TryOpen(log, new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = fullscreen, VSync = chosen.VSync });
             if (window == null)
             {
-                Console.Error.WriteLine("interceptor: no window could be opened (is a display available?); try --headless");
+                StandardStreams.TryWriteLine(error: true, "interceptor: no window could be opened (is a display available?); try --headless");
                 return 1;
             }
 
@@ -133,6 +148,7 @@ public static class Program
                 if (options.Autopilot)
                 {
                     autopilot = BikePilot.Attach(engine);
+                    autopilot.Human = options.HumanPilot;
                 }
             }
             else
@@ -153,6 +169,7 @@ public static class Program
             {
                 engine.RunFrame();
                 report.AfterFrame(engine);
+                KeepPaceWithTheNetwork(engine, options.Headless);
             }
 
             if (window != null && options.ScreenshotFile != null)

@@ -15,7 +15,8 @@ internal sealed class StandInFile<T>
     // A stand-in's state is a few kilobytes; anything near this is not ours.
     private const int MaxBytes = 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    // A null where the state has a list or a name would only throw later, in the middle of play.
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, RespectNullableAnnotations = true };
 
     private readonly Log _log;
     private readonly bool _readOnly;
@@ -46,19 +47,9 @@ internal sealed class StandInFile<T>
             return new T();
         }
 
-        if (read.Ok)
+        if (read.Ok && Parse(read.Bytes) is { } state)
         {
-            try
-            {
-                if (JsonSerializer.Deserialize<T>(read.Bytes, Json) is { } state)
-                {
-                    return state;
-                }
-            }
-            catch (JsonException)
-            {
-                // Damaged: kept aside below.
-            }
+            return state;
         }
 
         _log.Warning($"{Path} could not be read ({(read.Ok ? "it is not this stand-in's state" : read.Problem)}); starting empty");
@@ -68,6 +59,46 @@ internal sealed class StandInFile<T>
         }
 
         return new T();
+    }
+
+    /// <summary>The state in a file's bytes, or null when they are not this stand-in's state (damaged, hand-edited, not UTF-8).</summary>
+    public static T? Parse(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return HasNullInAList(bytes) ? null : JsonSerializer.Deserialize<T>(bytes, Json);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // Text that is not UTF-8 passes the parser and throws InvalidOperationException when it is read.
+            return null;
+        }
+    }
+
+    /// <summary>No state holds a null in a list; the reader would hand one over for the service to trip on.</summary>
+    private static bool HasNullInAList(ReadOnlySpan<byte> bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 64 });
+        var inList = new Stack<bool>();
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.StartArray:
+                    inList.Push(true);
+                    break;
+                case JsonTokenType.StartObject:
+                    inList.Push(false);
+                    break;
+                case JsonTokenType.EndArray or JsonTokenType.EndObject:
+                    inList.Pop();
+                    break;
+                case JsonTokenType.Null when inList.Count > 0 && inList.Peek():
+                    return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Writes the whole state; false (and a log line) when it was not saved.</summary>

@@ -53,7 +53,8 @@ internal sealed unsafe class LitShader : IDisposable
             _posRange[i] = new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range));
             var cone = l.Type == LightType.Spot ? MathF.Cos(l.SpotAngle * 0.5f * MathUtil.Deg2Rad) : -2f;
             _colorCone[i] = new Vector4(Rgb(l.Color) * l.Intensity, cone);
-            _dirs[i] = new Vector4(l.Transform.Forward, 0f);
+            // At night a headlight's beam lights the road it grazes, not only what faces it.
+            _dirs[i] = new Vector4(l.Transform.Forward, sky.LampGlow && l.Type == LightType.Spot ? 1f : 0f);
         }
 
         _frame = new FrameValues(sunDir, sunColor, ambientSky, ambientGround, eye, fogColor, fogParams, fogMode, count);

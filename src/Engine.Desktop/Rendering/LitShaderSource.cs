@@ -2,7 +2,7 @@ namespace Interceptor.Engine.Desktop;
 
 /// <summary>
 /// The lighting shaders, GLSL 330 (the desktop library ships none): a sun, sky-and-ground ambient, up to eight
-/// point and spot lights, a glow that no light dims, and linear or squared-exponential fog. Fog is worked out per
+/// point and spot lights (beams at night lighting the road they graze), a glow that no light dims, and linear or squared-exponential fog. Fog is worked out per
 /// vertex: on the software renderer every per-pixel instruction shows in the frame time.
 /// All lighting is in the engine's world frame; only the view mirrors Z, so normals and lights need no flip.
 /// </summary>
@@ -140,7 +140,10 @@ internal static class LitShaderSource
                         float c = dot(-l, lightDir[i].xyz);
                         fade *= smoothstep(lightColorCone[i].w, lightColorCone[i].w + 0.08, c);
                     }
-                    light += lightColorCone[i].rgb * max(dot(n, l), 0.0) * fade;
+                    float facing = max(dot(n, l), 0.0);
+                    // A beam at night (w = 1) lights the road it only grazes: the square root lifts low angles.
+                    facing = mix(facing, sqrt(facing), lightDir[i].w);
+                    light += lightColorCone[i].rgb * facing * fade;
                 }
                 color = base.rgb * light;
             }

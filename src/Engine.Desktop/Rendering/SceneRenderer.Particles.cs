@@ -7,6 +7,7 @@ namespace Interceptor.Engine.Desktop;
 internal sealed partial class SceneRenderer
 {
     private readonly RlTexture _particleTexture;
+    private readonly RlTexture _shadowTexture;
 
     /// <summary>Every live particle as a square facing the camera, soft-edged, blended, writing no depth.</summary>
     private int DrawParticles(RenderWorld world, Camera camera)
@@ -59,6 +60,16 @@ internal sealed partial class SceneRenderer
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // Dark in its middle half, fading out to the rim: a contact shadow's soft patch.
+    private static RlTexture MakeShadowTexture()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.4f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private static RlTexture MakeParticleTexture()

@@ -42,6 +42,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _textures = new TextureCache(log);
         _materials = new MaterialCache(_shader, _textures);
         _particleTexture = MakeParticleTexture();
+        _shadowTexture = MakeShadowTexture();
     }
 
     public TextureCache Textures => _textures;
@@ -83,9 +84,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         var stats = Collect(world, frustum, eye, FullFogDistance(sky, camera.Far), pixelsPerUnit);
         stats = DrawSolid(stats);
+        DrawShadows(world, _shadowTexture);
         DrawSkyBehind(camera, sky, projection, view);
+        DrawSkySprites(world, camera, _particleTexture);
         DrawSeeThrough();
         stats.Particles = DrawParticles(world, camera);
+        DrawGlows(world, camera, _particleTexture);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -110,6 +114,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
         Raylib.UnloadTexture(_particleTexture);
+        Raylib.UnloadTexture(_shadowTexture);
         _shader.Dispose();
     }
 

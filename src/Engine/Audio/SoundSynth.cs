@@ -44,6 +44,27 @@ public static partial class SoundSynth
         return AudioClip.FromFloats("siren", Rate, s);
     }
 
+    /// <summary>
+    /// A police siren's yelp: quick sweeps up and down, four a second (0.25 s each, 2 s in all), with a second
+    /// voice a fifth above for the bite of a horn; loops cleanly.
+    /// </summary>
+    public static AudioClip SirenYelp()
+    {
+        var n = (int)(Rate * 2.0);
+        var s = new float[n];
+        var phase = 0.0;
+        for (var i = 0; i < n; i++)
+        {
+            var t = (double)i / Rate;
+            var sweep = 0.5 - (0.5 * Math.Cos(t * 4.0 * Math.PI * 2));
+            var f = 700 + (600 * sweep);
+            phase += f / Rate;
+            s[i] = (float)(0.3 * ((0.6 * Math.Sin(phase * Math.PI * 2)) + (0.25 * Square(phase)) + (0.15 * Math.Sin(phase * 1.5 * Math.PI * 2))));
+        }
+
+        return AudioClip.FromFloats("siren-yelp", Rate, s);
+    }
+
     /// <summary>A short beep for buttons and the countdown.</summary>
     public static AudioClip Blip(double frequency = 880, double seconds = 0.08) =>
         Tone("blip", [(frequency, seconds)], 0.4);

@@ -12,7 +12,7 @@ public sealed class Log : IDisposable
 
     private readonly Lock _gate = new();
     private readonly Queue<LogEntry> _tail = new();
-    private readonly bool _toConsole;
+    private bool _toConsole;
     private StreamWriter? _file;
 
     public Log(bool toConsole = false)
@@ -51,7 +51,7 @@ public sealed class Log : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // A game without a log file still runs; say so where a maintainer looks first.
-                Console.Error.WriteLine($"[warn] log file {path} could not be opened: {e.Message}");
+                StandardStreams.TryWriteLine(error: true, $"[warn] log file {path} could not be opened: {e.Message}");
             }
         }
     }
@@ -116,9 +116,10 @@ public sealed class Log : IDisposable
                 LogLevel.Error => "[error] " + text,
                 _ => "[info] " + text,
             };
-            if (_toConsole)
+            if (_toConsole && !StandardStreams.TryWriteLine(level != LogLevel.Info, line))
             {
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+                // A closed or full terminal, pipe or file behind the console: the log file still has every line.
+                _toConsole = false;
             }
 
             try
@@ -127,8 +128,17 @@ public sealed class Log : IDisposable
             }
             catch (IOException)
             {
-                // A full disk must not take the game down with it.
+                // A full disk must not take the game down with it; the file is closed, not left to the finaliser.
+                var broken = _file;
                 _file = null;
+                try
+                {
+                    broken?.Dispose();
+                }
+                catch (IOException)
+                {
+                    // Closing flushes what is buffered, onto the same full disk.
+                }
             }
         }
     }

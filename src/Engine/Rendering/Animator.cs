@@ -9,6 +9,7 @@ public sealed class Animator : Component, IFrameUpdate
 {
     private readonly Dictionary<string, Parameter> _parameters = new(StringComparer.Ordinal);
     private readonly List<IPoseDriver> _drivers = [];
+    private readonly (Transform? Target, float Weight)[] _goals = new (Transform?, float)[4];
 
     /// <summary>Fired with the parameter's name when a value changes or a trigger is set.</summary>
     public event Action<Animator, string>? ParameterChanged;
@@ -19,9 +20,20 @@ public sealed class Animator : Component, IFrameUpdate
     /// <summary>Seconds played since the animator was enabled, at its playback speed.</summary>
     public float PlayTime { get; private set; }
 
+    public IReadOnlyList<IPoseDriver> Drivers => _drivers;
+
     public void AddDriver(IPoseDriver driver) => _drivers.Add(driver);
 
     public void RemoveDriver(IPoseDriver driver) => _drivers.Remove(driver);
+
+    /// <summary>
+    /// Pins a limb end to a target for the drivers to reach: weight 1 puts it on the target, 0 leaves the pose's
+    /// own place. Kept until changed.
+    /// </summary>
+    public void SetGoal(AnimatorGoal goal, Transform? target, float weight) =>
+        _goals[(int)goal] = (target, Math.Clamp(weight, 0f, 1f));
+
+    public (Transform? Target, float Weight) GetGoal(AnimatorGoal goal) => _goals[(int)goal];
 
     public bool HasParameter(string name) => _parameters.ContainsKey(name);
 

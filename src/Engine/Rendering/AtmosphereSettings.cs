@@ -27,6 +27,32 @@ public sealed class AtmosphereSettings
 
     public float FogDensity { get; set; } = 0.004f;
 
+    /// <summary>Night: lamps glow (<see cref="LampGlow"/>) and spot lights reach along the road they graze.</summary>
+    public bool LampGlow { get; set; }
+
+    /// <summary>A day sky: the sun's disc shows where the sun stands, with this many clouds round the horizon.</summary>
+    public bool SunDisc { get; set; }
+
+    /// <summary>
+    /// The disc is drawn at most this high over the horizon (at the sun's bearing), so that a high noon sun, which
+    /// the chase camera never looks up to, still shows in the sky.
+    /// </summary>
+    public float SunDiscMaxElevation { get; set; } = 90f;
+
+    public int Clouds { get; set; }
+
+    public Color CloudColor { get; set; } = new(1f, 1f, 1f, 0.85f);
+
+    public Color SunDiscColor { get; set; } = new(1f, 0.97f, 0.86f);
+
+    /// <summary>A copy of these settings with another ambient light.</summary>
+    public AtmosphereSettings WithAmbient(Color ambient)
+    {
+        var copy = (AtmosphereSettings)MemberwiseClone();
+        copy.Ambient = ambient;
+        return copy;
+    }
+
     /// <summary>How much fog at a distance, 0 to 1, as the renderer computes it.</summary>
     public float FogAmount(float distance) => Fog switch
     {

@@ -12,6 +12,8 @@ public sealed class RenderWorld
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<Atmosphere> _atmospheres = [];
     private readonly List<UiCanvas> _canvases = [];
+    private readonly List<ContactShadow> _shadows = [];
+    private readonly List<LampGlow> _glows = [];
 
     private int _emitterSeeds = 7919;
 
@@ -24,6 +26,10 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => _lights;
 
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+
+    public IReadOnlyList<ContactShadow> Shadows => _shadows;
+
+    public IReadOnlyList<LampGlow> Glows => _glows;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -121,6 +127,14 @@ public sealed class RenderWorld
     }
 
     internal void Add(Light l) => _lights.Add(l);
+
+    internal void Add(ContactShadow s) => _shadows.Add(s);
+
+    internal void Remove(ContactShadow s) => _shadows.Remove(s);
+
+    internal void Add(LampGlow g) => _glows.Add(g);
+
+    internal void Remove(LampGlow g) => _glows.Remove(g);
 
     internal void Remove(Light l) => _lights.Remove(l);
 

@@ -4,6 +4,16 @@ namespace Interceptor.Engine;
 
 public sealed partial class ProgressStore
 {
+    // .NET puts the OS error number into the exception it throws: EROFS on Linux and macOS; a lock already
+    // held is EWOULDBLOCK (11 on Linux, 35 on macOS), and a sharing violation on Windows.
+    private const int ReadOnlyFileSystem = 30;
+    private const int HeldLinux = 11;
+    private const int HeldMac = 35;
+    private const int SharingViolationWindows = unchecked((int)0x80070020);
+
+    private static bool IsHeldByAnotherCopy(IOException e) =>
+        e.HResult == (OperatingSystem.IsWindows() ? SharingViolationWindows : OperatingSystem.IsMacOS() ? HeldMac : HeldLinux);
+
     private FileStream? TryTakeLock(string folder)
     {
         var path = Path.Combine(folder, LockFileName);
@@ -13,10 +23,16 @@ public sealed partial class ProgressStore
             // it when the process dies, so a crashed copy never leaves the folder locked.
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e)
+        catch (IOException e) when (IsHeldByAnotherCopy(e))
         {
             IsReadOnly = true;
+            OwnedByAnotherCopy = true;
             _log.Warning($"progress is read-only because another copy of the game is running with {folder} ({e.Message}); changes in this copy will not be saved");
+        }
+        catch (IOException e) when (e.HResult == ReadOnlyFileSystem)
+        {
+            IsReadOnly = true;
+            _log.Error($"progress folder {folder} is on a read-only file system, so progress is read-only and changes will not be saved ({e.Message})");
         }
         catch (Exception e)
         {
@@ -71,9 +87,8 @@ public sealed partial class ProgressStore
             case SmallFileOutcome.TooLarge:
                 return Damaged(path, read.Problem + ", far more than any progress file");
             case SmallFileOutcome.NotAFile:
-                // Not ours to move or replace: someone put it there.
-                _log.Error($"progress file {path} could not be read because {read.Problem}");
-                return ProgressLoadOutcome.Unreadable;
+                // A directory, pipe or device holds no progress: moved aside, it stops blocking every save.
+                return Damaged(path, read.Problem);
             case SmallFileOutcome.Unreadable:
                 _log.Error($"progress file {path} could not be read: {read.Problem}");
                 return ProgressLoadOutcome.Unreadable;
@@ -120,7 +135,15 @@ public sealed partial class ProgressStore
         var aside = AsidePath();
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
             _log.Error($"progress file {path} is unusable because {problem}; kept aside as {aside}");
         }
         catch (Exception e)

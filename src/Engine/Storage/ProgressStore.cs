@@ -76,6 +76,9 @@ public sealed partial class ProgressStore : IDisposable
     /// </summary>
     public bool IsReadOnly { get; private set; }
 
+    /// <summary>True when this store is read-only because another running copy of the game holds the folder.</summary>
+    public bool OwnedByAnotherCopy { get; private set; }
+
     /// <summary>True when changes are written to disk (a folder was given, it is usable and we own it).</summary>
     public bool IsPersistent => _writer is not null;
 

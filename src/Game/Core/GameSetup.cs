@@ -1,4 +1,5 @@
 using Interceptor.Engine;
+using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Content.Scenes.Level;
 using Interceptor.Game.Menus;
@@ -16,6 +17,7 @@ public static class GameSetup
     public static void Install(GameEngine engine, IPromotionHooks? promotion = null)
     {
         Prefs.Bind(engine.Store);
+        StoreManager.KeepLoadedValuesInRange(InGameUIManager.LevelCount, engine.Log);
         GameState.ResetToProgramStart();
         if (promotion != null)
         {

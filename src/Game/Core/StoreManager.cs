@@ -63,6 +63,29 @@ public sealed class StoreManager : Component
         return true;
     }
 
+    /// <summary>
+    /// Brings a hand-made or damaged store back to what the pages can show: a negative balance becomes 0, and
+    /// the highest unlocked level goes into 1 to one past the last level (what completing the last one stores).
+    /// Missing keys stay missing, so the pages still create them when they first open.
+    /// </summary>
+    public static void KeepLoadedValuesInRange(int levelCount, Log log)
+    {
+        // A value of the other kind reads as the default given here and is left as it is.
+        if (Prefs.GetInt(KEY_COINS, 0) < 0)
+        {
+            log.Warning($"---- {KEY_COINS} was {Prefs.GetInt(KEY_COINS)}; set to 0");
+            SET_COINS(0);
+        }
+
+        var unlocked = Prefs.GetInt(LEVELS_UNLOCK, 1);
+        var kept = Math.Clamp(unlocked, 1, levelCount + 1);
+        if (kept != unlocked)
+        {
+            log.Warning($"---- {LEVELS_UNLOCK} was {unlocked}; set to {kept}");
+            Prefs.SetInt(LEVELS_UNLOCK, kept);
+        }
+    }
+
     private static string[] NumberedKeys(string prefix)
     {
         var keys = new string[15];

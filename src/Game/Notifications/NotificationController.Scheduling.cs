@@ -34,17 +34,17 @@ public sealed partial class NotificationController
         var span = stored - currentTime;
         var hours = span.TotalHours;
         Log.Info("hours=" + span.Hours.ToString(CultureInfo.InvariantCulture));
-        Log.Error("--------GetNSetNotifications diff=" + span.ToString("c", CultureInfo.InvariantCulture) + "::hours=" + hours.ToString(CultureInfo.InvariantCulture));
+        Log.Info("--------GetNSetNotifications diff=" + span.ToString("c", CultureInfo.InvariantCulture) + "::hours=" + hours.ToString(CultureInfo.InvariantCulture));
         lasttime = stored;
         if (hours / duration > 1)
         {
             var rounded = (long)Math.Round(hours, MidpointRounding.ToEven);
             var extra = rounded % duration == 0 ? 0 : duration - (rounded % duration);
-            Log.Error("extraTime=" + extra.ToString(CultureInfo.InvariantCulture));
+            Log.Info("extraTime=" + extra.ToString(CultureInfo.InvariantCulture));
             var wanted = ((long)duration * TotalNotivationsCount) - (long)Math.Truncate(hours);
             var n = (int)Math.Clamp(wanted / duration, 0, TotalNotivationsCount);
             NoOfNotificationsToSet = n;
-            Log.Error("Notification setCount 22222=" + n.ToString(CultureInfo.InvariantCulture));
+            Log.Info("Notification setCount 22222=" + n.ToString(CultureInfo.InvariantCulture));
             lasttime = LocalTime.AddHours(currentTime, ((long)duration * (TotalNotivationsCount - n)) - extra, Time.LocalTimeZone);
             SetNotification(n);
         }
@@ -99,7 +99,7 @@ public sealed partial class NotificationController
                 return;
             }
 
-            service.PostNotification(request, GoToNextNotification, _ => Log.Info("Notification Falied to post"));
+            service.PostNotification(request, GoToNextNotification, _ => Log.Warning("Notification Falied to post"));
         });
     }
 
@@ -114,14 +114,14 @@ public sealed partial class NotificationController
     {
         if (string.IsNullOrEmpty(ids.PushToken))
         {
-            Log.Info("Error Device not recognised");
+            Log.Warning("Error Device not recognised");
             return;
         }
 
         nextTime = LocalTime.AddHours(lasttime, duration, Time.LocalTimeZone);
         var tm = (nextTime - currentTime).TotalHours;
         var hoursText = tm.ToString(CultureInfo.InvariantCulture);
-        Log.Error("SetNotification nextTime=" + hoursText + ":::tm=" + hoursText);
+        Log.Info("SetNotification nextTime=" + hoursText + ":::tm=" + hoursText);
         if (!TryBuildRequest(ids, Time.GetUtcNow().AddHours(tm), out var request))
         {
             Prefs.SetString(keyy, LocalTime.Format(lasttime));

@@ -119,7 +119,7 @@ public sealed partial class NotificationController : Component
         PromotionBridge.StartPushService = initOneSignalLocally;
     }
 
-    protected override void OnStart() => Log.Error("-------------- DateNow=" + LocalTime.Format(LocalTime.Now(Time)));
+    protected override void OnStart() => Log.Info("-------------- DateNow=" + LocalTime.Format(LocalTime.Now(Time)));
 
     protected override void OnDestroy()
     {

@@ -104,7 +104,7 @@ public sealed class ProgressStoreDamageTests : IDisposable
         WriteTwoSessions();
         var goodBackup = File.ReadAllBytes(_folder.BackupFile);
         File.Delete(_folder.MainFile);
-        Directory.CreateDirectory(_folder.MainFile); // opening it as a file fails, even for root
+        File.CreateSymbolicLink(_folder.MainFile, _folder.MainFile); // opening it fails, even for root
 
         using (var store = new ProgressStore(_log, _folder.Path, new FixedTime()))
         {
@@ -117,7 +117,7 @@ public sealed class ProgressStoreDamageTests : IDisposable
             store.Flush();
         }
 
-        Assert.True(Directory.Exists(_folder.MainFile));
+        Assert.Equal(_folder.MainFile, File.ResolveLinkTarget(_folder.MainFile, returnFinalTarget: false)?.FullName);
         Assert.Equal(goodBackup, File.ReadAllBytes(_folder.BackupFile));
         Assert.Empty(_folder.CorruptFiles());
         Assert.False(File.Exists(_folder.TempFile));
@@ -148,6 +148,36 @@ public sealed class ProgressStoreDamageTests : IDisposable
         using var reloaded = new ProgressStore(_log, _folder.Path);
         Assert.Equal(5, reloaded.GetInt("coins"));
         Assert.Equal(4, Disk.Read(_folder.BackupFile, out _).Ints["coins"]);
+    }
+
+    [ImmutableFileFact]
+    public void UndeletableBackup_NeverStopsASave_WhichGoesOnWithoutTheBackupStep()
+    {
+        WriteTwoSessions();
+        var oldBackup = File.ReadAllBytes(_folder.BackupFile);
+        Assert.True(ImmutableFileFactAttribute.TrySet(_folder.BackupFile, immutable: true));
+        try
+        {
+            for (var run = 3; run <= 4; run++)
+            {
+                var log = new Log();
+                using (var store = new ProgressStore(log, _folder.Path))
+                {
+                    store.SetInt("coins", run);
+                    store.Flush();
+                    Assert.Equal(0, log.ErrorCount);
+                    Assert.True(log.Contains(LogLevel.Warning, "saved without a backup"), string.Join("\n", log.Tail()));
+                }
+            }
+
+            using var reloaded = new ProgressStore(_log, _folder.Path);
+            Assert.Equal(4, reloaded.GetInt("coins"));
+            Assert.Equal(oldBackup, File.ReadAllBytes(_folder.BackupFile));
+        }
+        finally
+        {
+            ImmutableFileFactAttribute.TrySet(_folder.BackupFile, immutable: false);
+        }
     }
 
     [Fact]

@@ -11,6 +11,26 @@ public sealed class ProgressStoreLockTests : IDisposable
         _folder.Dispose();
     }
 
+    [MountFact]
+    public void AReadOnlyFileSystem_IsLoggedAsSuch_NotAsAnotherCopy()
+    {
+        var folder = _folder.File("mounted");
+        Directory.CreateDirectory(folder);
+        Assert.True(MountFactAttribute.TryMountReadOnly(folder));
+        try
+        {
+            using var store = new ProgressStore(_log, folder);
+            Assert.True(store.IsReadOnly);
+            Assert.False(store.OwnedByAnotherCopy);
+            Assert.True(_log.Contains(LogLevel.Error, "read-only file system"), string.Join("\n", _log.Tail()));
+            Assert.False(_log.Contains(LogLevel.Warning, "another copy"));
+        }
+        finally
+        {
+            MountFactAttribute.Unmount(folder);
+        }
+    }
+
     [Fact]
     public void SecondCopy_IsReadOnly_WritesNothing_WhileTheFirstKeepsSaving()
     {
@@ -23,6 +43,7 @@ public sealed class ProgressStoreLockTests : IDisposable
         using (var second = new ProgressStore(secondLog, _folder.Path))
         {
             Assert.True(second.IsReadOnly);
+            Assert.True(second.OwnedByAnotherCopy);
             Assert.False(second.IsPersistent);
             Assert.True(secondLog.Contains(LogLevel.Warning, "read-only because another copy"));
             Assert.Equal(1, second.GetInt("coins"));

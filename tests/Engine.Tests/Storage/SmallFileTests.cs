@@ -51,21 +51,29 @@ public sealed class SmallFileTests : IDisposable
         Assert.Equal(SmallFileOutcome.Missing, SmallFile.Read(_folder.File("none/none.json"), 10).Outcome);
     }
 
+    /// <summary>At the main file's name or the backup's, with no other file: the start never waits, and saving goes on.</summary>
     [Theory]
-    [MemberData(nameof(NotFiles))]
-    public void ProgressStore_WithAPipeOrDeviceAsItsFile_StartsAtOnce_AndLeavesItAlone(string kind)
+    [InlineData("fifo", "")]
+    [InlineData("zero", "")]
+    [InlineData("directory", "")]
+    [InlineData("fifo", ".bak")]
+    [InlineData("directory", ".bak")]
+    public void ProgressStore_WithAPipeADeviceOrAFolderAsItsFile_MovesItAside_AndSaves(string kind, string suffix)
     {
-        MakeNotAFile(kind, _folder.MainFile);
+        MakeNotAFile(kind, _folder.MainFile + suffix);
         var log = new Log();
 
-        using (var store = new ProgressStore(log, _folder.Path))
+        using (var store = new ProgressStore(log, _folder.Path, new FixedTime()))
         {
-            Assert.True(store.IsReadOnly);
+            Assert.False(store.IsReadOnly);
             Assert.True(log.Contains(LogLevel.Error, "not a"), string.Join("\n", log.Tail()));
             Assert.False(log.Contains(LogLevel.Error, "denied"));
+            store.SetInt("coins", 7);
         }
 
-        Assert.True(Path.Exists(_folder.MainFile));
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, ProgressStore.FileName + ".corrupt-*"));
+        using var reloaded = new ProgressStore(new Log(), _folder.Path);
+        Assert.Equal(7, reloaded.GetInt("coins"));
     }
 
     internal static void MakeNotAFile(string kind, string path)

@@ -55,6 +55,48 @@ public sealed class AutopilotRideTests(ITestOutputHelper output)
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>
+    /// Riding as a person: the hands move a reaction time later than they would at once, the steering is a key held
+    /// or let go (never part of one), and the ride still goes forward along the road.
+    /// </summary>
+    [Fact]
+    public void TheHumanLimitedPilot_ReactsLate_SteersOnKeys_AndRidesTheRoad()
+    {
+        var (late, steers, distance) = HumanRide(BikePilot.ReactionSeconds);
+        var (atOnce, _, _) = HumanRide(0f);
+        output.WriteLine($"first throttle after {late:0.000} s ({atOnce:0.000} s reacting at once), steering keys {string.Join(", ", steers)}, {distance:0} m");
+        Assert.InRange(late - atOnce, BikePilot.ReactionSeconds - 0.02, BikePilot.ReactionSeconds + 0.12);
+        Assert.Subset(new HashSet<float> { -1f, 0f, 1f }, steers);
+        Assert.Contains(1f, steers);
+        Assert.Contains(-1f, steers);
+        Assert.True(distance > 500f, $"{distance} m in 20 s");
+    }
+
+    private static (double FirstThrottle, HashSet<float> Steers, float Distance) HumanRide(float reaction)
+    {
+        using var ride = new AutopilotRide(1);
+        ride.Pilot.Human = true;
+        ride.Pilot.ReactionTime = reaction;
+        ride.Go();
+        ride.WithoutFleeingBikes();
+        var bike = AutopilotRide.Controller.PlayerControl!;
+        var start = ride.Game.Engine.Clock.Time;
+        var firstThrottle = double.NaN;
+        var steers = new HashSet<float>();
+        for (var f = 0; f < 60 * 20; f++)
+        {
+            ride.Game.Host.Step();
+            if (double.IsNaN(firstThrottle) && bike.accelFwd > 0f)
+            {
+                firstThrottle = ride.Game.Engine.Clock.Time - start;
+            }
+
+            steers.Add(bike.steerAmount);
+        }
+
+        return (firstThrottle, steers, ride.Pilot.Distance);
+    }
+
     [Fact]
     public void TheAutopilotRidesOnButtons_LeavingThePlayersStoredSteeringAlone()
     {

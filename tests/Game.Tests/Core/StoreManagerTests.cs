@@ -15,6 +15,33 @@ public class StoreManagerTests
         Assert.Equal(0, game.Store.GetInt("STORECOINS", 99));
     }
 
+    /// <summary>Hand-made values at start → what the store holds once the game is installed (null: missing).</summary>
+    [Theory]
+    [InlineData(-5, 0, -3, 1)]
+    [InlineData(int.MinValue, 0, 0, 1)]
+    [InlineData(12, 12, 999_999, 21)]
+    [InlineData(0, 0, 21, 21)]
+    [InlineData(7, 7, 20, 20)]
+    [InlineData(null, null, null, null)]
+    public void HandMadeCoinsAndUnlocks_AreBroughtIntoRangeOnLoad(int? coins, int? keptCoins, int? unlocked, int? keptUnlocked)
+    {
+        using var host = new HeadlessHost(1);
+        if (coins is { } c)
+        {
+            host.Engine.Store.SetInt("STORECOINS", c);
+        }
+
+        if (unlocked is { } u)
+        {
+            host.Engine.Store.SetInt("LEVELSUNLOCK", u);
+        }
+
+        GameSetup.Install(host.Engine);
+
+        Assert.Equal(keptCoins, host.Engine.Store.HasKey("STORECOINS") ? host.Engine.Store.GetInt("STORECOINS") : null);
+        Assert.Equal(keptUnlocked, host.Engine.Store.HasKey("LEVELSUNLOCK") ? host.Engine.Store.GetInt("LEVELSUNLOCK") : null);
+    }
+
     [Theory]
     [InlineData(5000, 5000, true, 0)]
     [InlineData(4999, 5000, false, 4999)]

@@ -57,6 +57,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--level", "1", "--autopilot" }, true, false)]
+    [InlineData(new[] { "--level", "1", "--autopilot", "human", "--seed", "3" }, true, true)]
+    [InlineData(new[] { "--level", "1", "--autopilot", "--seed", "3" }, true, false)]
+    [InlineData(new[] { "--level", "1" }, false, false)]
+    public void TheAutopilot_RidesInFull_OrWithAPersonsLimits(string[] args, bool autopilot, bool human)
+    {
+        var options = CommandLine.Parse(args).Options!;
+        Assert.Equal((autopilot, human), (options.Autopilot, options.HumanPilot));
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--size", "1920")]
@@ -74,11 +85,22 @@ public class CommandLineTests
     [InlineData("--seconds", "soon")]
     [InlineData("--headless", "extra")]
     [InlineData("--autopilot")]
+    [InlineData("--level", "1", "--autopilot", "robot")]
     [InlineData("--menu-page", "attic")]
     [InlineData("--config-url", "ftp://127.0.0.1/config")]
     [InlineData("--config-url", "/srv/config")]
     [InlineData("--config-url")]
     [InlineData("--menu-page", "garage", "--level", "3")]
+    [InlineData("--menu-page", "--headless")]
+    [InlineData("--report", "--headless")]
+    [InlineData("--headless", "--report", "")]
+    [InlineData("--headless", "--report", " ")]
+    [InlineData("--headless", "--data-dir", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("@/dev/zero")]
+    [InlineData("--headless", "@/dev/zero")]
+    [InlineData("[suggest]")]
+    [InlineData("[suggest:5]", "--headless")]
     public void BadInput_IsAUsageError(params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -149,6 +149,30 @@ public sealed class DesktopPushServiceTests : IDisposable
         Assert.Single(Directory.GetFiles(_folder.Path, DesktopPushService.FileName + ".corrupt-*"));
     }
 
+    /// <summary>Damage that once passed the reader: text that is not UTF-8, a null list, a null in a list.</summary>
+    [Theory]
+    [InlineData("{\"UserId\": \"a\u00EEb\", \"Pending\": [], \"Tray\": []}", true)]
+    [InlineData("{\"UserId\": \"abc\", \"Pending\": null, \"Tray\": []}", false)]
+    [InlineData("{\"UserId\": \"abc\", \"Pending\": [null], \"Tray\": []}", false)]
+    public void AStateFileWithBadBytesOrNulls_IsKeptAside_AndTheServiceStartsEmpty(string text, bool notUtf8)
+    {
+        var path = Path.Combine(_folder.Path, DesktopPushService.FileName);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        if (notUtf8)
+        {
+            // "î" as one Latin-1 byte: a lead byte with no continuation.
+            bytes = [.. System.Text.Encoding.Latin1.GetBytes(text)];
+        }
+
+        File.WriteAllBytes(path, bytes);
+
+        var push = new DesktopPushService(_folder.Path, _game.Engine.Log, _clock, null, null);
+
+        Assert.Empty(push.Pending);
+        Assert.NotEqual("abc", push.UserId);
+        Assert.Single(Directory.GetFiles(_folder.Path, DesktopPushService.FileName + ".corrupt-*"));
+    }
+
     /// <summary>One start of the game: a fresh push service on the same folder, and the reminder chain started.</summary>
     private DesktopPushService StartGame(DateTimeOffset at)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Interceptor.Desktop;
+using Interceptor.Game.Tests.Support;
 
 namespace Interceptor.Game.Tests.Desktop;
 
@@ -92,6 +93,48 @@ public class HeadlessRunTests
         }
         finally
         {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>A full disk fails the save made at quitting: its error is counted in the report too.</summary>
+    [MountFact]
+    public void ErrorsOfTheFinalSave_AreCountedInTheReport()
+    {
+        var dir = Directory.CreateTempSubdirectory("hi-full-");
+        var data = Path.Combine(dir.FullName, "data");
+        Directory.CreateDirectory(data);
+        Assert.True(MountFactAttribute.TryMountTiny(data));
+        try
+        {
+            // Fill the disk up, so the first save, the one at quitting, cannot be written.
+            Directory.CreateDirectory(Path.Combine(data, "logs"));
+            using (var filler = new FileStream(Path.Combine(data, "filler"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                var block = new byte[1024];
+                try
+                {
+                    while (true)
+                    {
+                        filler.Write(block);
+                    }
+                }
+                catch (IOException)
+                {
+                    // The disk is full.
+                }
+            }
+
+            var report = Path.Combine(dir.FullName, "r.json");
+            var code = Program.Main(["--headless", "--seconds", "0.1", "--data-dir", data, "--report", report]);
+
+            Assert.Equal(0, code);
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.True(json.RootElement.GetProperty("errors").GetInt32() >= 1, File.ReadAllText(report));
+        }
+        finally
+        {
+            MountFactAttribute.Unmount(data);
             dir.Delete(recursive: true);
         }
     }

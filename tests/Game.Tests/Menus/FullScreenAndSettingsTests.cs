@@ -86,6 +86,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
     [InlineData("\"VSync\": \"yes\"", "VSync")]
     [InlineData("\"VSync\": null, \"DeadZone\": [1]", "VSync, DeadZone")]
     [InlineData("\"FrameCap\": 1e40", "FrameCap")]
+    [InlineData("\"ConfigUrl\": 5", "ConfigUrl")]
     public void OneBadValue_KeepsEveryGoodOne_DefaultsOnlyTheBad_AndKeepsTheFileAside(string bad, string named)
     {
         var path = Path.Combine(_folder, SettingsFile.FileName);

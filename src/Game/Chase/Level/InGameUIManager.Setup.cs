@@ -205,18 +205,7 @@ public sealed partial class InGameUIManager
         Promotions.Hooks.RunActions(PageType.InGame, LevelselectionPage.CurrentLevel, 0);
     }
 
-    private static AtmosphereSettings WithAmbient(AtmosphereSettings sky, Color ambient) => new()
-    {
-        SkyTop = sky.SkyTop,
-        SkyHorizon = sky.SkyHorizon,
-        SkyBottom = sky.SkyBottom,
-        Ambient = ambient,
-        Fog = sky.Fog,
-        FogColor = sky.FogColor,
-        FogStart = sky.FogStart,
-        FogEnd = sky.FogEnd,
-        FogDensity = sky.FogDensity,
-    };
+    private static AtmosphereSettings WithAmbient(AtmosphereSettings sky, Color ambient) => sky.WithAmbient(ambient);
 
     private void ApplySteeringMode()
     {

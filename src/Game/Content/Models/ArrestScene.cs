@@ -29,6 +29,8 @@ public static class ArrestScene
             p.SetActive(false);
         }
 
+        Shadow(police.Root, 1.0f, 2.5f, -0.5f);
+
         var fleeing = BuildFleeing(engine, root.Transform, fleeingBikeIndex);
 
         var officers = new List<RiderParts>();
@@ -36,8 +38,11 @@ public static class ArrestScene
         var cuffs = new List<SceneObject>();
         for (var body = 0; body < RiderBody.All.Count; body++)
         {
-            officers.Add(RiderModels.Build(engine, body, RiderOutfits.Police[0], root.Transform, $"ArrestOfficer{body}"));
+            var officer = RiderModels.Build(engine, body, RiderOutfits.Police[0], root.Transform, $"ArrestOfficer{body}");
+            officers.Add(officer);
             var suspect = RiderModels.Build(engine, body, RiderOutfits.Street[0], root.Transform, $"ArrestSuspect{body}");
+            Shadow(officer.Root, 0.75f, 0.55f, 0.6f);
+            Shadow(suspect.Root, 0.75f, 0.55f, 0.6f);
             suspects.Add(suspect);
             foreach (var arm in (ReadOnlySpan<RiderLimb>)[RiderLimb.LowerArmL, RiderLimb.LowerArmR])
             {
@@ -73,6 +78,7 @@ public static class ArrestScene
         var fleeing = FleeingBikeModels.Build(engine, fleeingBikeIndex, root);
         fleeing.Root.Transform.SetLocalPositionAndRotation(new Vector3(2.6f, 0.3f, 1.3f), MathUtil.FromEuler(0f, -120f, -78f));
         fleeing.Rider.Root.SetActive(false);
+        Shadow(fleeing.Root, 1.4f, 2.4f, 0.3f);
         return fleeing;
     }
 
@@ -86,5 +92,14 @@ public static class ArrestScene
         b.Color = ModelPalette.Steel;
         b.AddBox(new Vector3(0f, 0f, 0.065f), new Vector3(0.03f, 0.03f, 0.03f));
         return b.Build();
+    }
+
+    // A soft patch on the road under a figure or a bike; the ray starts a little above the road.
+    private static void Shadow(SceneObject o, float width, float length, float rayHeight)
+    {
+        var s = o.AddComponent<ContactShadow>();
+        s.Width = width;
+        s.Length = length;
+        s.Offset = new Vector3(0f, rayHeight, 0f);
     }
 }

@@ -42,16 +42,22 @@ internal static class BikeAssembly
         beam.Intensity = 2.2f;
         beam.Range = 30f;
         beam.SpotAngle = 42f;
+        Glow(headlight, new Color(1f, 0.93f, 0.8f), 0.9f, 1f).Directional = true;
 
         var brake = Child(engine, "BrakeLight", main, OnBody(g.BrakeLight));
         var brakeLamp = Draw(brake, LampMeshes.Brake, [ModelPalette.BrakeLamp]);
         var brakeLight = Lamp(brake, new Color(1f, 0.08f, 0.05f), 1.2f, 3f);
+        var tail = Glow(brake, new Color(1f, 0.12f, 0.08f), 0.55f, 0.35f);
 
         var exhaustLeft = Child(engine, "ExhaustLeft", main, OnBody(g.Exhaust with { X = -g.Exhaust.X }));
         var exhaustRight = Child(engine, "ExhaustRight", main, OnBody(g.Exhaust));
         exhaustLeft.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
         exhaustRight.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
 
+        var gripLeft = Child(engine, "GripLeft", steer, (g.Grip with { X = -g.Grip.X }) - g.HeadTop);
+        var gripRight = Child(engine, "GripRight", steer, g.Grip - g.HeadTop);
+        var pegLeft = Child(engine, "PegLeft", main, OnBody(g.Peg with { X = -g.Peg.X }));
+        var pegRight = Child(engine, "PegRight", main, OnBody(g.Peg));
         var bikerMan = Child(engine, "BikerMan", main, OnBody(g.Seat));
         var players = new List<SceneObject>();
         var riderParts = new List<RiderParts>();
@@ -84,9 +90,14 @@ internal static class BikeAssembly
             HeadlightLens = lens,
             BrakeLight = brakeLight,
             BrakeLamp = brakeLamp,
+            TailGlow = tail,
             ExhaustLeft = exhaustLeft,
             ExhaustRight = exhaustRight,
             BikerMan = bikerMan,
+            GripLeft = gripLeft,
+            GripRight = gripRight,
+            PegLeft = pegLeft,
+            PegRight = pegRight,
             Players = players,
             Riders = riderParts,
             CameraViews = views,
@@ -133,6 +144,16 @@ internal static class BikeAssembly
         r.Mesh = mesh;
         r.Materials = materials;
         return r;
+    }
+
+    /// <summary>The halo of a lamp at night.</summary>
+    public static LampGlow Glow(SceneObject o, Color color, float size, float brightness)
+    {
+        var g = o.AddComponent<LampGlow>();
+        g.Color = color;
+        g.Size = size;
+        g.Brightness = brightness;
+        return g;
     }
 
     private static Light Lamp(SceneObject o, Color color, float intensity, float range)

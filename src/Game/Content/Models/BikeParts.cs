@@ -18,6 +18,7 @@ namespace Interceptor.Game.Content.Models;
 ///     BrakeLight        light and lens, facing back
 ///     ExhaustLeft, ExhaustRight   empty, facing back (−Z of the bike), for the nitro flames
 ///     BikerMan          the seat point; the riders sit here (Players, the first active)
+///     PegLeft, PegRight the foot pegs (GripLeft and GripRight sit under bikeSteer)
 ///   CameraViews         CameraFar, CameraNear: chase camera anchors (they do not lean)
 /// </code>
 /// </summary>
@@ -51,11 +52,24 @@ public record BikeParts
 
     public required MeshRenderer BrakeLamp { get; init; }
 
+    /// <summary>The tail-light's halo at night (brighter while braking).</summary>
+    public required LampGlow TailGlow { get; init; }
+
     public required SceneObject ExhaustLeft { get; init; }
 
     public required SceneObject ExhaustRight { get; init; }
 
     public required SceneObject BikerMan { get; init; }
+
+    /// <summary>Where the rider's hands hold the handlebar (under bikeSteer, so they turn with it).</summary>
+    public required SceneObject GripLeft { get; init; }
+
+    public required SceneObject GripRight { get; init; }
+
+    /// <summary>The foot pegs, under MainBody.</summary>
+    public required SceneObject PegLeft { get; init; }
+
+    public required SceneObject PegRight { get; init; }
 
     /// <summary>The rider models seated at BikerMan, in order; only one is active at a time.</summary>
     public required IReadOnlyList<SceneObject> Players { get; init; }

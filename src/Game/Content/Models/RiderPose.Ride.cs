@@ -9,29 +9,39 @@ public static partial class RiderPose
     private static readonly Vector3 ElbowPole = Vector3.Normalize(new Vector3(0.7f, -0.6f, -0.5f));
     private static readonly Vector3 KneePole = Vector3.Normalize(new Vector3(0.12f, 0.35f, 1f));
 
-    private static Vector3 Ride(RiderBody body, RideFit fit, Span<Quaternion> rotations)
+    private static Vector3 Ride(RiderBody body, RideFit fit, Span<Quaternion> rotations) =>
+        Ride(body, RideTargets.Seated(body, fit), rotations);
+
+    /// <summary>
+    /// A riding pose reaching for its targets: the back leant and rolled over the hips, the head as asked, each
+    /// arm and leg bent so that its hand or ankle lands on the target (or as near as the limb reaches).
+    /// </summary>
+    public static Vector3 Ride(RiderBody body, in RideTargets t, Span<Quaternion> rotations)
     {
-        var hips = Vector3.Zero;
-        var spine = MathUtil.FromEuler(fit.Lean, 0f, 0f);
+        rotations.Fill(Quaternion.Identity);
+        var hips = t.Hips;
+        // A positive roll about +Z would tip the back to the left: the targets count a lean to the right as positive.
+        var spine = MathUtil.FromEuler(t.Lean, 0f, -t.Roll);
         rotations[(int)RiderLimb.Spine] = spine;
-        // The head stays level to look down the road, whatever the back does.
-        rotations[(int)RiderLimb.Head] = MathUtil.FromEuler(-fit.Lean * 0.8f, 0f, 0f);
+        rotations[(int)RiderLimb.Head] = Quaternion.Inverse(spine) * MathUtil.FromEuler(t.Lean + t.HeadPitch, t.HeadYaw, -t.Roll * 0.3f);
 
         var spineBase = hips + new Vector3(0f, body.WaistHeight, 0f);
         var shoulderY = body.SpineLength - body.ShoulderDrop;
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        // A plain loop over the two sides: a constant span here would cost a field lookup per call, every frame.
+        for (var k = 0; k < 2; k++)
         {
+            var side = k == 0 ? -1f : 1f;
+            var left = side < 0f;
             var mirror = new Vector3(side, 1f, 1f);
             var shoulder = spineBase + Vector3.Transform(new Vector3(side * body.ShoulderHalfWidth, shoulderY, 0f), spine);
-            var (arm, elbow) = TwoBone(shoulder, fit.Grip * mirror, body.UpperArm, body.LowerArm, ElbowPole * mirror, knee: false);
-            rotations[(int)(side < 0f ? RiderLimb.UpperArmL : RiderLimb.UpperArmR)] = Quaternion.Inverse(spine) * arm;
-            rotations[(int)(side < 0f ? RiderLimb.LowerArmL : RiderLimb.LowerArmR)] = MathUtil.FromEuler(-elbow, 0f, 0f);
+            var (arm, elbow) = TwoBone(shoulder, left ? t.GripL : t.GripR, body.UpperArm, body.LowerArm, ElbowPole * mirror, knee: false);
+            rotations[(int)(left ? RiderLimb.UpperArmL : RiderLimb.UpperArmR)] = Quaternion.Inverse(spine) * arm;
+            rotations[(int)(left ? RiderLimb.LowerArmL : RiderLimb.LowerArmR)] = MathUtil.FromEuler(-elbow, 0f, 0f);
 
             var hip = hips + new Vector3(side * body.HipHalfWidth, 0f, 0f);
-            var ankle = (fit.Peg * mirror) + new Vector3(0f, body.AnkleHeight, -0.04f);
-            var (leg, bend) = TwoBone(hip, ankle, body.UpperLeg, body.LowerLeg, KneePole * mirror, knee: true);
-            rotations[(int)(side < 0f ? RiderLimb.UpperLegL : RiderLimb.UpperLegR)] = leg;
-            rotations[(int)(side < 0f ? RiderLimb.LowerLegL : RiderLimb.LowerLegR)] = MathUtil.FromEuler(bend, 0f, 0f);
+            var (leg, bend) = TwoBone(hip, left ? t.AnkleL : t.AnkleR, body.UpperLeg, body.LowerLeg, KneePole * mirror, knee: true);
+            rotations[(int)(left ? RiderLimb.UpperLegL : RiderLimb.UpperLegR)] = leg;
+            rotations[(int)(left ? RiderLimb.LowerLegL : RiderLimb.LowerLegR)] = MathUtil.FromEuler(bend, 0f, 0f);
         }
 
         return hips;

@@ -30,6 +30,18 @@ public static partial class RiderPose
         h.LocalPosition = weight >= 1f ? hips : Vector3.Lerp(h.LocalPosition, hips, weight);
     }
 
+    /// <summary>Puts a rider in a riding pose reaching for the given targets (the rotations are scratch space).</summary>
+    public static void ApplyRide(RiderParts parts, in RideTargets targets, Span<Quaternion> rotations)
+    {
+        var hips = Ride(parts.Body, targets, rotations);
+        for (var i = 0; i < LimbCount; i++)
+        {
+            parts.Limbs[i].Transform.LocalRotation = rotations[i];
+        }
+
+        parts.Hips.Transform.LocalPosition = hips;
+    }
+
     /// <summary>Local rotations of the limbs (by <see cref="RiderLimb"/>) and the hips' position for a stance.</summary>
     public static Vector3 Compute(RiderBody body, RiderStance stance, float phase, RideFit fit, Span<Quaternion> rotations)
     {

@@ -62,14 +62,15 @@ internal static partial class TrafficMeshes
                 b.Color = glass;
                 ModelShapes.AddSlab(b, [P(1.3f, 0.95f), P(0.4f, 1.41f), P(-1.02f, 1.41f), P(-1.74f, 0.96f)], [0.85f, 0.725f, 0.725f, 0.85f]);
                 Bumpers(b, s, 0.44f, 0.2f, 0.12f);
-                Across(b, f + 0.06f, 0.42f, 0.52f, 0.68f, Bumper);
+                // The grille on the nose itself, not a few centimetres in front of it.
+                Across(b, f, 0.42f, 0.52f, 0.68f, Bumper);
                 break;
             case TrafficKind.Van:
                 b.Color = glass;
                 ModelShapes.AddSlab(b, [P(f - 0.3f, 1.2f), P(1.62f, 2.0f), P(0.9f, 2.0f), P(0.9f, 1.2f)], hw - 0.02f);
                 Sides(b, hw, -2.3f, 0.4f, 1.0f, 1.1f, new Color(0.85f, 0.15f, 0.1f));
                 Bumpers(b, s, 0.48f, 0.24f, 0.14f);
-                Across(b, f + 0.04f, 0.5f, 0.58f, 0.84f, Bumper);
+                Across(b, f, 0.5f, 0.58f, 0.84f, Bumper);
                 Across(b, -f - 0.005f, 0.01f, 0.6f, 2.2f, Bumper);
                 break;
             case TrafficKind.Truck:
@@ -83,11 +84,13 @@ internal static partial class TrafficMeshes
         b.Color = ModelPalette.LampHousing;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.AddBox(new Vector3(side * s.BrakeLight.X, s.BrakeLight.Y, s.BrakeLight.Z + 0.02f), s.LampSize * new Vector3(1.25f, 1.6f, 2f));
+            // Lamp housings reach back into the body, so that they sit on a sloping nose or tail instead of hanging
+            // in front of it.
+            b.AddBox(new Vector3(side * s.BrakeLight.X, s.BrakeLight.Y, s.BrakeLight.Z + 0.08f), s.LampSize * new Vector3(1.25f, 1.6f, 8f));
             b.Color = ModelPalette.Amber;
-            b.AddBox(new Vector3(side * (s.BrakeLight.X - (s.LampSize.X * 0.75f)), s.BrakeLight.Y, s.BrakeLight.Z + 0.02f), new Vector3(s.LampSize.X * 0.3f, s.LampSize.Y, 0.04f));
+            b.AddBox(new Vector3(side * (s.BrakeLight.X - (s.LampSize.X * 0.75f)), s.BrakeLight.Y, s.BrakeLight.Z + 0.08f), new Vector3(s.LampSize.X * 0.3f, s.LampSize.Y, 0.16f));
             b.Color = Bumper;
-            b.AddBox(new Vector3(side * s.Headlight.X, s.Headlight.Y, s.Headlight.Z - 0.02f), s.LampSize * new Vector3(1.2f, 1.4f, 2f));
+            b.AddBox(new Vector3(side * s.Headlight.X, s.Headlight.Y, s.Headlight.Z - 0.08f), s.LampSize * new Vector3(1.2f, 1.4f, 8f));
             b.Color = ModelPalette.LampHousing;
         }
 
@@ -127,7 +130,7 @@ internal static partial class TrafficMeshes
         Across(b, f + 0.02f, hw - 0.2f, 1.75f, 2.75f, ModelPalette.Glass);
         Sides(b, hw, 3.5f, 4.3f, 1.9f, 2.8f, ModelPalette.Glass);
         Bumpers(b, s, 0.6f, 0.3f, 0.14f);
-        Across(b, f + 0.03f, 0.9f, 1.05f, 1.5f, ModelPalette.Chassis);
+        Across(b, f + 0.02f, 0.9f, 1.05f, 1.5f, ModelPalette.Chassis);
     }
 
     private static void Bus(MeshBuilder b, TrafficShape s)

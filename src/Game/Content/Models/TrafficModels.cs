@@ -65,6 +65,11 @@ public static class TrafficModels
             heads[i] = Lamp(engine, root, $"Headlight{suffix}", s.Headlight with { X = side * s.Headlight.X }, s.LampSize, HeadLens, LightType.Spot, new Color(1f, 0.95f, 0.85f), 1.6f, 25f);
             heads[i].SpotAngle = 50f;
             heads[i].Transform.LocalRotation = MathUtil.FromEuler(6f, 0f, 0f);
+            BikeAssembly.Glow(heads[i].SceneObject, new Color(1f, 0.93f, 0.8f), 1.0f, 1f).Directional = true;
+            // The brake light's halo comes and goes with it; the tail-light's dim one stays on.
+            BikeAssembly.Glow(brakes[i].SceneObject, new Color(1f, 0.1f, 0.06f), 0.8f, 1f);
+            var tail = Child(engine, $"TailLight{suffix}", root, s.BrakeLight with { X = side * s.BrakeLight.X });
+            BikeAssembly.Glow(tail, new Color(1f, 0.12f, 0.08f), 0.6f, 0.35f);
         }
 
         return new TrafficParts

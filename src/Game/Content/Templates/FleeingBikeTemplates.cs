@@ -34,6 +34,7 @@ public static class FleeingBikeTemplates
 
     private static readonly Lazy<AudioClip> EngineClip = new(SoundSynth.EngineLoop);
     private static readonly Lazy<AudioClip> NitroClip = new(SoundSynth.SkidLoop);
+    private static readonly Lazy<AudioClip> SkidClip = new(SoundSynth.SkidLoop);
 
     public static List<Template> All()
     {
@@ -57,6 +58,7 @@ public static class FleeingBikeTemplates
         var body = root.AddComponent<PhysicsBody>();
         body.Mass = Mass;
         body.ContinuousCollision = true;
+        Shadows.Add(root, 1.0f, 2.5f, rayHeight: -0.5f);
 
         root.AddComponent<Statistics>();
         root.AddComponent<WaypointProgressTracker>();
@@ -81,6 +83,7 @@ public static class FleeingBikeTemplates
         bike.rearWheelTransform = parts.WheelBack.Transform;
         bike.chassis = parts.MainBody.Transform;
         bike.handlebars = parts.BikeSteer.Transform;
+        bike.frontFork = parts.AxleFront.Transform;
 
         bike.engineSound = EngineClip.Value;
         bike.nitroSound = NitroClip.Value;
@@ -97,6 +100,7 @@ public static class FleeingBikeTemplates
 
         bike.nitroGroup = nitro;
         bike.MyANim = parts.Rider.Root.AddComponent<Animator>();
+        RiderRideDriver.Attach(bike.MyANim, parts.Rider, parts);
         parts.Skull.SetActive(true);
         bike.SkullImage = parts.Skull;
     }
@@ -108,8 +112,38 @@ public static class FleeingBikeTemplates
         var collider = holder.AddComponent<WheelCollider>();
         collider.Radius = BikeGeometry.WheelRadius;
         collider.SuspensionDistance = SuspensionTravel;
-        holder.AddComponent<Wheels>().wheelCollider = collider;
+        var wheel = holder.AddComponent<Wheels>();
+        wheel.wheelCollider = collider;
+        wheel.particleToEmit = TyreSmoke(holder, collider.Radius);
+        wheel.skidAudioSource = holder.AddComponent<AudioSource>();
+        wheel.skidAudioSource.Clip = SkidClip.Value;
+        wheel.skidAudioSource.Loop = true;
+        wheel.skidAudioSource.Volume = 0f;
+        wheel.skidAudioSource.Spatial = true;
         return collider;
+    }
+
+    // Pale tyre smoke at the contact patch, puffed one particle a frame while the wheel slips (never on its own).
+    private static ParticleEmitter TyreSmoke(SceneObject holder, float radius)
+    {
+        var o = holder.Engine.CreateObject("TyreSmoke", holder.Transform);
+        o.Transform.LocalPosition = new Vector3(0f, -MountAboveAxle - radius + 0.1f, 0f);
+        var smoke = o.AddComponent<ParticleEmitter>();
+        smoke.Emitting = false;
+        smoke.StartColor = new Color(0.82f, 0.82f, 0.84f, 0.55f);
+        smoke.EndColor = new Color(0.85f, 0.85f, 0.87f, 0f);
+        smoke.LifetimeMin = 0.6f;
+        smoke.LifetimeMax = 1.1f;
+        smoke.SizeMin = 0.25f;
+        smoke.SizeMax = 0.4f;
+        smoke.EndSizeFactor = 4f;
+        smoke.SpeedMin = 0.3f;
+        smoke.SpeedMax = 1.2f;
+        smoke.Spread = 70f;
+        smoke.Gravity = -0.15f;
+        smoke.Drag = 1.5f;
+        smoke.Capacity = 48;
+        return smoke;
     }
 
     private static AudioSource Source(GameEngine engine, Transform root, string name, float volume)

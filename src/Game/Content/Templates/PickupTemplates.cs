@@ -36,6 +36,7 @@ public static class PickupTemplates
         foreach (var coin in parts.CoinObjects)
         {
             coin.Layer = MovingAICar.PickupLayer;
+            Shadows.Add(coin, 0.6f, 0.6f, rayHeight: 0f, maxHeight: 3f, opacity: 0.4f);
         }
 
         parts.Coins.SetActive(false);
@@ -43,5 +44,9 @@ public static class PickupTemplates
     }
 
     // The model keeps its tag and trigger: the bike's rule removes the object it touched, leaving an empty holder.
-    private static void PowerUp(SceneObject root, SceneObject model) => model.Layer = MovingAICar.PickupLayer;
+    private static void PowerUp(SceneObject root, SceneObject model)
+    {
+        model.Layer = MovingAICar.PickupLayer;
+        Shadows.Add(model, 1.0f, 1.0f, rayHeight: 0f, maxHeight: 3f, opacity: 0.45f);
+    }
 }

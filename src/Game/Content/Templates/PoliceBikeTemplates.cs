@@ -12,6 +12,14 @@ namespace Interceptor.Game.Content.Templates;
 /// </summary>
 public static class PoliceBikeTemplates
 {
+    /// <summary>
+    /// The bike's own siren (the yelp; the police cars in the traffic wail) sits under the engine's note: heard,
+    /// never drowning the ride.
+    /// </summary>
+    public const float SirenVolume = 0.3f;
+
+    private static readonly Lazy<AudioClip> SirenYelp = new(SoundSynth.SirenYelp);
+
     public static List<Template> All()
     {
         var templates = new List<Template>(PoliceBikeModels.Count);
@@ -36,6 +44,8 @@ public static class PoliceBikeTemplates
         var body = root.AddComponent<PhysicsBody>();
         body.Mass = TestBikeRig.Mass;
         body.ContinuousCollision = true;
+        // Under the bike and its rider; the ray starts below the shell, 0.4 m over the road.
+        Shadows.Add(root, 1.0f, 2.5f, rayHeight: -0.5f);
         foreach (var wheel in new[] { parts.WheelFront, parts.WheelBack })
         {
             // Carries the bike on its wheels while the rider is down and the wheel colliders are off.
@@ -54,6 +64,7 @@ public static class PoliceBikeTemplates
         };
         parts.BrakeLight.Intensity = 0f;
         bike.bikeLights.brakeLights = [parts.BrakeLight];
+        bike.bikeLights.brakeGlows = [parts.TailGlow];
         bike.bikeSounds = TestBikeRig.Sounds(engine, root.Transform);
         bike.bikeParticles = new BikeControl.BikeParticles
         {
@@ -74,9 +85,11 @@ public static class PoliceBikeTemplates
         TestBikeRig.Tune(bike);
 
         // Each rider model can be thrown off as a jointed ragdoll (kinematic, colliders off while seated).
+        // and rides through its animator's pose driver, hands on the grips and feet on the pegs.
         foreach (var rider in parts.Riders)
         {
             RiderRagdoll.Add(rider);
+            RiderRideDriver.Attach(rider.Root.AddComponent<Animator>(), rider, parts);
         }
 
         var sensor = root.Engine.CreateObject("CrashSensor", root.Transform);
@@ -86,9 +99,22 @@ public static class PoliceBikeTemplates
         riderAnimation.player = parts.Players[CharacterUpgrade.SelectedCharacterIndex % 2 == 0 ? 0 : 1].Transform;
         riderAnimation.eventPoint = sensor.Transform;
         riderAnimation.crashSound = bike.bikeSounds.lowCrash;
+        riderAnimation.IKPoints = new IKPointsClass
+        {
+            leftHand = parts.GripLeft.Transform,
+            rightHand = parts.GripRight.Transform,
+            leftFoot = parts.PegLeft.Transform,
+            rightFoot = parts.PegRight.Transform,
+        };
 
         var lights = root.AddComponent<PoliceLights>();
         lights.RedLights = [parts.PoliceLightRed];
         lights.BlueLights = [parts.PoliceLightBlue];
+        var siren = engine.CreateObject("Siren", root.Transform).AddComponent<AudioSource>();
+        siren.Loop = true;
+        siren.Volume = SirenVolume;
+        siren.Spatial = true;
+        lights.policeAudioSource = siren;
+        lights.policeAudioClips = [SirenYelp.Value];
     }
 }

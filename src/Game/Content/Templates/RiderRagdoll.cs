@@ -38,6 +38,11 @@ public static class RiderRagdoll
             (joint.Axis, joint.SwingLimit) = Swing(shape.Limb);
             joint.Enabled = false;
         }
+
+        // A thrown rider casts a shadow of its own (seated, the bike's covers it): off until the fall.
+        var shadow = Shadows.Add(rider.Spine, 0.9f, 1.2f, rayHeight: 0.2f, maxHeight: 5f, opacity: 0.5f);
+        shadow.SkipUnder = rider.Root.Transform;
+        shadow.Enabled = false;
     }
 
     private static void AddCollider(SceneObject limb, RiderLimbShape shape)

@@ -50,6 +50,7 @@ public static class TrafficTemplates
         var body = root.AddComponent<PhysicsBody>();
         body.Mass = MassOf(kind);
         body.IsKinematic = kinematic;
+        Shadows.Add(root, parts.Width * 1.25f, parts.Length * 1.15f, rayHeight: parts.WheelRadius, maxHeight: 3f, opacity: 0.6f);
         return parts;
     }
 

@@ -36,6 +36,9 @@ internal static class UiPalette
     /// <summary>The level pages' giving-up buttons and warnings.</summary>
     public static readonly Color DangerFace = new(0.80f, 0.18f, 0.16f, 0.92f);
 
-    /// <summary>The on-screen riding controls: faint, so the road stays visible under them.</summary>
-    public static readonly Color HoldFace = new(1f, 1f, 1f, 0.22f);
+    /// <summary>
+    /// The on-screen riding controls: see-through dark glass, so the road stays visible under them and their white
+    /// captions read over bright grass and sand as well as asphalt.
+    /// </summary>
+    public static readonly Color HoldFace = new(0.05f, 0.07f, 0.13f, 0.42f);
 }

@@ -65,14 +65,22 @@ public sealed record PlayerSettings
     /// <summary>An absolute http or https address without its trailing slashes, or null.</summary>
     public static string? NormaliseUrl(string? url)
     {
-        if (string.IsNullOrWhiteSpace(url) || url.Length > 2000
-            || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)
+        // Trimmed first and checked as trimmed, so that a second pass changes nothing: "http://a/ /" would
+        // otherwise lose one layer of slashes and spaces on every load.
+        var trimmed = url?.Trim();
+        while (trimmed is { Length: > 0 } && (trimmed[^1] == '/' || char.IsWhiteSpace(trimmed[^1])))
+        {
+            trimmed = trimmed[..^1];
+        }
+
+        if (string.IsNullOrEmpty(trimmed) || trimmed.Length > 2000
+            || !Uri.TryCreate(trimmed, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.UserInfo.Length > 0)
         {
             return null;
         }
 
-        return url.Trim().TrimEnd('/');
+        return trimmed;
     }
 
     private static float Clamp(float v, float min, float max, float fallback) =>

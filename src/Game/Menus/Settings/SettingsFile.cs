@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Interceptor.Engine;
@@ -72,9 +73,13 @@ public sealed class SettingsFile
     public static PlayerSettings Parse(ReadOnlySpan<byte> bytes, List<string> badValues)
     {
         JsonObject? values;
+        var count = 0;
         try
         {
-            values = JsonNode.Parse(bytes, documentOptions: Document) as JsonObject;
+            // Bytes that are not UTF-8 become U+FFFD first: read as bytes, such a name or text would throw
+            // where no value can be blamed, and cost the player every other setting.
+            values = JsonNode.Parse(Encoding.UTF8.GetString(bytes), documentOptions: Document) as JsonObject;
+            count = values?.Count ?? 0;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
@@ -88,7 +93,7 @@ public sealed class SettingsFile
         }
 
         // Each round either reads the rest or drops the one value the reader stopped at.
-        for (var round = 0; round <= values.Count; round++)
+        for (var round = 0; round <= count; round++)
         {
             try
             {

@@ -49,6 +49,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
     private List<PhysicsBody> _bodies = [];
     private List<Collider> _colliders = [];
     private List<PhysicsJoint> _joints = [];
+    private List<ContactShadow> _shadows = [];
 
     // The seated pose of every limb: a ragdoll leaves its limbs wherever they landed.
     private List<(Transform Limb, Vector3 Position, Quaternion Rotation)> _limbPoses = [];
@@ -138,6 +139,11 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             joint.Enabled = active;
         }
 
+        foreach (var shadow in _shadows)
+        {
+            shadow.Enabled = active;
+        }
+
         if (!active)
         {
             foreach (var (limb, position, rotation) in _limbPoses)
@@ -181,6 +187,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         if (animator is { Enabled: true })
         {
             Animate();
+            PinLimbs();
         }
     }
 
@@ -193,6 +200,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
             _bodies = player.SceneObject.GetComponentsInChildren<PhysicsBody>(includeInactive: true);
             _colliders = player.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
             _joints = player.SceneObject.GetComponentsInChildren<PhysicsJoint>(includeInactive: true);
+            _shadows = player.SceneObject.GetComponentsInChildren<ContactShadow>(includeInactive: true);
             _limbPoses = [.. _bodies.Select(b => (b.Transform, b.Transform.LocalPosition, b.Transform.LocalRotation))];
             _seat = player.Parent;
             myPosition = player.LocalPosition;
@@ -235,7 +243,8 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         if (player.Parent != null && !BikeScript.crash && InGameUIManager.LifeCount <= 2 && !InGameUIManager.IsLevelComplete)
         {
             crashSound?.Play();
-            Log.Info("---- rider thrown off: hit " + hit.Root.Name + " (" + hit.Root.Tag + ") at speed " + BikeScript.speed.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+            Log.Info("---- rider thrown off: hit " + hit.Root.Name + "/" + hit.SceneObject.Name + " (" + hit.Root.Tag + ") at speed " + BikeScript.speed.ToString("0", System.Globalization.CultureInfo.InvariantCulture)
+                + ", facing up " + hit.Normal.Y.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + (BikeScript.grounded ? string.Empty : ", in the air"));
             var velocity = bikeRigidbody?.Velocity ?? Vector3.Zero;
             _thrownAt = velocity.Length() + 3f;
             player.SetParent(null);
@@ -318,6 +327,33 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         }
 
         player.SetLocalPositionAndRotation(myPosition, myRotation);
+    }
+
+    // Hands and feet held to the bike's grips and pegs while the rider rides.
+    private void PinLimbs()
+    {
+        var weight = ikActive ? 1f : 0f;
+        var ik = IKPoints;
+        var a = animator!;
+        if (ik.leftHand != null)
+        {
+            a.SetGoal(AnimatorGoal.LeftHand, ik.leftHand, weight);
+        }
+
+        if (ik.rightHand != null)
+        {
+            a.SetGoal(AnimatorGoal.RightHand, ik.rightHand, weight);
+        }
+
+        if (ik.leftFoot != null)
+        {
+            a.SetGoal(AnimatorGoal.LeftFoot, ik.leftFoot, weight);
+        }
+
+        if (ik.rightFoot != null)
+        {
+            a.SetGoal(AnimatorGoal.RightFoot, ik.rightFoot, weight);
+        }
     }
 
     private void Animate()

@@ -116,7 +116,8 @@ public sealed partial class BikeControl : ITriggerHandler
             accel = 0f;
             steer = 0f;
             level.ShowResumepage();
-            Log.Error("player die...");
+            // An empty tank is part of the game (the continue offer follows), not a fault.
+            Log.Info("player die...");
         }
     }
 

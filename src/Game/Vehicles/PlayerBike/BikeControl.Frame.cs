@@ -10,6 +10,10 @@ public sealed partial class BikeControl
     // nothing (a teleport drops the blend between steps and the body's contacts).
     private const float UprightTolerance = 0.01f;
 
+    private SteeringHead _steeringHead = SteeringHead.Upright;
+    private Transform? _fork;
+    private System.Numerics.Quaternion _forkRest = System.Numerics.Quaternion.Identity;
+
     void IFrameUpdate.OnFrame()
     {
         if (InGameUIManager.AnyStopFlag)
@@ -24,9 +28,18 @@ public sealed partial class BikeControl
 
         steer2 = LerpAngle(steer2, -steer * setting.maxSteerAngle, 10f * dt);
         MotorRotation = LerpAngle(MotorRotation, steer2 * setting.maxTurn * MathUtil.Clamp01(speed / 100f), 5f * dt);
-        if (setting.bikeSteer != null && wheels[0]?.collider is { } front)
+        if (wheels[0]?.collider is { } front)
         {
-            setting.bikeSteer.LocalRotation = SteerRotation * MathUtil.FromEuler(0f, front.SteerAngle, 0f);
+            var turn = _steeringHead.Turn(front.SteerAngle);
+            if (setting.bikeSteer != null)
+            {
+                setting.bikeSteer.LocalRotation = turn * SteerRotation;
+            }
+
+            if (_fork != null)
+            {
+                _fork.LocalRotation = turn * _forkRest;
+            }
         }
 
         var mesh = setting.MainBody;

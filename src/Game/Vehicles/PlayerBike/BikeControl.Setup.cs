@@ -47,6 +47,14 @@ public sealed partial class BikeControl
         }
 
         var parts = bikeWheels.wheels;
+        // A fork bottom that does not hang from the handlebar turns with it about the same steering axis.
+        if (parts.AxleFront != null && parts.AxleFront.Parent != setting.bikeSteer)
+        {
+            _fork = parts.AxleFront;
+            _forkRest = parts.AxleFront.LocalRotation;
+        }
+
+        _steeringHead = SteeringHead.Between(setting.bikeSteer, _fork);
         wheels[0] = SetWheelComponent(parts.wheelFront!, parts.AxleFront!, drive: false, setting.maxSteerAngle, 0f);
         wheels[1] = SetWheelComponent(parts.wheelBack!, parts.AxleBack!, drive: true, 0f, 0f);
         for (var i = 0; i < wheels.Length; i++)

@@ -122,12 +122,20 @@ public sealed partial class BikeControl
         }
     }
 
+    /// <summary>The tail-light's halo while not braking, as a share of the brake light's.</summary>
+    public const float TailGlow = 0.35f;
+
     private void BrakeLights()
     {
         var target = accel < 0f || speed < 1f ? 8f : 0f;
         foreach (var light in bikeLights.brakeLights)
         {
             light.Intensity = MathUtil.Lerp(light.Intensity, target, 0.1f);
+        }
+
+        foreach (var glow in bikeLights.brakeGlows)
+        {
+            glow.Brightness = MathUtil.Lerp(glow.Brightness, target > 0f ? 1f : TailGlow, 0.1f);
         }
     }
 }

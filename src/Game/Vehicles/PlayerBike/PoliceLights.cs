@@ -79,9 +79,10 @@ public sealed class PoliceLights : Component, IFrameUpdate
 
     private void PickClip()
     {
+        // A single clip needs no draw: the game's random numbers then run as they would without a siren.
         if (policeAudioSource != null && policeAudioClips.Count > 0)
         {
-            policeAudioSource.Clip = policeAudioClips[Random.Range(0, policeAudioClips.Count)];
+            policeAudioSource.Clip = policeAudioClips.Count == 1 ? policeAudioClips[0] : policeAudioClips[Random.Range(0, policeAudioClips.Count)];
         }
     }
 

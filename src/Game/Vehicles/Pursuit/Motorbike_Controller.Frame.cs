@@ -93,9 +93,21 @@ public sealed partial class Motorbike_Controller
             mesh.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
         }
 
-        if (handlebars != null && frontWheelCollider != null)
+        if (frontWheelCollider == null)
         {
-            handlebars.LocalRotation = _handlebarsRest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, frontWheelCollider.SteerAngle * MathUtil.Deg2Rad);
+            return;
+        }
+
+        // Handlebar and fork bottom (with the front wheel in it) turn together about the steering axis.
+        var turn = _steeringHead.Turn(frontWheelCollider.SteerAngle);
+        if (handlebars != null)
+        {
+            handlebars.LocalRotation = turn * _handlebarsRest;
+        }
+
+        if (frontFork != null)
+        {
+            frontFork.LocalRotation = turn * _forkRest;
         }
     }
 }

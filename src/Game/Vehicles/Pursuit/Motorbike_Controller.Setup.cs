@@ -75,6 +75,13 @@ public sealed partial class Motorbike_Controller
             _handlebarsRest = handlebars.LocalRotation;
         }
 
+        if (frontFork != null)
+        {
+            _forkRest = frontFork.LocalRotation;
+        }
+
+        _steeringHead = SteeringHead.Between(handlebars, frontFork);
+
         controllable = false;
 
         if (MyANim != null)

@@ -63,6 +63,9 @@ public sealed partial class Motorbike_Controller : Component, IFrameUpdate, IPhy
     public float MovingDirection;
     public Transform? chassis;
     public Transform? handlebars;
+
+    /// <summary>Fork bottom carrying the front wheel; turns with the handlebars (optional).</summary>
+    public Transform? frontFork;
     public SceneObject? brakelightGroup;
     public float speedLimit;
     public Vector3 velocityDir;
@@ -100,6 +103,8 @@ public sealed partial class Motorbike_Controller : Component, IFrameUpdate, IPhy
     private readonly List<ParticleEmitter> _flames = [];
 
     private Quaternion _handlebarsRest = Quaternion.Identity;
+    private Quaternion _forkRest = Quaternion.Identity;
+    private SteeringHead _steeringHead = SteeringHead.Upright;
 
     /// <summary>Speed in the configured unit per metre per second.</summary>
     public float SpeedFactor => _speedUnit == SpeedUnit.KPH ? 3.6f : 2.237f;

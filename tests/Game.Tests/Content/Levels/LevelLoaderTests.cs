@@ -52,6 +52,27 @@ public class LevelLoaderTests
         Assert.Contains(reason, result.Error);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    [InlineData("directory")]
+    public void ALevelFileThatIsAPipeADeviceOrAFolder_IsRefusedAtOnce(string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("hi-level-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "level01.json");
+            Interceptor.Game.Tests.Support.NotAFile.Make(kind, path);
+            var result = LevelLoader.Load(path, 1);
+            Assert.False(result.Ok);
+            Assert.Contains(kind == "directory" ? "a directory" : "not a regular file", result.Error);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void ALoopFarTooLong_IsRefusedBeforeItIsBuilt()
     {

@@ -40,7 +40,9 @@ public static class HudBuilder
         controller.CoinsCollectedTxt.Align = TextAlign.Right;
         for (var k = 0; k < 3; k++)
         {
-            controller.Life.Add(Ui.Image(engine, "Heart " + k, canvas, UiAnchor.TopLeft, new Vector2(20f + (k * 44f), -80f), new Vector2(36f, 32f), new Color(0.92f, 0.16f, 0.2f), 10f));
+            var heart = Ui.Image(engine, "Heart " + k, canvas, UiAnchor.TopLeft, new Vector2(18f + (k * 46f), -76f), new Vector2(40f, 40f), new Color(0.95f, 0.16f, 0.22f), 0f);
+            heart.Texture = HeartIcon.Texture;
+            controller.Life.Add(heart);
         }
 
         // Fuel gauge and magnet icon, top right.
@@ -61,15 +63,17 @@ public static class HudBuilder
         controller.CoughtMsg.SetActive(false);
 
         // Speed, gear, tachometer and nitro bar, bottom centre.
-        var dash = Ui.Image(engine, "Dash", canvas, UiAnchor.Bottom, new Vector2(0f, 12f), new Vector2(300f, 120f), UiPalette.HudPanel, 16f);
-        camera.BikeUI.speedText = Ui.Text(engine, "Speed", dash.Transform, UiAnchor.Top, new Vector2(-40f, -6f), new Vector2(170f, 64f), "0", 56f);
-        Ui.Text(engine, "Unit", dash.Transform, UiAnchor.Top, new Vector2(-40f, -62f), new Vector2(120f, 22f), "KM/H", 18f, null, bold: false);
-        camera.BikeUI.GearText = Ui.Text(engine, "Gear", dash.Transform, UiAnchor.TopRight, new Vector2(-14f, -8f), new Vector2(70f, 64f), "N", 52f);
-        var dial = Ui.Image(engine, "Tacho", dash.Transform, UiAnchor.Left, new Vector2(10f, 6f), new Vector2(70f, 70f), new Color(0.15f, 0.16f, 0.2f), 35f);
-        var needle = Ui.Image(engine, "Needle", dial.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(4f, 60f), UiPalette.DangerFace, 2f);
+        // Three columns that never overlap: the rev dial (its needle inside it), the speed over its unit, the gear.
+        var dash = Ui.Image(engine, "Dash", canvas, UiAnchor.Bottom, new Vector2(0f, 12f), new Vector2(340f, 124f), UiPalette.HudPanel, 16f);
+        var dial = Ui.Image(engine, "Tacho", dash.Transform, UiAnchor.Left, new Vector2(12f, 8f), new Vector2(84f, 84f), new Color(0.15f, 0.16f, 0.2f), 42f);
+        Ui.Image(engine, "TachoHub", dial.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(10f, 10f), UiPalette.DangerFace, 5f);
+        var needle = Ui.Image(engine, "Needle", dial.Transform, UiAnchor.Center, Vector2.Zero, new Vector2(4f, 36f), UiPalette.DangerFace, 2f);
         needle.Rect.Pivot = new Vector2(0.5f, 0f);
         camera.BikeUI.tachometerNeedle = needle;
-        var nitroBack = Ui.Image(engine, "NitroBack", dash.Transform, UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(270f, 14f), UiPalette.GaugeBack, 7f);
+        camera.BikeUI.speedText = Ui.Text(engine, "Speed", dash.Transform, UiAnchor.Left, new Vector2(104f, 18f), new Vector2(150f, 60f), "0", 54f);
+        Ui.Text(engine, "Unit", dash.Transform, UiAnchor.Left, new Vector2(104f, -22f), new Vector2(150f, 22f), "KM/H", 18f, null, bold: false);
+        camera.BikeUI.GearText = Ui.Text(engine, "Gear", dash.Transform, UiAnchor.Right, new Vector2(-12f, 8f), new Vector2(70f, 64f), "N", 52f);
+        var nitroBack = Ui.Image(engine, "NitroBack", dash.Transform, UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(316f, 14f), UiPalette.GaugeBack, 7f);
         camera.BikeUI.barShiftGUI = Ui.Image(engine, "Nitro", nitroBack.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.25f, 0.7f, 1f), 7f);
         camera.BikeUI.barShiftGUI.Fill = FillMethod.Horizontal;
 
