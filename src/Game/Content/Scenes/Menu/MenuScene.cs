@@ -28,6 +28,7 @@ public static class MenuScene
         manager._characterpage = RiderLayout.Build(canvas, manager, stage);
         manager._levelselectionpage = LevelSelectLayout.Build(canvas, manager);
         manager._settingpage = SettingsLayout.Build(canvas, manager);
+        manager._controlspage = ControlsLayout.Build(canvas);
         CoinBadge(canvas, manager);
         manager._storepage = OverlayLayout.Store(canvas);
         manager._loadingpage = OverlayLayout.Loading(canvas);
@@ -38,7 +39,7 @@ public static class MenuScene
         Page[] pages =
         [
             manager._menupage, manager._upgradepage, manager._characterpage, manager._levelselectionpage,
-            manager._settingpage, manager._storepage, manager._loadingpage,
+            manager._settingpage, manager._controlspage, manager._storepage, manager._loadingpage,
         ];
         foreach (var page in pages)
         {

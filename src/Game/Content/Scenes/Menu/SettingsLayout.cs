@@ -6,10 +6,13 @@ using Interceptor.Game.Menus.Settings;
 
 namespace Interceptor.Game.Content.Scenes.Menu;
 
-/// <summary>The settings page: the sound switch on top, then one row per desktop setting with minus and plus.</summary>
+/// <summary>
+/// The settings page: the sound switch on top, then one row per desktop setting with minus and plus, and at the
+/// bottom the way to the controls page.
+/// </summary>
 internal static class SettingsLayout
 {
-    private const float RowHeight = 50f;
+    private const float RowHeight = 44f;
 
     public static SettingPage Build(UiCanvas canvas, UIManager manager)
     {
@@ -25,8 +28,10 @@ internal static class SettingsLayout
         page.FirstFocus = sound;
         for (var i = 0; i < SettingSteps.Count; i++)
         {
-            Row(panel, page, (SettingKind)i, -100f - (i * RowHeight));
+            Row(panel, page, (SettingKind)i, -94f - (i * RowHeight));
         }
+
+        MenuUi.Button(panel, "ControlsButton", "CONTROLS", UiAnchor.Bottom, new Vector2(0f, 14f), new Vector2(300f, 50f), MenuUi.Blue, page.ShowControls, 28f);
 
         return page;
     }
