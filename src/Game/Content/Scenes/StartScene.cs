@@ -26,14 +26,14 @@ public static class StartScene
         var canvas = canvasObject.AddComponent<UiCanvas>();
         canvas.SortOrder = 100;
 
-        var loading = MenuUi.Blocker(canvas, "Loading", new Color(0.01f, 0.02f, 0.06f, 1f));
-        MenuUi.Text(loading, "LoadingText", "LOADING...", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 100f), 64f);
+        var loading = Ui.Blocker(canvas, "Loading", new Color(0.01f, 0.02f, 0.06f, 1f));
+        Ui.Text(loading, "LoadingText", "LOADING...", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 100f), 64f);
         loading.SceneObject.SetActive(false);
 
-        var toastText = MenuUi.Text(canvas, "ToastText", string.Empty, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), 28f);
+        var toastText = Ui.Text(canvas, "ToastText", string.Empty, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), 28f);
         toastText.SceneObject.SetActive(false);
 
-        var sessionText = MenuUi.Text(canvas, "SessionCountText", string.Empty, UiAnchor.BottomLeft, new Vector2(170f, 20f), new Vector2(320f, 30f), 18f);
+        var sessionText = Ui.Text(canvas, "SessionCountText", string.Empty, UiAnchor.BottomLeft, new Vector2(170f, 20f), new Vector2(320f, 30f), 18f);
 
         var manager = persistent.AddComponent<AdManager>();
         manager.Loading = loading.SceneObject;
