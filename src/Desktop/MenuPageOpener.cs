@@ -10,7 +10,7 @@ namespace Interceptor.Desktop;
 /// </summary>
 public sealed class MenuPageOpener : Component, IFrameUpdate
 {
-    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "store", "loading", "exit", "leaderboard", "achievements"];
+    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "leaderboard", "achievements"];
 
     private UIManager? _done;
 
@@ -51,6 +51,9 @@ public sealed class MenuPageOpener : Component, IFrameUpdate
                 break;
             case "settings":
                 ui.ShowSettingPage();
+                break;
+            case "controls":
+                ui.ShowControlsPage();
                 break;
             case "store":
                 ui.ShowStorePage();

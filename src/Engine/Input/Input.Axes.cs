@@ -51,7 +51,7 @@ public sealed partial class Input
         set => _stickSensitivity = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 4f) : 1f;
     }
 
-    /// <summary>A smoothed axis, −1 to 1: "Horizontal" (A/D, Left/Right, left stick) or "Vertical" (W/S, Up/Down, stick).</summary>
+    /// <summary>A smoothed axis, −1 to 1: "Horizontal" (its bindings, by default A/D and Left/Right, and the left stick) or "Vertical" (W/S, Up/Down, stick).</summary>
     public float GetAxis(string name) => name switch
     {
         Horizontal => Combine(_horizontalKeys, Stick(LeftStick.X)),
@@ -62,8 +62,8 @@ public sealed partial class Input
     /// <summary>The same axis without smoothing: −1, 0 or 1 from keys, or the stick past its dead zone.</summary>
     public float GetAxisRaw(string name) => name switch
     {
-        Horizontal => Combine(KeyAxis(Key.D, Key.Right, Key.A, Key.Left), Stick(LeftStick.X)),
-        Vertical => Combine(KeyAxis(Key.W, Key.Up, Key.S, Key.Down), Stick(LeftStick.Y)),
+        Horizontal => Combine(HorizontalKeys(), Stick(LeftStick.X)),
+        Vertical => Combine(VerticalKeys(), Stick(LeftStick.Y)),
         _ => 0f,
     };
 
@@ -79,8 +79,8 @@ public sealed partial class Input
 
     private void UpdateAxes(float seconds)
     {
-        _horizontalKeys = Smooth(_horizontalKeys, KeyAxis(Key.D, Key.Right, Key.A, Key.Left), seconds);
-        _verticalKeys = Smooth(_verticalKeys, KeyAxis(Key.W, Key.Up, Key.S, Key.Down), seconds);
+        _horizontalKeys = Smooth(_horizontalKeys, HorizontalKeys(), seconds);
+        _verticalKeys = Smooth(_verticalKeys, VerticalKeys(), seconds);
         if (_tiltFromDevice is { } device)
         {
             Acceleration = device;
@@ -91,9 +91,6 @@ public sealed partial class Input
         var y = GetAxis(Vertical) * 0.5f;
         Acceleration = new Vector3(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - (x * x) - (y * y))));
     }
-
-    private float KeyAxis(Key plus, Key plusToo, Key minus, Key minusToo) =>
-        (IsKeyDown(plus) || IsKeyDown(plusToo) ? 1f : 0f) - (IsKeyDown(minus) || IsKeyDown(minusToo) ? 1f : 0f);
 
     /// <summary>Towards the keys' value; turning to the other side snaps through 0 first, as game axes do.</summary>
     private float Smooth(float current, float target, float seconds)

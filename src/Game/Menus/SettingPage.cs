@@ -36,6 +36,8 @@ public sealed partial class SettingPage : Page
 
     public void ShowMenu() => UIManager.Obj?.ShowMenuPage();
 
+    public void ShowControls() => UIManager.Obj?.ShowControlsPage();
+
     public void OnSoundClick()
     {
         var value = Prefs.GetString(StoreKeys.IsPlayingSound);

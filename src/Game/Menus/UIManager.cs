@@ -15,6 +15,7 @@ public sealed class UIManager : Component
     public MenuPage? _menupage;
     public LevelselectionPage? _levelselectionpage;
     public SettingPage? _settingpage;
+    public ControlsPage? _controlspage;
     public UpgradePage? _upgradepage;
     public StorePage? _storepage;
     public LoadingPage? _loadingpage;
@@ -36,6 +37,12 @@ public sealed class UIManager : Component
     {
         HideAll();
         _settingpage?.Open();
+    }
+
+    public void ShowControlsPage()
+    {
+        HideAll();
+        _controlspage?.Open();
     }
 
     public void ShowUpgradePage()
@@ -60,6 +67,7 @@ public sealed class UIManager : Component
         _menupage?.Close();
         _levelselectionpage?.Close();
         _settingpage?.Close();
+        _controlspage?.Close();
         _upgradepage?.Close();
         _storepage?.Close();
         _loadingpage?.Close();
@@ -112,6 +120,17 @@ public sealed class UIManager : Component
         if (_settingpage is { IsOpen: true })
         {
             ShowMenuPage();
+            return true;
+        }
+
+        if (_controlspage is { IsOpen: true } controls)
+        {
+            // While it waits for a key, Escape cancels the wait instead.
+            if (!controls.TakesBack)
+            {
+                ShowSettingPage();
+            }
+
             return true;
         }
 

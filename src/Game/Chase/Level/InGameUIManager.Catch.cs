@@ -35,12 +35,53 @@ public sealed partial class InGameUIManager
     /// <summary>The HUD's caught counter, "caught / pursued".</summary>
     public UiText? CaughtCounterTxt;
 
-    /// <summary>Writes the caught counter.</summary>
+    /// <summary>
+    /// One badge per pursued bike beside the caught counter, by bike number: round while the bike is at large,
+    /// square once caught, so shape and number tell them apart and not the colour.
+    /// </summary>
+    public List<(UiImage Badge, UiText Number)> CaughtBadges = [];
+
+    /// <summary>Which of the pursued bikes (by number − 1) are caught.</summary>
+    public List<bool> CaughtByNumber = [];
+
+    /// <summary>Corner radius of an at-large badge (a circle) and a caught one (a square).</summary>
+    public const float AtLargeBadgeCorner = 15f;
+
+    public const float CaughtBadgeCorner = 2f;
+
+    /// <summary>Writes the caught counter and its badges.</summary>
     public void UpdateCaughtCounter()
     {
         if (CaughtCounterTxt != null)
         {
             CaughtCounterTxt.Text = NumberText.Of(CaughtCount) + " / " + NumberText.Of(Math.Max(PursuedCount, AibikeCount[Level - 1]));
+        }
+
+        for (var i = 0; i < CaughtBadges.Count; i++)
+        {
+            var (badge, number) = CaughtBadges[i];
+            var shown = i < CaughtByNumber.Count;
+            badge.SceneObject.SetActive(shown);
+            if (shown)
+            {
+                var caught = CaughtByNumber[i];
+                badge.CornerRadius = caught ? CaughtBadgeCorner : AtLargeBadgeCorner;
+                badge.Color = caught ? new Color(0.88f, 0.88f, 0.88f, 0.95f) : new Color(0.3f, 0.36f, 0.52f, 0.95f);
+                number.Color = caught ? new Color(0.08f, 0.08f, 0.1f) : Color.White;
+                number.Text = NumberText.Of(i + 1);
+            }
+        }
+    }
+
+    private void MarkCaught(Component vehicle)
+    {
+        if (vehicle.SceneObject.GetComponentInChildren<PursuitBadge>(includeInactive: true) is { } badge)
+        {
+            badge.MarkCaught();
+            if (badge.Number >= 1 && badge.Number <= CaughtByNumber.Count)
+            {
+                CaughtByNumber[badge.Number - 1] = true;
+            }
         }
     }
 
@@ -57,11 +98,18 @@ public sealed partial class InGameUIManager
     public void CapturePursuedBikes()
     {
         PursuedTrackers.Clear();
+        CaughtByNumber.Clear();
         foreach (var bike in AiBike)
         {
             if (bike.GetComponent<WaypointProgressTracker>() is { } tracker)
             {
                 PursuedTrackers.Add(tracker);
+            }
+
+            if (bike.GetComponentInChildren<PursuitBadge>(includeInactive: true) is { } badge)
+            {
+                CaughtByNumber.Add(false);
+                badge.Show(CaughtByNumber.Count);
             }
         }
     }
@@ -72,6 +120,7 @@ public sealed partial class InGameUIManager
     /// </summary>
     public void Catch(Component vehicle, bool withMessage)
     {
+        MarkCaught(vehicle);
         if (AiBike.Count < 2)
         {
             CaughtCount++;

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Vehicles.Pursuit;
 
 namespace Interceptor.Game.Content.Models;
 
@@ -32,6 +34,20 @@ public static class FleeingBikeModels
         var r = skull.AddComponent<MeshRenderer>();
         r.Mesh = MarkerMesh.Skull;
         r.Materials = [ModelPalette.Marker];
+        var badge = skull.AddComponent<PursuitBadge>();
+        badge.Face = r;
+        badge.CaughtFace = MarkerMesh.Caught;
+        for (var n = 1; n <= MarkerMesh.MaxNumber; n++)
+        {
+            var digit = engine.CreateObject("Number " + n.ToString(CultureInfo.InvariantCulture), skull.Transform);
+            digit.Transform.LocalPosition = new Vector3(0f, -MarkerMesh.DigitDrop, 0f);
+            var d = digit.AddComponent<MeshRenderer>();
+            d.Mesh = MarkerMesh.Digit(n);
+            d.Materials = [ModelPalette.Marker];
+            digit.SetActive(false);
+        }
+
+        badge.Digits = [.. skull.Transform.Children.Select(c => c.SceneObject)];
         skull.SetActive(false);
         return new FleeingBikeParts(core, index, skull);
     }

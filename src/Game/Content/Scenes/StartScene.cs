@@ -28,17 +28,17 @@ public static class StartScene
         var canvas = canvasObject.AddComponent<UiCanvas>();
         canvas.SortOrder = 100;
 
-        var loading = MenuUi.Blocker(canvas, "Loading", new Color(0.01f, 0.02f, 0.06f, 1f));
-        MenuUi.Text(loading, "LoadingText", "LOADING...", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 100f), 64f);
+        var loading = Ui.Blocker(canvas, "Loading", new Color(0.01f, 0.02f, 0.06f, 1f));
+        Ui.Text(loading, "LoadingText", "LOADING...", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 100f), 64f);
         loading.SceneObject.SetActive(false);
 
         MenuAdPageOn(persistent, canvas);
         MoreGamesOn(persistent, canvas);
 
-        var toastText = MenuUi.Text(canvas, "ToastText", string.Empty, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), 28f);
+        var toastText = Ui.Text(canvas, "ToastText", string.Empty, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), 28f);
         toastText.SceneObject.SetActive(false);
 
-        var sessionText = MenuUi.Text(canvas, "SessionCountText", string.Empty, UiAnchor.BottomLeft, new Vector2(170f, 20f), new Vector2(320f, 30f), 18f);
+        var sessionText = Ui.Text(canvas, "SessionCountText", string.Empty, UiAnchor.BottomLeft, new Vector2(170f, 20f), new Vector2(320f, 30f), 18f);
 
         var manager = persistent.AddComponent<AdManager>();
         manager.Loading = loading.SceneObject;
@@ -52,12 +52,12 @@ public static class StartScene
     private static void MoreGamesOn(SceneObject persistent, UiCanvas canvas)
     {
         var games = persistent.AddComponent<LCMoreGames>();
-        var panel = MenuUi.Panel(canvas, "LCMoreGames", UiAnchor.Bottom, new Vector2(0f, 150f), new Vector2(360f, 200f), MenuUi.NavyLight, 18f, catches: true);
-        MenuUi.Text(panel, "Title", "MORE GAMES", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(320f, 30f), 24f, MenuUi.Gold);
+        var panel = Ui.Panel(canvas, "LCMoreGames", UiAnchor.Bottom, new Vector2(0f, 150f), new Vector2(360f, 200f), UiPalette.NavyLight, 18f, catches: true);
+        Ui.Text(panel, "Title", "MORE GAMES", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(320f, 30f), 24f, UiPalette.Gold);
         for (var i = 0; i < MoreGamesSlots; i++)
         {
             var index = i;
-            var slot = MenuUi.Panel(panel, "Slot" + i, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(320f, 130f), Color.White, 10f, catches: true);
+            var slot = Ui.Panel(panel, "Slot" + i, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(320f, 130f), Color.White, 10f, catches: true);
             slot.SceneObject.AddComponent<UiButton>().AddClickListener(() => games.MGBtnClick(index));
             slot.SceneObject.SetActive(false);
             games.MGList.Add(slot);
@@ -71,9 +71,9 @@ public static class StartScene
     private static void MenuAdPageOn(SceneObject persistent, UiCanvas canvas)
     {
         var page = persistent.AddComponent<MenuAdPage>();
-        var picture = MenuUi.Blocker(canvas, "MenuAdPage", Color.White);
+        var picture = Ui.Blocker(canvas, "MenuAdPage", Color.White);
         picture.SceneObject.AddComponent<UiButton>().AddClickListener(page.MenuAdClick);
-        var close = MenuUi.Button(picture, "MenuAdClose", "X", UiAnchor.TopRight, new Vector2(-60f, -60f), new Vector2(80f, 80f), MenuUi.Red, page.Close, 40f);
+        var close = Ui.Button(picture, "MenuAdClose", "X", UiAnchor.TopRight, new Vector2(-60f, -60f), new Vector2(80f, 80f), UiPalette.Red, page.Close, 40f);
         page.Page = picture.SceneObject;
         page.MenuAdImg = picture;
         page.CloseBtn = close.SceneObject;

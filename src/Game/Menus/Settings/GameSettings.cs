@@ -1,4 +1,5 @@
 using Interceptor.Engine;
+using Interceptor.Game.Core;
 
 namespace Interceptor.Game.Menus.Settings;
 
@@ -17,7 +18,21 @@ public static class GameSettings
     /// <summary>Started with --windowed: the window stays a window whatever the settings or the first start say.</summary>
     public static bool WindowedForced { get; set; }
 
-    public static void Bind(SettingsFile file) => _file = file;
+    /// <summary>Makes a file the running game's settings; what the riding code reads of them follows it from then on.</summary>
+    public static void Bind(SettingsFile file)
+    {
+        _file = file;
+        Follow(file.Current);
+        file.Changed += settings =>
+        {
+            if (ReferenceEquals(_file, file))
+            {
+                Follow(settings);
+            }
+        };
+    }
+
+    private static void Follow(PlayerSettings s) => MotionComfort.Reduced = s.ReducedMotion;
 
     /// <summary>
     /// Puts the volumes, the frame pacing and the steering feel of the settings on an engine. The window mode is not among them: the

@@ -35,6 +35,15 @@ public sealed record PlayerSettings
     public float DeadZone { get; init; } = 0.2f;
 
     /// <summary>
+    /// For players who get motion-sick: the chase camera neither shakes with the bike's jolts nor widens with
+    /// speed, and the police lights glow steadily instead of flashing.
+    /// </summary>
+    public bool ReducedMotion { get; init; }
+
+    /// <summary>The keys and pad buttons of the riding actions.</summary>
+    public ControlBindings Controls { get; init; } = ControlBindings.Defaults;
+
+    /// <summary>
     /// Base address of the configuration server (http or https, no trailing slash needed); empty runs the
     /// server the game brings along. Anything else is dropped on load.
     /// </summary>
@@ -43,6 +52,7 @@ public sealed record PlayerSettings
     public PlayerSettings Normalised() => this with
     {
         ConfigUrl = NormaliseUrl(ConfigUrl),
+        Controls = Controls ?? ControlBindings.Defaults,
         FrameCap = FrameCap <= 0 ? 0 : Math.Clamp(FrameCap, MinFrameCap, MaxFrameCap),
         MasterVolume = Clamp(MasterVolume, 0f, 1f, 1f),
         MusicVolume = Clamp(MusicVolume, 0f, 1f, 0.8f),

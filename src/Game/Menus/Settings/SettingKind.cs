@@ -12,4 +12,5 @@ public enum SettingKind
     KeySteering,
     StickSteering,
     DeadZone,
+    ReducedMotion,
 }

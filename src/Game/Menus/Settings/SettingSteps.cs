@@ -5,7 +5,7 @@ namespace Interceptor.Game.Menus.Settings;
 /// <summary>How each row of the settings page steps its value and how it shows it.</summary>
 public static class SettingSteps
 {
-    public const int Count = 9;
+    public const int Count = 10;
 
     public static string Title(SettingKind kind) => kind switch
     {
@@ -17,7 +17,8 @@ public static class SettingSteps
         SettingKind.EffectsVolume => "EFFECTS VOLUME",
         SettingKind.KeySteering => "KEY STEERING",
         SettingKind.StickSteering => "STICK STEERING",
-        _ => "STICK DEAD ZONE",
+        SettingKind.DeadZone => "STICK DEAD ZONE",
+        _ => "REDUCED MOTION",
     };
 
     public static string Show(PlayerSettings s, SettingKind kind) => kind switch
@@ -30,7 +31,8 @@ public static class SettingSteps
         SettingKind.EffectsVolume => Percent(s.EffectsVolume),
         SettingKind.KeySteering => Percent(s.KeySteering),
         SettingKind.StickSteering => Percent(s.StickSteering),
-        _ => Percent(s.DeadZone),
+        SettingKind.DeadZone => Percent(s.DeadZone),
+        _ => s.ReducedMotion ? "ON" : "OFF",
     };
 
     /// <summary>The settings one step up (+1) or down (−1) in a row; switches flip either way.</summary>
@@ -44,7 +46,8 @@ public static class SettingSteps
         SettingKind.EffectsVolume => s with { EffectsVolume = Stepped(s.EffectsVolume, 0.1f, direction, 0f, 1f) },
         SettingKind.KeySteering => s with { KeySteering = Stepped(s.KeySteering, 0.25f, direction, 0.25f, 2f) },
         SettingKind.StickSteering => s with { StickSteering = Stepped(s.StickSteering, 0.25f, direction, 0.25f, 2f) },
-        _ => s with { DeadZone = Stepped(s.DeadZone, 0.05f, direction, 0f, 0.5f) },
+        SettingKind.DeadZone => s with { DeadZone = Stepped(s.DeadZone, 0.05f, direction, 0f, 0.5f) },
+        _ => s with { ReducedMotion = !s.ReducedMotion },
     };
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

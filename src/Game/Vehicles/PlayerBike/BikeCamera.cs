@@ -32,6 +32,16 @@ public sealed class BikeCamera : Component, IFrameUpdate
 
     private Camera? _camera;
 
+    /// <summary>With reduced motion: the height the camera follows, eased so that the bike's jolts do not shake it.</summary>
+    private float? _calmPivotHeight;
+    private float _calmPivotSpeed;
+
+    /// <summary>Seconds the reduced-motion camera takes to follow the bike's height.</summary>
+    public const float CalmHeightSeconds = 0.35f;
+
+    /// <summary>The field of view at a standstill, and always with reduced motion.</summary>
+    public const float BaseFieldOfView = 60f;
+
     // Texts are rebuilt only when what they show changes: a new string every frame is garbage every frame.
     private int _shownSpeed = -1;
     private int _shownGear = int.MinValue;
@@ -156,27 +166,12 @@ public sealed class BikeCamera : Component, IFrameUpdate
             return;
         }
 
-        var input = Engine.Input;
-        if (input.IsKeyPressed(Key.G))
-        {
-            RestBike();
-        }
-
-        if (input.IsKeyPressed(Key.E))
-        {
-            PoliceLightSwitch();
-        }
-
-        if (input.IsKeyPressed(Key.C))
-        {
-            CameraSwitch();
-        }
-
         restTime = MathUtil.MoveTowards(restTime, 0f, Clock.DeltaTime);
         ShowBikeUI();
+        var calm = MotionComfort.Reduced;
         if (bikeScript != null && _camera != null)
         {
-            _camera.FieldOfView = Math.Clamp((bikeScript.speed / 10f) + 60f, 60f, 90f);
+            _camera.FieldOfView = calm ? BaseFieldOfView : Math.Clamp((bikeScript.speed / 10f) + BaseFieldOfView, BaseFieldOfView, 90f);
         }
 
         if (bikeScript != null && !bikeScript.crash)
@@ -187,6 +182,7 @@ public sealed class BikeCamera : Component, IFrameUpdate
                 Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
                 var direction = -Transform.Forward;
                 var pivot = target.Transform.Position + new Vector3(0f, height, 0f);
+                pivot.Y = CalmHeight(pivot.Y, calm);
                 Transform.Position = pivot + (direction * AdjustLineOfSight(pivot, direction));
             }
             else if (Switch - 1 < cameraSwitchView.Count)
@@ -205,6 +201,19 @@ public sealed class BikeCamera : Component, IFrameUpdate
         {
             Transform.LookAt(BikerMan.Transform.Position);
         }
+    }
+
+    private float CalmHeight(float height, bool calm)
+    {
+        if (!calm)
+        {
+            _calmPivotHeight = null;
+            return height;
+        }
+
+        var eased = _calmPivotHeight is { } was ? SmoothDamp(was, height, ref _calmPivotSpeed, CalmHeightSeconds, Clock.DeltaTime) : height;
+        _calmPivotHeight = eased;
+        return eased;
     }
 
     /// <summary>Speed, gear, tachometer needle and nitro bar.</summary>
@@ -269,9 +278,11 @@ public sealed class BikeCamera : Component, IFrameUpdate
         lineOfSightMask = ~((1u << 0) | (1u << 9));
     }
 
-    private static float SmoothDampAngle(float current, float targetAngle, ref float velocity, float smoothTime, float dt)
+    private static float SmoothDampAngle(float current, float targetAngle, ref float velocity, float smoothTime, float dt) =>
+        SmoothDamp(current, current + MathUtil.DeltaAngle(current, targetAngle), ref velocity, smoothTime, dt);
+
+    private static float SmoothDamp(float current, float goal, ref float velocity, float smoothTime, float dt)
     {
-        var goal = current + MathUtil.DeltaAngle(current, targetAngle);
         smoothTime = MathF.Max(0.0001f, smoothTime);
         var omega = 2f / smoothTime;
         var x = omega * dt;

@@ -1,8 +1,12 @@
 using Interceptor.Engine;
+using Interceptor.Game.Core;
 
 namespace Interceptor.Game.Vehicles.PlayerBike;
 
-/// <summary>Flashes the police bike's red and blue lights (two red, two blue, a dark pause) and sounds its siren.</summary>
+/// <summary>
+/// Flashes the police bike's red and blue lights (two red, two blue, a dark pause) and sounds its siren. With
+/// reduced motion both lights glow steadily: the siren still says the lights are on.
+/// </summary>
 public sealed class PoliceLights : Component, IFrameUpdate
 {
     public bool activeLight = true;
@@ -42,6 +46,12 @@ public sealed class PoliceLights : Component, IFrameUpdate
             {
                 policeAudioSource.Play();
             }
+        }
+
+        if (MotionComfort.Reduced)
+        {
+            SetLights(red: true, blue: true);
+            return;
         }
 
         switch (lightNum)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Content.Models;
+using Interceptor.Game.Vehicles.Pursuit;
 using static Interceptor.Game.Tests.Content.Models.ModelChecks;
 
 namespace Interceptor.Game.Tests.Content.Models;
@@ -57,6 +58,10 @@ public partial class ModelTests
         Near(2.5f, bike.Skull.Transform.LocalPosition.Y, 1e-4f, "marker height");
         var marker = bike.Skull.GetComponent<MeshRenderer>()!.Material!;
         Assert.True(marker.Unlit || marker.Emissive != Color.Black, "the marker glows");
+        var badge = bike.Skull.GetComponent<PursuitBadge>()!;
+        Assert.Equal(MarkerMesh.MaxNumber, badge.Digits.Count);
+        Assert.All(badge.Digits, d => Assert.False(d.ActiveSelf));
+        Assert.Equal(MarkerMesh.MaxNumber, badge.Digits.Select(d => d.GetComponent<MeshRenderer>()!.Mesh).Distinct().Count());
         Assert.DoesNotContain(bike.Rider.Outfit, RiderOutfits.Police);
     }
 
@@ -178,7 +183,7 @@ public partial class ModelTests
             Assert.True(IsUnder(part, bike.MainBody), $"{part.Name} leans with the body");
         }
 
-        Assert.All(Renderers(root).Where(r => r.SceneObject != bike.MainBody && !IsUnder(r.SceneObject, bike.CameraViews) && r.SceneObject.Name != "skull"), r => Assert.True(IsUnder(r.SceneObject, bike.MainBody), $"{r.Name} leans"));
+        Assert.All(Renderers(root).Where(r => r.SceneObject != bike.MainBody && !IsUnder(r.SceneObject, bike.CameraViews) && r.SceneObject.Name != "skull" && r.SceneObject.Transform.Parent?.SceneObject.Name != "skull"), r => Assert.True(IsUnder(r.SceneObject, bike.MainBody), $"{r.Name} leans"));
 
         var front = bike.WheelFront.Transform.Position;
         var back = bike.WheelBack.Transform.Position;

@@ -246,4 +246,32 @@ public class CatchTests
         Assert.Equal(FleeingBikeModels.RiderBodyIndex(caught.modelIndex), scene.SuspectBody);
         Assert.True(game.Engine.Log.Contains(LogLevel.Info, "0:lenth5"));
     }
+
+    [Fact]
+    public void EachMarkerAndCounterBadge_CarriesItsBikesNumber_AndACaughtOneTurnsSquare()
+    {
+        using var game = StartLevel(6);
+        var badges = Controller.AiBike.Select(b => b.GetComponentInChildren<PursuitBadge>(includeInactive: true)!).ToList();
+        Assert.Equal([1, 2, 3], badges.Select(b => b.Number));
+        foreach (var badge in badges)
+        {
+            Assert.Equal([badge.Number - 1], Enumerable.Range(0, badge.Digits.Count).Where(i => badge.Digits[i].ActiveSelf));
+        }
+
+        var hud = Controller.CaughtBadges.Where(b => b.Badge.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(["1", "2", "3"], hud.Select(b => b.Number.Text));
+        Assert.All(hud, b => Assert.Equal(InGameUIManager.AtLargeBadgeCorner, b.Badge.CornerRadius));
+
+        var second = Controller.AiBike[1];
+        var face = badges[1].Face!;
+        Assert.Same(MarkerMesh.Skull, face.Mesh);
+        PlayerAt(second, 3f);
+        game.Host.Step(2);
+        Assert.True(badges[1].Caught);
+        Assert.Same(MarkerMesh.Caught, face.Mesh);
+        Assert.True(badges[1].Digits[1].ActiveSelf, "the caught marker lost its number");
+        Assert.Equal([InGameUIManager.AtLargeBadgeCorner, InGameUIManager.CaughtBadgeCorner, InGameUIManager.AtLargeBadgeCorner], hud.Select(b => b.Badge.CornerRadius));
+        Assert.Equal(["1", "2", "3"], hud.Select(b => b.Number.Text));
+        Assert.False(badges[0].Caught || badges[2].Caught);
+    }
 }

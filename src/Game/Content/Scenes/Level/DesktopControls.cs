@@ -1,13 +1,16 @@
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Menus.Settings;
 using Interceptor.Game.Vehicles.PlayerBike;
 
 namespace Interceptor.Game.Content.Scenes.Level;
 
 /// <summary>
-/// Keyboard and gamepad onto the same handlers as the on-screen buttons: W/Up throttle, S/Down brake and
-/// reverse, A/D or Left/Right steer (in tilt mode the steering keys tilt instead), Space hand-brake, Shift
-/// nitro, P, Escape, Start or Back pause and, on the pause page, continue. Camera view, police lights and stand-up help are the chase camera's own keys.
+/// Keyboard and gamepad onto the same handlers as the on-screen buttons, through the player's bindings (see
+/// <see cref="ControlBindings"/>; by default W/Up throttle, S/Down brake and reverse, A/D or Left/Right steer, in
+/// tilt mode the steering keys tilt instead, Space hand-brake, Shift nitro, C camera, E police lights, G stand-up
+/// help, P pause). Escape and the pad's Back always pause and, on the pause page, continue; the triggers and the left
+/// stick always drive too.
 /// The on-screen driving buttons are for the mouse and touch: they fade out while the keys or a pad drive, and
 /// come back at the first click or touch.
 /// </summary>
@@ -23,6 +26,7 @@ public sealed class DesktopControls : Component, IFrameUpdate
     private readonly List<(UiGraphic Graphic, Color Color)> _buttonLooks = [];
     private bool _looksTaken;
     private bool _buttonsWanted = true;
+    private ControlBindings? _axesBound;
 
     /// <summary>Units per second the driving buttons fade by.</summary>
     public const float FadeRate = 4f;
@@ -44,8 +48,16 @@ public sealed class DesktopControls : Component, IFrameUpdate
         }
 
         var input = Engine.Input;
-        if (input.IsKeyPressed(Key.P) || input.IsKeyPressed(Key.Escape) || input.IsButtonPressed(GamepadButton.Start)
-            || input.IsButtonPressed(GamepadButton.Back))
+        var keys = GameSettings.Current.Controls;
+        if (!ReferenceEquals(keys, _axesBound))
+        {
+            // The steering keys tilt in tilt mode: the engine's axes follow the bindings.
+            _axesBound = keys;
+            input.SetAxisBindings(Input.Horizontal, keys.Of(RideAction.SteerRight), keys.Of(RideAction.SteerLeft));
+            input.SetAxisBindings(Input.Vertical, keys.Of(RideAction.Throttle), keys.Of(RideAction.Brake));
+        }
+
+        if (input.IsAnyPressed(keys.Of(RideAction.Pause)) || input.IsBackPressed)
         {
             if (_controller._pausepage is { IsOpen: true } pause)
             {
@@ -57,16 +69,31 @@ public sealed class DesktopControls : Component, IFrameUpdate
             }
         }
 
-        var throttle = input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up) ? 1f : MathF.Max(0f, input.RightTrigger);
-        var brake = input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Down) ? -1f : -MathF.Max(0f, input.LeftTrigger);
-        var steer = (input.IsKeyDown(Key.D) || input.IsKeyDown(Key.Right) ? 1f : 0f) - (input.IsKeyDown(Key.A) || input.IsKeyDown(Key.Left) ? 1f : 0f);
+        if (input.IsAnyPressed(keys.Of(RideAction.StandUp)))
+        {
+            _camera.RestBike();
+        }
+
+        if (input.IsAnyPressed(keys.Of(RideAction.Lights)))
+        {
+            _camera.PoliceLightSwitch();
+        }
+
+        if (input.IsAnyPressed(keys.Of(RideAction.Camera)))
+        {
+            _camera.CameraSwitch();
+        }
+
+        var throttle = input.IsAnyDown(keys.Of(RideAction.Throttle)) ? 1f : MathF.Max(0f, input.RightTrigger);
+        var brake = input.IsAnyDown(keys.Of(RideAction.Brake)) ? -1f : -MathF.Max(0f, input.LeftTrigger);
+        var steer = (input.IsAnyDown(keys.Of(RideAction.SteerRight)) ? 1f : 0f) - (input.IsAnyDown(keys.Of(RideAction.SteerLeft)) ? 1f : 0f);
         if (steer == 0f)
         {
             steer = input.LeftStick.X;
         }
 
-        var handBrake = input.IsKeyDown(Key.Space) || input.IsButtonDown(GamepadButton.South);
-        var nitro = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) || input.IsButtonDown(GamepadButton.West);
+        var handBrake = input.IsAnyDown(keys.Of(RideAction.PowerSlide));
+        var nitro = input.IsAnyDown(keys.Of(RideAction.Nitro));
 
         var keysDrive = throttle != 0f || brake != 0f || steer != 0f || handBrake || nitro;
         var pointer = input.PointerPressed || input.TouchCount > 0;

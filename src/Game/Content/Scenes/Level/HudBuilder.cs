@@ -3,6 +3,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Content.UiKit;
+using Interceptor.Game.Menus.Settings;
 using Interceptor.Game.Vehicles.PlayerBike;
 
 namespace Interceptor.Game.Content.Scenes.Level;
@@ -30,6 +31,7 @@ public static class HudBuilder
         // Caught so far of the pursued bikes, under the timer.
         var caughtBox = Ui.Image(engine, "CaughtBox", canvas, UiAnchor.Top, new Vector2(0f, -84f), new Vector2(150f, 44f), UiPalette.HudPanel, 12f);
         controller.CaughtCounterTxt = Ui.Text(engine, "Caught", caughtBox.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, "0 / 0", 30f, UiPalette.Gold);
+        CaughtBadges(engine, canvas, controller);
 
         // Coins and hearts, top left.
         var coinBox = Ui.Image(engine, "CoinBox", canvas, UiAnchor.TopLeft, new Vector2(16f, -14f), new Vector2(200f, 54f), UiPalette.HudPanel, 12f);
@@ -78,18 +80,21 @@ public static class HudBuilder
         var pauseButton = Ui.Button(engine, "Pause", canvas, UiAnchor.TopRight, new Vector2(-280f, -14f), new Vector2(64f, 54f), "II", UiPalette.ButtonFace, controller.ShowPausepage);
         controller.DrivingHud = [dash.SceneObject, pauseButton.SceneObject];
 
-        BuildControls(engine, canvas, controller, camera);
-        BuildPages(engine, canvas, controller, focus);
+        var hints = root.AddComponent<KeyHints>();
+        BuildControls(engine, canvas, controller, camera, hints);
+        BuildPages(engine, canvas, controller, focus, hints);
+        hints.Refresh();
         return root;
     }
 
-    private static void BuildControls(GameEngine engine, Transform canvas, InGameUIManager controller, BikeCamera camera)
+    private static void BuildControls(GameEngine engine, Transform canvas, InGameUIManager controller, BikeCamera camera, KeyHints hints)
     {
         var touch = Ui.Node(engine, "TouchButtons", canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-        Ui.Hold(engine, "SteerLeft", touch.Transform, UiAnchor.BottomLeft, new Vector2(24f, 24f), "<", down => camera.BikeSteer(down ? -1f : 0f));
-        Ui.Hold(engine, "SteerRight", touch.Transform, UiAnchor.BottomLeft, new Vector2(150f, 24f), ">", down => camera.BikeSteer(down ? 1f : 0f));
+        Hint(engine, hints, RideAction.SteerLeft, Ui.Hold(engine, "SteerLeft", touch.Transform, UiAnchor.BottomLeft, new Vector2(24f, 24f), "<", down => camera.BikeSteer(down ? -1f : 0f)));
+        Hint(engine, hints, RideAction.SteerRight, Ui.Hold(engine, "SteerRight", touch.Transform, UiAnchor.BottomLeft, new Vector2(150f, 24f), ">", down => camera.BikeSteer(down ? 1f : 0f)));
         var tilt = Ui.Node(engine, "TiltButtons", canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         Ui.Text(engine, "TiltHint", tilt.Transform, UiAnchor.BottomLeft, new Vector2(24f, 30f), new Vector2(260f, 40f), "TILT TO STEER", 22f, null, bold: false);
+        hints.SteeringHint = Ui.Text(engine, "TiltKeys", tilt.Transform, UiAnchor.BottomLeft, new Vector2(24f, 66f), new Vector2(360f, 30f), string.Empty, 18f, null, bold: false);
         controller.TouchButtons = touch;
         controller.TiltButtons = tilt;
 
@@ -97,14 +102,38 @@ public static class HudBuilder
         var pedals = Ui.Node(engine, "Pedals", canvas, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         controller.PedalButtons =
         [
-            Ui.Hold(engine, "Brake", pedals.Transform, UiAnchor.BottomRight, new Vector2(-150f, 24f), "BRAKE", down => camera.BikeAccelBack(down ? -1f : 0f)),
-            Ui.Hold(engine, "Throttle", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 24f), "GO", down => camera.BikeAccelForward(down ? 1f : 0f)),
-            Ui.Hold(engine, "Nitro", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 150f), "N2O", camera.BikeShift),
+            Hint(engine, hints, RideAction.Brake, Ui.Hold(engine, "Brake", pedals.Transform, UiAnchor.BottomRight, new Vector2(-150f, 24f), "BRAKE", down => camera.BikeAccelBack(down ? -1f : 0f))),
+            Hint(engine, hints, RideAction.Throttle, Ui.Hold(engine, "Throttle", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 24f), "GO", down => camera.BikeAccelForward(down ? 1f : 0f))),
+            Hint(engine, hints, RideAction.Nitro, Ui.Hold(engine, "Nitro", pedals.Transform, UiAnchor.BottomRight, new Vector2(-24f, 150f), "N2O", camera.BikeShift)),
         ];
         pedals.AddComponent<DesktopControls>().Bind(controller, camera);
     }
 
-    private static void BuildPages(GameEngine engine, Transform canvas, InGameUIManager controller, LevelPageFocus focus)
+    /// <summary>A row of numbered badges under the caught counter, one per pursued bike (the counter shows as many).</summary>
+    private static void CaughtBadges(GameEngine engine, Transform canvas, InGameUIManager controller)
+    {
+        const int most = 5;
+        const float size = 30f, gap = 6f;
+        var row = Ui.Node(engine, "CaughtBadges", canvas, UiAnchor.Top, new Vector2(0f, -134f), new Vector2((most * (size + gap)) - gap, size));
+        for (var i = 0; i < most; i++)
+        {
+            var x = (i - ((most - 1) / 2f)) * (size + gap);
+            var badge = Ui.Image(engine, "Badge " + (i + 1), row.Transform, UiAnchor.Center, new Vector2(x, 0f), new Vector2(size, size), UiPalette.HudPanel, InGameUIManager.AtLargeBadgeCorner);
+            var number = Ui.Text(engine, "Number", badge.Transform, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, string.Empty, 22f);
+            badge.SceneObject.SetActive(false);
+            controller.CaughtBadges.Add((badge, number));
+        }
+    }
+
+    /// <summary>The key of an on-screen button's action, small along the button's foot.</summary>
+    private static SceneObject Hint(GameEngine engine, KeyHints hints, RideAction action, SceneObject button)
+    {
+        var label = Ui.Text(engine, "KeyHint", button.Transform, UiAnchor.Bottom, new Vector2(0f, 6f), new Vector2(108f, 22f), string.Empty, 15f, null, bold: false);
+        hints.ActionHints.Add((label, action));
+        return button;
+    }
+
+    private static void BuildPages(GameEngine engine, Transform canvas, InGameUIManager controller, LevelPageFocus focus, KeyHints hints)
     {
         var (help, helpPanel) = Ui.Page(engine, "HelpPage", canvas, "HOW TO CATCH THEM", new Vector2(760f, 440f));
         controller.HelpPage = help;
@@ -112,6 +141,7 @@ public static class HudBuilder
             "Ride up to the fleeing bike and get within a few metres to catch it.", 30f, null, bold: false).SceneObject;
         controller.Help_2 = Ui.Text(engine, "Help_2", helpPanel, UiAnchor.Center, new Vector2(0f, 20f), new Vector2(680f, 220f),
             "Pick up fuel and nitro on the road. Watch the timer!", 30f, null, bold: false).SceneObject;
+        hints.HelpLine = Ui.Text(engine, "HelpKeys", helpPanel, UiAnchor.Bottom, new Vector2(0f, 104f), new Vector2(720f, 84f), string.Empty, 17f, UiPalette.Gold, bold: false);
         controller.Help_1.SetActive(false);
         controller.Help_2.SetActive(false);
         var helpOk = Ui.Button(engine, "HelpOk", helpPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(220f, 70f), "OK", UiPalette.ButtonFace, controller.HideHelp);

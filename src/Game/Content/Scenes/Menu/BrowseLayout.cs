@@ -12,20 +12,20 @@ internal static class BrowseLayout
 
     public static void Header(UiRect page, string title, Action back)
     {
-        MenuUi.Button(page, "BackButton", "< BACK", UiAnchor.TopLeft, new Vector2(24f, -24f), new Vector2(150f, 58f), MenuUi.NavyLight, back, 26f);
-        MenuUi.Title(page, title, UiAnchor.TopLeft, new Vector2(200f, -18f));
+        Ui.Button(page, "BackButton", "< BACK", UiAnchor.TopLeft, new Vector2(24f, -24f), new Vector2(150f, 58f), UiPalette.NavyLight, back, 26f);
+        Ui.Title(page, title, UiAnchor.TopLeft, new Vector2(200f, -18f));
     }
 
     /// <summary>The previous and next arrows either side of the stage.</summary>
     public static (UiButton Prev, UiButton Next) Arrows(UiRect page, Action prev, Action next)
     {
-        var p = MenuUi.Button(page, "PrevBtn", "<", UiAnchor.Left, new Vector2(36f, -10f), new Vector2(78f, 110f), MenuUi.BlueDeep, prev, 56f);
-        var n = MenuUi.Button(page, "NextBtn", ">", UiAnchor.Left, new Vector2(660f, -10f), new Vector2(78f, 110f), MenuUi.BlueDeep, next, 56f);
+        var p = Ui.Button(page, "PrevBtn", "<", UiAnchor.Left, new Vector2(36f, -10f), new Vector2(78f, 110f), UiPalette.BlueDeep, prev, 56f);
+        var n = Ui.Button(page, "NextBtn", ">", UiAnchor.Left, new Vector2(660f, -10f), new Vector2(78f, 110f), UiPalette.BlueDeep, next, 56f);
         return (p, n);
     }
 
     public static UiImage Panel(UiRect page) =>
-        MenuUi.Panel(page, "Details", UiAnchor.Right, new Vector2(-30f, -20f), PanelSize, MenuUi.Navy, 22f, catches: true);
+        Ui.Panel(page, "Details", UiAnchor.Right, new Vector2(-30f, -20f), PanelSize, UiPalette.Navy, 22f, catches: true);
 
     /// <summary>
     /// The red price badge under the stage; its child "PlayText" shows the price, a buy button sits in it, and the
@@ -33,13 +33,13 @@ internal static class BrowseLayout
     /// </summary>
     public static UiText PriceBadge(UiRect page, Action buy, out BuyPrompt prompt)
     {
-        var badge = MenuUi.Panel(page, "LockBadge", UiAnchor.Bottom, new Vector2(-250f, 40f), new Vector2(420f, 84f), new Color(0.55f, 0.06f, 0.08f, 0.95f), 20f, catches: true);
-        MenuUi.Text(badge, "Locked", "LOCKED", UiAnchor.Left, new Vector2(22f, 16f), new Vector2(160f, 30f), 22f, new Color(1f, 0.75f, 0.75f), TextAlign.Left)
+        var badge = Ui.Panel(page, "LockBadge", UiAnchor.Bottom, new Vector2(-250f, 40f), new Vector2(420f, 84f), new Color(0.55f, 0.06f, 0.08f, 0.95f), 20f, catches: true);
+        Ui.Text(badge, "Locked", "LOCKED", UiAnchor.Left, new Vector2(22f, 16f), new Vector2(160f, 30f), 22f, new Color(1f, 0.75f, 0.75f), TextAlign.Left)
             .Rect.Pivot = new Vector2(0f, 0.5f);
-        var price = MenuUi.Text(badge, "PlayText", "$ 0", UiAnchor.Left, new Vector2(22f, -14f), new Vector2(200f, 40f), 36f, MenuUi.Gold, TextAlign.Left);
+        var price = Ui.Text(badge, "PlayText", "$ 0", UiAnchor.Left, new Vector2(22f, -14f), new Vector2(200f, 40f), 36f, UiPalette.Gold, TextAlign.Left);
         price.Rect.Pivot = new Vector2(0f, 0.5f);
-        MenuUi.Button(badge, "BuyButton", "BUY", UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(150f, 60f), new Color(0.95f, 0.68f, 0.1f), buy, 32f);
-        var message = MenuUi.Text(badge, "BuyMessage", string.Empty, UiAnchor.Top, new Vector2(0f, 46f), new Vector2(520f, 40f), 28f, MenuUi.Gold);
+        Ui.Button(badge, "BuyButton", "BUY", UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(150f, 60f), new Color(0.95f, 0.68f, 0.1f), buy, 32f);
+        var message = Ui.Text(badge, "BuyMessage", string.Empty, UiAnchor.Top, new Vector2(0f, 46f), new Vector2(520f, 40f), 28f, UiPalette.Gold);
         message.OutlineWidth = 2f;
         prompt = badge.SceneObject.AddComponent<BuyPrompt>();
         prompt.Price = price;

@@ -28,6 +28,7 @@ public static class MenuScene
         manager._characterpage = RiderLayout.Build(canvas, manager, stage);
         manager._levelselectionpage = LevelSelectLayout.Build(canvas, manager);
         manager._settingpage = SettingsLayout.Build(canvas, manager);
+        manager._controlspage = ControlsLayout.Build(canvas);
         CoinBadge(canvas, manager);
         manager._storepage = OverlayLayout.Store(canvas);
         manager._loadingpage = OverlayLayout.Loading(canvas);
@@ -38,7 +39,7 @@ public static class MenuScene
         Page[] pages =
         [
             manager._menupage, manager._upgradepage, manager._characterpage, manager._levelselectionpage,
-            manager._settingpage, manager._storepage, manager._loadingpage,
+            manager._settingpage, manager._controlspage, manager._storepage, manager._loadingpage,
         ];
         foreach (var page in pages)
         {
@@ -49,13 +50,13 @@ public static class MenuScene
     /// <summary>The balance at the top right, over every page, with a plus that opens the store.</summary>
     private static void CoinBadge(UiCanvas canvas, UIManager manager)
     {
-        var badge = MenuUi.Panel(canvas, "CoinBadge", UiAnchor.TopRight, new Vector2(-24f, -22f), new Vector2(250f, 62f), MenuUi.Navy, 31f);
-        var coin = MenuUi.Panel(badge, "Coin", UiAnchor.Left, new Vector2(10f, 0f), new Vector2(44f, 44f), MenuUi.Gold, 22f);
-        MenuUi.Text(coin, "Mark", "$", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 30f, new Color(0.45f, 0.3f, 0f)).Shadow = false;
-        var label = MenuUi.Text(badge, "CoinsText", "0", UiAnchor.Left, new Vector2(64f, 0f), new Vector2(120f, 50f), 34f, MenuUi.Gold, TextAlign.Left);
+        var badge = Ui.Panel(canvas, "CoinBadge", UiAnchor.TopRight, new Vector2(-24f, -22f), new Vector2(250f, 62f), UiPalette.Navy, 31f);
+        var coin = Ui.Panel(badge, "Coin", UiAnchor.Left, new Vector2(10f, 0f), new Vector2(44f, 44f), UiPalette.Gold, 22f);
+        Ui.Text(coin, "Mark", "$", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 30f, new Color(0.45f, 0.3f, 0f)).Shadow = false;
+        var label = Ui.Text(badge, "CoinsText", "0", UiAnchor.Left, new Vector2(64f, 0f), new Vector2(120f, 50f), 34f, UiPalette.Gold, TextAlign.Left);
         label.Rect.Pivot = new Vector2(0f, 0.5f);
         var coins = badge.SceneObject.AddComponent<UpdateMyCoins>();
         coins.CoinsTxt = label;
-        MenuUi.Button(badge, "StoreButton", "+", UiAnchor.Right, new Vector2(-8f, 0f), new Vector2(46f, 46f), MenuUi.Green, manager.ShowStorePage, 36f);
+        Ui.Button(badge, "StoreButton", "+", UiAnchor.Right, new Vector2(-8f, 0f), new Vector2(46f, 46f), UiPalette.Green, manager.ShowStorePage, 36f);
     }
 }

@@ -47,7 +47,7 @@ internal static class MenuStage
         var wheelEffect = engine.CreateObject("WheelEffect");
         var ring = wheelEffect.AddComponent<MeshRenderer>();
         ring.Mesh = Meshes.Cylinder(2.25f, 0.05f, 48);
-        ring.Material = new Material("GlowRing", MenuUi.Blue) { Emissive = MenuUi.Blue * 0.9f, Unlit = true };
+        ring.Material = new Material("GlowRing", UiPalette.Blue) { Emissive = UiPalette.Blue * 0.9f, Unlit = true };
         wheelEffect.Transform.Position = Spot + new Vector3(0f, 0.015f, 0f);
         wheelEffect.SetActive(false);
 

@@ -6,47 +6,52 @@ using Interceptor.Game.Menus.Settings;
 
 namespace Interceptor.Game.Content.Scenes.Menu;
 
-/// <summary>The settings page: the sound switch on top, then one row per desktop setting with minus and plus.</summary>
+/// <summary>
+/// The settings page: the sound switch on top, then one row per desktop setting with minus and plus, and at the
+/// bottom the way to the controls page.
+/// </summary>
 internal static class SettingsLayout
 {
-    private const float RowHeight = 50f;
+    private const float RowHeight = 44f;
 
     public static SettingPage Build(UiCanvas canvas, UIManager manager)
     {
-        var obj = MenuUi.Page(canvas, "SettingPage");
+        var obj = Ui.Page(canvas, "SettingPage");
         var page = obj.AddComponent<SettingPage>();
         var rect = obj.GetComponent<UiRect>()!;
-        MenuUi.Blocker(rect, "Backdrop", new Color(0.02f, 0.04f, 0.1f, 0.8f));
+        Ui.Blocker(rect, "Backdrop", new Color(0.02f, 0.04f, 0.1f, 0.8f));
         BrowseLayout.Header(rect, "SETTINGS", page.ShowMenu);
 
-        var panel = MenuUi.Panel(rect, "Panel", UiAnchor.Top, new Vector2(0f, -118f), new Vector2(860f, 580f), MenuUi.Navy, 24f, catches: true);
-        var sound = MenuUi.Button(panel, "SoundButton", "SOUND ON", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(400f, 62f), MenuUi.Blue, page.OnSoundClick, 32f);
-        page.SoundTxt = MenuUi.Caption(sound);
+        var panel = Ui.Panel(rect, "Panel", UiAnchor.Top, new Vector2(0f, -118f), new Vector2(860f, 580f), UiPalette.Navy, 24f, catches: true);
+        var sound = Ui.Button(panel, "SoundButton", "SOUND ON", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(400f, 62f), UiPalette.Blue, page.OnSoundClick, 32f);
+        page.SoundTxt = Ui.Caption(sound);
         page.FirstFocus = sound;
         for (var i = 0; i < SettingSteps.Count; i++)
         {
-            Row(panel, page, (SettingKind)i, -100f - (i * RowHeight));
+            Row(panel, page, (SettingKind)i, -94f - (i * RowHeight));
         }
+
+        Ui.Button(panel, "ControlsButton", "CONTROLS", UiAnchor.Bottom, new Vector2(0f, 14f), new Vector2(300f, 50f), UiPalette.Blue, page.ShowControls, 28f);
 
         return page;
     }
 
     private static void Row(UiImage panel, SettingPage page, SettingKind kind, float y)
     {
-        var row = MenuUi.Node(panel, kind.ToString(), UiAnchor.Top, new Vector2(0f, y), new Vector2(800f, RowHeight - 6f)).GetComponent<UiRect>()!;
+        var row = Ui.Node(panel, kind.ToString(), UiAnchor.Top, new Vector2(0f, y), new Vector2(800f, RowHeight - 6f)).GetComponent<UiRect>()!;
         if (((int)kind & 1) == 0)
         {
-            MenuUi.Panel(row, "Band", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.05f), 10f).Rect.Fill();
+            Ui.Panel(row, "Band", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(1f, 1f, 1f, 0.05f), 10f).Rect.Fill();
         }
 
-        var title = MenuUi.Text(row, "Title", SettingSteps.Title(kind), UiAnchor.Left, new Vector2(20f, 0f), new Vector2(360f, 40f), 26f, new Color(0.85f, 0.88f, 0.96f), TextAlign.Left);
+        var title = Ui.Text(row, "Title", SettingSteps.Title(kind), UiAnchor.Left, new Vector2(20f, 0f), new Vector2(360f, 40f), 26f, new Color(0.85f, 0.88f, 0.96f), TextAlign.Left);
         title.Rect.Pivot = new Vector2(0f, 0.5f);
-        var minus = MenuUi.Button(row, "Minus", "<", UiAnchor.Right, new Vector2(-290f, 0f), new Vector2(56f, 40f), MenuUi.BlueDeep, () => page.Step(kind, -1), 30f);
-        var value = MenuUi.Text(row, "Value", string.Empty, UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(190f, 40f), 28f, MenuUi.Gold);
+        var minus = Ui.Button(row, "Minus", "<", UiAnchor.Right, new Vector2(-290f, 0f), new Vector2(56f, 40f), UiPalette.BlueDeep, () => page.Step(kind, -1), 30f);
+        var value = Ui.Text(row, "Value", string.Empty, UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(190f, 40f), 28f, UiPalette.Gold);
         value.Rect.Pivot = new Vector2(0.5f, 0.5f);
         value.Rect.Position = new Vector2(-173f, 0f);
         value.Rect.AnchorMin = value.Rect.AnchorMax = new Vector2(1f, 0.5f);
-        var plus = MenuUi.Button(row, "Plus", ">", UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(56f, 40f), MenuUi.BlueDeep, () => page.Step(kind, 1), 30f);
+        var plus = Ui.Button(row, "Plus", ">", UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(56f, 40f), UiPalette.BlueDeep, () => page.Step(kind, 1), 30f);
 
         // On a focused row Left and Right change the value, as its arrows do.
         minus.Sideways = plus.Sideways = direction => page.Step(kind, direction);
