@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Interceptor.Tests.Shared;
 
 namespace Interceptor.Engine.Tests.Storage;
 
@@ -15,7 +15,7 @@ public sealed class ImmutableFileFactAttribute : FactAttribute
         }
     }
 
-    public static bool TrySet(string path, bool immutable) => Run("chattr", immutable ? "+i" : "-i", path);
+    public static bool TrySet(string path, bool immutable) => SystemCommand.Run("chattr", immutable ? "+i" : "-i", path);
 
     private static string? Probe()
     {
@@ -39,26 +39,6 @@ public sealed class ImmutableFileFactAttribute : FactAttribute
         finally
         {
             File.Delete(file);
-        }
-    }
-
-    private static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in args)
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            using var process = Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 }

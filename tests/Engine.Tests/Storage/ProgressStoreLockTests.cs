@@ -1,3 +1,5 @@
+using Interceptor.Tests.Shared;
+
 namespace Interceptor.Engine.Tests.Storage;
 
 public sealed class ProgressStoreLockTests : IDisposable

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Interceptor.Tests.Shared;
 
 namespace Interceptor.Engine.Tests.Storage;
 
@@ -16,7 +17,7 @@ public sealed class SmallFileTests : IDisposable
     public void WhatIsNotARegularFile_IsRefusedAtOnce(string kind)
     {
         var path = _folder.File("settings.json");
-        MakeNotAFile(kind, path);
+        NotAFile.Make(kind, path);
 
         var watch = Stopwatch.StartNew();
         var read = SmallFile.Read(path, 1024);
@@ -60,7 +61,7 @@ public sealed class SmallFileTests : IDisposable
     [InlineData("directory", ".bak")]
     public void ProgressStore_WithAPipeADeviceOrAFolderAsItsFile_MovesItAside_AndSaves(string kind, string suffix)
     {
-        MakeNotAFile(kind, _folder.MainFile + suffix);
+        NotAFile.Make(kind, _folder.MainFile + suffix);
         var log = new Log();
 
         using (var store = new ProgressStore(log, _folder.Path, new FixedTime()))
@@ -74,27 +75,5 @@ public sealed class SmallFileTests : IDisposable
         Assert.Single(Directory.GetFileSystemEntries(_folder.Path, ProgressStore.FileName + ".corrupt-*"));
         using var reloaded = new ProgressStore(new Log(), _folder.Path);
         Assert.Equal(7, reloaded.GetInt("coins"));
-    }
-
-    internal static void MakeNotAFile(string kind, string path)
-    {
-        switch (kind)
-        {
-            case "fifo":
-                Assert.True(OperatingSystem.IsLinux());
-                using (var mkfifo = Process.Start("mkfifo", path))
-                {
-                    mkfifo.WaitForExit();
-                    Assert.Equal(0, mkfifo.ExitCode);
-                }
-
-                break;
-            case "zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                Directory.CreateDirectory(path);
-                break;
-        }
     }
 }

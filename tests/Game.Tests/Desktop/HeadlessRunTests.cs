@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Interceptor.Desktop;
-using Interceptor.Game.Tests.Support;
+using Interceptor.Tests.Shared;
 
 namespace Interceptor.Game.Tests.Desktop;
 

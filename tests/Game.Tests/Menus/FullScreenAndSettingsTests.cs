@@ -1,7 +1,7 @@
 using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus.Settings;
-using Interceptor.Game.Tests.Support;
+using Interceptor.Tests.Shared;
 
 namespace Interceptor.Game.Tests.Menus;
 

@@ -1,6 +1,7 @@
 using Interceptor.Engine;
 using Interceptor.Game.Content;
 using Interceptor.Game.Content.Levels;
+using Interceptor.Tests.Shared;
 
 namespace Interceptor.Game.Tests.Content.Levels;
 
@@ -62,7 +63,7 @@ public class LevelLoaderTests
         try
         {
             var path = Path.Combine(dir.FullName, "level01.json");
-            Interceptor.Game.Tests.Support.NotAFile.Make(kind, path);
+            NotAFile.Make(kind, path);
             var result = LevelLoader.Load(path, 1);
             Assert.False(result.Ok);
             Assert.Contains(kind == "directory" ? "a directory" : "not a regular file", result.Error);

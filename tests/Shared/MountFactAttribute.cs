@@ -1,6 +1,6 @@
-using System.Diagnostics;
+using Xunit;
 
-namespace Interceptor.Engine.Tests.Storage;
+namespace Interceptor.Tests.Shared;
 
 /// <summary>A test that mounts a small file system of its own (Linux, as root): skipped, with the reason, elsewhere.</summary>
 public sealed class MountFactAttribute : FactAttribute
@@ -16,14 +16,17 @@ public sealed class MountFactAttribute : FactAttribute
     }
 
     /// <summary>Mounts an empty read-only tmpfs at the folder; false when that is not possible here.</summary>
-    public static bool TryMountReadOnly(string folder) => Run("mount", "-t", "tmpfs", "-o", "ro,size=1m", "tmpfs", folder);
+    public static bool TryMountReadOnly(string folder) => SystemCommand.Run("mount", "-t", "tmpfs", "-o", "ro,size=1m", "tmpfs", folder);
+
+    /// <summary>Mounts an empty tmpfs of a few kilobytes at the folder; false when that is not possible here.</summary>
+    public static bool TryMountTiny(string folder) => SystemCommand.Run("mount", "-t", "tmpfs", "-o", "size=16k", "tmpfs", folder);
 
     /// <summary>Unmounts, lazily when something still holds a file open there, so the folder can go.</summary>
     public static void Unmount(string folder)
     {
-        if (!Run("umount", folder))
+        if (!SystemCommand.Run("umount", folder))
         {
-            Run("umount", "-l", folder);
+            SystemCommand.Run("umount", "-l", folder);
         }
     }
 
@@ -31,7 +34,7 @@ public sealed class MountFactAttribute : FactAttribute
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
         {
-            return "needs Linux and root, to mount a read-only file system";
+            return "needs Linux and root, to mount a file system of its own";
         }
 
         var folder = Directory.CreateTempSubdirectory("interceptor-mount-probe-").FullName;
@@ -48,26 +51,6 @@ public sealed class MountFactAttribute : FactAttribute
         finally
         {
             Directory.Delete(folder);
-        }
-    }
-
-    private static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in args)
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            using var process = Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 }

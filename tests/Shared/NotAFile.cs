@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Xunit;
 
-namespace Interceptor.Game.Tests.Support;
+namespace Interceptor.Tests.Shared;
 
 /// <summary>Puts something that is not a regular file where the game expects one of its files.</summary>
 internal static class NotAFile
@@ -11,6 +12,7 @@ internal static class NotAFile
         switch (kind)
         {
             case "fifo":
+                Assert.True(OperatingSystem.IsLinux());
                 using (var mkfifo = Process.Start("mkfifo", path))
                 {
                     mkfifo.WaitForExit();
