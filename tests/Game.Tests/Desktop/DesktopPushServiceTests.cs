@@ -21,7 +21,7 @@ public sealed class DesktopPushServiceTests : IDisposable
     public void Dispose()
     {
         OutsideServices.Reset();
-        NotificationController.ResetToProgramStart();
+        GameState.ResetToProgramStart();
         _game.Dispose();
         _folder.Dispose();
     }
@@ -177,7 +177,7 @@ public sealed class DesktopPushServiceTests : IDisposable
     private DesktopPushService StartGame(DateTimeOffset at)
     {
         _clock.Now = at;
-        NotificationController.ResetToProgramStart();
+        GameState.ResetToProgramStart();
         var push = new DesktopPushService(_folder.Path, _game.Engine.Log, _clock, _game.Engine, _desktop);
         OutsideServices.InstallPush(push);
         var controller = _game.Engine.CreateObject("Reminders").AddComponent<NotificationController>();

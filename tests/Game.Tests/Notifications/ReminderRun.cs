@@ -1,3 +1,4 @@
+using Interceptor.Game.Core;
 using Interceptor.Game.Notifications;
 using Interceptor.Game.Platform;
 
@@ -37,7 +38,7 @@ internal sealed class ReminderRun : IDisposable
             Game.Host.Step();
         }
 
-        NotificationController.ResetToProgramStart();
+        GameState.ResetToProgramStart();
         var controller = Game.Engine.CreateObject("Reminders").AddComponent<NotificationController>();
         controller.TotalNotivationsCount = total;
         foreach (var (text, coins) in reminders.Length > 0 ? reminders : [("Back on patrol?", 0)])
@@ -59,7 +60,7 @@ internal sealed class ReminderRun : IDisposable
     public void Dispose()
     {
         OutsideServices.Reset();
-        NotificationController.ResetToProgramStart();
+        GameState.ResetToProgramStart();
         Game.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Content.Templates;
+using Interceptor.Game.Core;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Xunit.Abstractions;
 
@@ -63,7 +64,7 @@ public sealed class BarrierScrapeTests(ITestOutputHelper output)
     [InlineData(10, 5f)]
     public void OnALevelsTightestBend_BrushingTheOutsideBarrier_ThrowsNoOne(int level, float degrees)
     {
-        InGameUIManager.ResetToProgramStart();
+        GameState.ResetToProgramStart();
         using var game = new GameFixture();
         InGameUIManager.isTouch = true;
         var root = LevelBuilder.Build(game.Engine, level, null, out var layout)!;

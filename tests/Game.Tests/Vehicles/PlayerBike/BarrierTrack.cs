@@ -3,6 +3,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Content.Templates;
+using Interceptor.Game.Core;
 using Interceptor.Game.Vehicles.PlayerBike;
 
 namespace Interceptor.Game.Tests.Vehicles.PlayerBike;
@@ -18,7 +19,7 @@ internal sealed class BarrierTrack : IDisposable
 
     public BarrierTrack()
     {
-        InGameUIManager.ResetToProgramStart();
+        GameState.ResetToProgramStart();
         InGameUIManager.isTouch = true;
         Host = new HeadlessHost(1);
         var points = new List<Vector3>();

@@ -3,6 +3,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Models;
 using Interceptor.Game.Content.Templates;
+using Interceptor.Game.Core;
 using Interceptor.Game.Tests.Vehicles.Pursuit;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
@@ -17,7 +18,7 @@ public sealed class BikeLooksTests : IDisposable
 
     public BikeLooksTests()
     {
-        InGameUIManager.ResetToProgramStart();
+        GameState.ResetToProgramStart();
         _host = new HeadlessHost(1);
         BikeTrack.Road(_host.Engine, 2000f, 30f, start: -500f);
         _bike = PoliceBikeTemplates.All()[0].Instantiate(_host.Engine, new Vector3(0f, BikeGeometry.RootHeight, 0f), Quaternion.Identity).GetComponent<BikeControl>()!;
