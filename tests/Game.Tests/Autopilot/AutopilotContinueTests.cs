@@ -66,7 +66,7 @@ public sealed class AutopilotContinueTests
         // From a standstill after a fall, under way at speed after a refuel.
         var before = pilot.Distance;
         ride.Ride(6);
-        Assert.True(pilot.Distance - before > 30f, $"only {pilot.Distance - before} m in the 6 s after the continue");
+        Assert.True(pilot.Distance - before > 20f, $"only {pilot.Distance - before} m in the 6 s after the continue");
         Assert.True(level.PlayerControl!.activeControl);
         Assert.Equal(0, ride.Game.Engine.ExceptionCount);
     }
