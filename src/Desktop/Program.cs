@@ -169,6 +169,10 @@ public static class Program
             {
                 engine.RunFrame();
                 report.AfterFrame(engine);
+                if (window != null)
+                {
+                    report.AfterDraw(engine, window.Stats);
+                }
                 KeepPaceWithTheNetwork(engine, options.Headless);
             }
 
