@@ -26,6 +26,7 @@ public sealed class RunReport
     private long _drawnFrames;
     private long _vertices;
     private long _drawCalls;
+    private double _scales;
 
     [JsonPropertyName("frames")]
     public long Frames { get; set; }
@@ -116,6 +117,10 @@ public sealed class RunReport
     [JsonPropertyName("drawCallsPerFrame")]
     public double? DrawCallsPerFrame { get; set; }
 
+    /// <summary>In a window: the mean share of the window's size the 3D picture was drawn at after warm-up.</summary>
+    [JsonPropertyName("renderScaleMean")]
+    public double? RenderScaleMean { get; set; }
+
     /// <summary>What the autopilot did, with --autopilot.</summary>
     [JsonPropertyName("autopilot")]
     public AutopilotReport? Autopilot { get; set; }
@@ -160,6 +165,7 @@ public sealed class RunReport
             _drawnFrames++;
             _vertices += stats.Vertices;
             _drawCalls += stats.DrawCalls;
+            _scales += stats.Scale;
         }
     }
 
@@ -187,6 +193,7 @@ public sealed class RunReport
         {
             VerticesPerFrame = Math.Round(_vertices / (double)_drawnFrames);
             DrawCallsPerFrame = Math.Round(_drawCalls / (double)_drawnFrames, 1);
+            RenderScaleMean = Math.Round(_scales / _drawnFrames, 3);
         }
 
         using var self = Process.GetCurrentProcess();
