@@ -92,7 +92,12 @@ public static class RoadMeshes
         return (min - new Vector2(RoadSection.GroundMargin), max + new Vector2(RoadSection.GroundMargin));
     }
 
-    private static float Patch(int i) => 0.95f + (0.05f * MathF.Sin(i * 0.21f));
+    /// <summary>The asphalt's shade at a sample; its alpha stays one, or the road would let the sky through.</summary>
+    private static Color Patch(int i)
+    {
+        var shade = 0.95f + (0.05f * MathF.Sin(i * 0.21f));
+        return new Color(shade, shade, shade);
+    }
 
     private static bool DashOn(CenterLine line, int i) => ((int)(i * line.Spacing / RoadSection.DashLength)) % 2 == 0;
 
