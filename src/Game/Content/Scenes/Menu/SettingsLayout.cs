@@ -12,7 +12,7 @@ namespace Interceptor.Game.Content.Scenes.Menu;
 /// </summary>
 internal static class SettingsLayout
 {
-    private const float RowHeight = 40f;
+    private const float RowHeight = 38f;
 
     public static SettingPage Build(UiCanvas canvas, UIManager manager)
     {
