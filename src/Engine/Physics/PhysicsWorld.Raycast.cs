@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Interceptor.Engine;
 
@@ -33,9 +34,25 @@ public sealed partial class PhysicsWorld
         _rayMask = layerMask;
         _raySkip = skip;
         _rayTriggers = hitTriggers;
-        var found = LibraryRayWalk
-            ? LibraryCast(_world.DynamicTree, origin, dir, maxDistance, out var proxy, out var normal, out var lambda)
-            : CastTree(_world.DynamicTree, origin, dir, maxDistance, out proxy, out normal, out lambda);
+        _rayCount++;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        if (LibraryRayWalk)
+        {
+            found = LibraryCast(_world.DynamicTree, origin, dir, maxDistance, out proxy, out normal, out lambda);
+        }
+        else if (TreeRayWalk || !float.IsFinite(maxDistance))
+        {
+            found = CastTree(_world.DynamicTree, origin, dir, maxDistance, out proxy, out normal, out lambda);
+        }
+        else
+        {
+            found = CastIndex(origin, dir, maxDistance, hitTriggers, out var best);
+            (proxy, normal, lambda) = (best.Proxy, best.Normal, best.Lambda);
+        }
+
         _raySkip = null;
         if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider)
         {
