@@ -45,17 +45,27 @@ public sealed partial class PhysicsWorld
 
     private RayGrid GridOf(Collider c) => c is MeshCollider ? _meshGrid : c.IsTrigger ? _triggerGrid : _solidGrid;
 
-    private bool CastIndex(Vector3 origin, Vector3 dir, float maxDistance, bool triggers, out RayLeaf best)
+    private bool CastIndex(Vector3 origin, Vector3 dir, float maxDistance, bool triggers, RayKinds kinds, out RayLeaf best)
     {
         best = new RayLeaf { Lambda = maxDistance };
         var inv = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
-        var tested = Ready(_meshGrid).Cast(this, origin, dir, inv, ref best)
-            + Ready(_solidGrid).Cast(this, origin, dir, inv, ref best)
-            + Ready(_bodyGrid).Cast(this, origin, dir, inv, ref best);
+        var tested = 0;
+        var statics = (kinds & RayKinds.Statics) != 0;
+        var bodies = (kinds & RayKinds.Bodies) != 0;
+        if (statics)
+        {
+            tested += Ready(_meshGrid).Cast(this, origin, dir, inv, ref best) + Ready(_solidGrid).Cast(this, origin, dir, inv, ref best);
+        }
+
+        if (bodies)
+        {
+            tested += Ready(_bodyGrid).Cast(this, origin, dir, inv, ref best);
+        }
+
         if (triggers)
         {
-            tested += Ready(_triggerGrid).Cast(this, origin, dir, inv, ref best)
-                + Ready(_bodyTriggerGrid).Cast(this, origin, dir, inv, ref best);
+            tested += (statics ? Ready(_triggerGrid).Cast(this, origin, dir, inv, ref best) : 0)
+                + (bodies ? Ready(_bodyTriggerGrid).Cast(this, origin, dir, inv, ref best) : 0);
         }
 
         _rayBoxTests += tested;

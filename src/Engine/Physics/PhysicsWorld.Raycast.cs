@@ -14,13 +14,21 @@ public sealed partial class PhysicsWorld
     private uint _rayMask;
     private PhysicsBody? _raySkip;
     private bool _rayTriggers;
+    private RayKinds _rayKinds = RayKinds.All;
 
     /// <summary>
     /// The nearest collider along a ray within maxDistance metres whose object's layer is in layerMask, skipping the
     /// colliders of one body (the caster's own) and, unless asked for, triggers. A ray that starts inside a shape
     /// hits it at distance 0 with a zero normal.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, uint layerMask, out RayHit hit, PhysicsBody? skip = null, bool hitTriggers = false)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, uint layerMask, out RayHit hit, PhysicsBody? skip = null, bool hitTriggers = false) =>
+        Raycast(origin, direction, maxDistance, layerMask, RayKinds.All, out hit, skip, hitTriggers);
+
+    /// <summary>
+    /// The same among one kind of shape only: a vehicle asking what vehicle is ahead walks the bodies alone, never
+    /// the road's triangles or the triggers.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, uint layerMask, RayKinds kinds, out RayHit hit, PhysicsBody? skip = null, bool hitTriggers = false)
     {
         hit = default;
         var lengthSquared = direction.LengthSquared();
@@ -34,6 +42,7 @@ public sealed partial class PhysicsWorld
         _rayMask = layerMask;
         _raySkip = skip;
         _rayTriggers = hitTriggers;
+        _rayKinds = kinds;
         _rayCount++;
         bool found;
         IDynamicTreeProxy? proxy;
@@ -49,7 +58,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            found = CastIndex(origin, dir, maxDistance, hitTriggers, out var best);
+            found = CastIndex(origin, dir, maxDistance, hitTriggers, kinds, out var best);
             (proxy, normal, lambda) = (best.Proxy, best.Normal, best.Lambda);
         }
 
@@ -80,6 +89,11 @@ public sealed partial class PhysicsWorld
         }
 
         if ((c.IsTrigger && !_rayTriggers) || (_rayMask & (1u << c.SceneObject.Layer)) == 0)
+        {
+            return false;
+        }
+
+        if (_rayKinds != RayKinds.All && (_rayKinds == RayKinds.Bodies) == (shape.RigidBody is null || shape.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Static))
         {
             return false;
         }
