@@ -50,22 +50,23 @@ public sealed partial class PhysicsWorld
         best = new RayLeaf { Lambda = maxDistance };
         var inv = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
         var tested = 0;
+        var skip = _raySkip?.Rigid;
         var statics = (kinds & RayKinds.Statics) != 0;
         var bodies = (kinds & RayKinds.Bodies) != 0;
         if (statics)
         {
-            tested += Ready(_meshGrid).Cast(this, origin, dir, inv, ref best) + Ready(_solidGrid).Cast(this, origin, dir, inv, ref best);
+            tested += Ready(_meshGrid).Cast(this, origin, dir, inv, skip, ref best) + Ready(_solidGrid).Cast(this, origin, dir, inv, skip, ref best);
         }
 
         if (bodies)
         {
-            tested += Ready(_bodyGrid).Cast(this, origin, dir, inv, ref best);
+            tested += Ready(_bodyGrid).Cast(this, origin, dir, inv, skip, ref best);
         }
 
         if (triggers)
         {
-            tested += (statics ? Ready(_triggerGrid).Cast(this, origin, dir, inv, ref best) : 0)
-                + (bodies ? Ready(_bodyTriggerGrid).Cast(this, origin, dir, inv, ref best) : 0);
+            tested += (statics ? Ready(_triggerGrid).Cast(this, origin, dir, inv, skip, ref best) : 0)
+                + (bodies ? Ready(_bodyTriggerGrid).Cast(this, origin, dir, inv, skip, ref best) : 0);
         }
 
         _rayBoxTests += tested;
@@ -107,7 +108,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (ColliderOf(shape) is { IsTrigger: var trigger } && trigger == triggers)
                     {
-                        AddToGrid(grid, shape, tree);
+                        AddToGrid(grid, shape, tree, rb);
                     }
                 }
             }
@@ -130,7 +131,7 @@ public sealed partial class PhysicsWorld
         return grid;
     }
 
-    private static void AddToGrid(RayGrid grid, RigidBodyShape shape, DynamicTree tree)
+    private static void AddToGrid(RayGrid grid, RigidBodyShape shape, DynamicTree tree, RigidBody? owner = null)
     {
         var nodes = tree.Nodes;
         var ptr = ((IDynamicTreeProxy)shape).NodePtr;
@@ -140,6 +141,6 @@ public sealed partial class PhysicsWorld
         }
 
         ref readonly var box = ref nodes[ptr].ExpandedBox;
-        grid.Add(shape, new Vector3(box.Min.X, box.Min.Y, box.Min.Z), new Vector3(box.Max.X, box.Max.Y, box.Max.Z));
+        grid.Add(shape, new Vector3(box.Min.X, box.Min.Y, box.Min.Z), new Vector3(box.Max.X, box.Max.Y, box.Max.Z), owner);
     }
 }

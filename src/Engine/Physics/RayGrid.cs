@@ -25,6 +25,7 @@ internal sealed class RayGrid
     private int[] _itemShape = [];
     private int[] _itemNext = [];
     private IDynamicTreeProxy[] _proxies = [];
+    private object?[] _owners = [];
     private Vector3[] _lower = [];
     private Vector3[] _upper = [];
     private int[] _seen = [];
@@ -54,21 +55,26 @@ internal sealed class RayGrid
     /// <summary>Starts a rebuild: the shapes are then added one by one and <see cref="Build"/> bins them.</summary>
     public void Clear()
     {
+        Array.Clear(_proxies, 0, _count);
+        Array.Clear(_owners, 0, _count);
         _count = 0;
     }
 
-    public void Add(IDynamicTreeProxy proxy, Vector3 lower, Vector3 upper)
+    /// <param name="owner">The body the shape belongs to, if any: a ray that skips that body skips it unlooked.</param>
+    public void Add(IDynamicTreeProxy proxy, Vector3 lower, Vector3 upper, object? owner = null)
     {
         if (_count == _proxies.Length)
         {
             var size = Math.Max(64, _count * 2);
             Array.Resize(ref _proxies, size);
+            Array.Resize(ref _owners, size);
             Array.Resize(ref _lower, size);
             Array.Resize(ref _upper, size);
             Array.Resize(ref _seen, size);
         }
 
         _proxies[_count] = proxy;
+        _owners[_count] = owner;
         _lower[_count] = lower;
         _upper[_count] = upper;
         _seen[_count] = 0;
@@ -150,7 +156,7 @@ internal sealed class RayGrid
     /// Tests the shapes along the ray's track in the world's order: box first, then the world's filter and the
     /// shape itself. Returns how many boxes were tested. The ray must be finite.
     /// </summary>
-    public int Cast(PhysicsWorld world, Vector3 origin, Vector3 dir, Vector3 inv, ref RayLeaf best)
+    public int Cast(PhysicsWorld world, Vector3 origin, Vector3 dir, Vector3 inv, object? skip, ref RayLeaf best)
     {
         if (_count == 0)
         {
@@ -166,7 +172,7 @@ internal sealed class RayGrid
         var tested = 0;
         for (var k = 0; k < _largeCount; k++)
         {
-            tested += Try(world, _large[k], origin, dir, inv, ref best);
+            tested += Try(world, _large[k], origin, dir, inv, skip, ref best);
         }
 
         // Walk the columns the track crosses, nearest first (a 2D digital differential analyser).
@@ -183,7 +189,7 @@ internal sealed class RayGrid
         {
             for (var k = _head[Cell(cx, cz)]; k >= 0; k = _itemNext[k])
             {
-                tested += Try(world, _itemShape[k], origin, dir, inv, ref best);
+                tested += Try(world, _itemShape[k], origin, dir, inv, skip, ref best);
             }
 
             if (nextX < nextZ)
@@ -207,9 +213,9 @@ internal sealed class RayGrid
         return tested;
     }
 
-    private int Try(PhysicsWorld world, int i, Vector3 origin, Vector3 dir, Vector3 inv, ref RayLeaf best)
+    private int Try(PhysicsWorld world, int i, Vector3 origin, Vector3 dir, Vector3 inv, object? skip, ref RayLeaf best)
     {
-        if (_seen[i] == _query)
+        if (_seen[i] == _query || (skip != null && ReferenceEquals(_owners[i], skip)))
         {
             return 0;
         }
