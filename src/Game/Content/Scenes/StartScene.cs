@@ -34,6 +34,7 @@ public static class StartScene
 
         MenuAdPageOn(persistent, canvas);
         MoreGamesOn(persistent, canvas);
+        persistent.AddComponent<WebViewController>();
 
         var toastText = Ui.Text(canvas, "ToastText", string.Empty, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), 28f);
         toastText.SceneObject.SetActive(false);
