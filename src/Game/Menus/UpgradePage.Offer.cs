@@ -1,3 +1,4 @@
+using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Promotion;
 
@@ -6,6 +7,9 @@ namespace Interceptor.Game.Menus;
 public sealed partial class UpgradePage
 {
     private const string OfferText = "WATCH VIDEO TO UNLOCK BIKE ";
+
+    /// <summary>The offer's own button: it takes the focus, so that Enter or pad A watches rather than pressing something under the offer.</summary>
+    public UiButton? WatchButton;
 
     /// <summary>The promotion layer's call at a garage opening: at most every second opening, never when all is owned.</summary>
     public void ShowWatchVideoPage()
@@ -18,6 +22,10 @@ public sealed partial class UpgradePage
         PageopenCount = 0;
         WatchVideoPage?.SetActive(true);
         SetText(WatchVideoDis, OfferText + NumberText.Of(GetLockBike() + 1));
+        if (WatchButton != null)
+        {
+            Engine.Ui.Focus(WatchButton);
+        }
     }
 
     /// <summary>The smallest locked bike index from 1; 0 when every bike is owned.</summary>

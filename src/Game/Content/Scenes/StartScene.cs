@@ -32,7 +32,7 @@ public static class StartScene
         Ui.Text(loading, "LoadingText", "LOADING...", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 100f), 64f);
         loading.SceneObject.SetActive(false);
 
-        MenuAdPageOn(persistent, canvas);
+        MenuAdPageOn(persistent);
         MoreGamesOn(persistent, canvas);
         persistent.AddComponent<WebViewController>();
 
@@ -68,10 +68,16 @@ public static class StartScene
         panel.SceneObject.SetActive(false);
     }
 
-    /// <summary>The menu advertisement: the whole picture is its link, a close button in the corner.</summary>
-    private static void MenuAdPageOn(SceneObject persistent, UiCanvas canvas)
+    /// <summary>
+    /// The menu advertisement: the whole picture is its link, a close button in the corner. It has a canvas of its own
+    /// that keys and pad work, so that a player without a mouse can close it.
+    /// </summary>
+    private static void MenuAdPageOn(SceneObject persistent)
     {
         var page = persistent.AddComponent<MenuAdPage>();
+        var canvas = persistent.Engine.CreateObject("MenuAdCanvas", persistent.Transform).AddComponent<UiCanvas>();
+        canvas.SortOrder = 100;
+        canvas.Navigable = true;
         var picture = Ui.Blocker(canvas, "MenuAdPage", Color.White);
         picture.SceneObject.AddComponent<UiButton>().AddClickListener(page.MenuAdClick);
         var close = Ui.Button(picture, "MenuAdClose", "X", UiAnchor.TopRight, new Vector2(-60f, -60f), new Vector2(80f, 80f), UiPalette.Red, page.Close, 40f);

@@ -12,7 +12,7 @@ namespace Interceptor.Game.Promotion.Screens;
 public sealed class ExitPageScreen : Component
 {
     private const int MaxGames = 4;
-    private static readonly Vector2 TileSize = new(150f, 150f);
+    private static readonly Vector2 TileSize = new(180f, 180f);
 
     private Action? _stay;
     private Action? _quit;
@@ -47,11 +47,11 @@ public sealed class ExitPageScreen : Component
         var shown = Math.Min(games.Count, MaxGames);
         if (shown > 0)
         {
-            Ui.Text(panel, "GamesTitle", "BEFORE YOU GO, TRY ONE OF OUR OTHER GAMES:", UiAnchor.Center, new Vector2(0f, 115f), new Vector2(880f, 40f), 28f);
+            Ui.Text(panel, "GamesTitle", "BEFORE YOU GO, TRY ONE OF OUR OTHER GAMES:", UiAnchor.Center, new Vector2(0f, 122f), new Vector2(880f, 40f), 28f);
             for (var i = 0; i < shown; i++)
             {
-                var x = (i - ((shown - 1) * 0.5f)) * (TileSize.X + 40f);
-                page.GameButtons.Add(Tile(panel, games[i], new Vector2(x, 5f), page.Choose));
+                var x = (i - ((shown - 1) * 0.5f)) * (TileSize.X + 30f);
+                page.GameButtons.Add(Tile(panel, games[i], new Vector2(x, -10f), page.Choose));
             }
         }
         else
