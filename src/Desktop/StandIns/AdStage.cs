@@ -16,7 +16,7 @@ internal sealed class AdStage : Component, IFrameUpdate
     public const float VideoSeconds = 5f;
 
     // The art's room on the overlay: the whole window less the label, countdown and buttons around it.
-    private static readonly Vector2 ArtRoom = new(1000f, 520f);
+    private static readonly Vector2 ArtRoom = new(1000f, 470f);
 
     private static readonly Color Backdrop = new(0.05f, 0.06f, 0.1f);
     private static readonly Color Gold = new(1f, 0.82f, 0.18f);

@@ -135,7 +135,7 @@ public class DesktopAdsTests
             Assert.True(stage.IsShowing);
             var size = stage.Art!.Rect.Size;
             shapes.Add(size.X / size.Y);
-            Assert.InRange(size.Y, 500f, 520f);
+            Assert.Equal(470f, size.Y, 1);
             game.Host.StepSeconds(AdStage.CloseDelay + 0.1);
             stage.CloseButton!.Click();
         }
