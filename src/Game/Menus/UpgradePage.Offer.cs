@@ -8,9 +8,6 @@ public sealed partial class UpgradePage
 {
     private const string OfferText = "WATCH VIDEO TO UNLOCK BIKE ";
 
-    /// <summary>The offer's own button: it takes the focus, so that Enter or pad A watches rather than pressing something under the offer.</summary>
-    public UiButton? WatchButton;
-
     /// <summary>The promotion layer's call at a garage opening: at most every second opening, never when all is owned.</summary>
     public void ShowWatchVideoPage()
     {
@@ -22,9 +19,9 @@ public sealed partial class UpgradePage
         PageopenCount = 0;
         WatchVideoPage?.SetActive(true);
         SetText(WatchVideoDis, OfferText + NumberText.Of(GetLockBike() + 1));
-        if (WatchButton != null)
+        if (WatchVideoPage?.Transform.Find("Panel/WatchButton")?.SceneObject.GetComponent<UiButton>() is { } watch)
         {
-            Engine.Ui.Focus(WatchButton);
+            Engine.Ui.Focus(watch);
         }
     }
 
@@ -62,7 +59,19 @@ public sealed partial class UpgradePage
         {
             WatchVideoPage?.SetActive(false);
         }
+
+        if (SelectButton != null)
+        {
+            Engine.Ui.Focus(SelectButton);
+        }
     }
 
-    public void CloseWatchVideoPage() => WatchVideoPage?.SetActive(false);
+    public void CloseWatchVideoPage()
+    {
+        WatchVideoPage?.SetActive(false);
+        if (SelectButton != null)
+        {
+            Engine.Ui.Focus(SelectButton);
+        }
+    }
 }

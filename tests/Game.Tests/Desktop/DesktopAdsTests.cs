@@ -74,8 +74,7 @@ public class DesktopAdsTests
         var garage = ui._upgradepage!;
         Assert.True(garage.WatchVideoPage!.ActiveSelf, "the garage's second opening shows the offer");
 
-        // The offer has the focus: Enter watches, rather than pressing a garage button under it.
-        Assert.Same(garage.WatchButton, game.Engine.Ui.Focused);
+        // The offer has the focus: Enter watches.
         game.Host.Tap(Key.Enter);
         game.Host.Step();
         Assert.True(stage.IsVideo);
@@ -84,6 +83,29 @@ public class DesktopAdsTests
         Assert.Equal(StoreKeys.Unlock, Prefs.GetString("Bike2"));
         Assert.Equal(StoreKeys.Lock, Prefs.GetString("Bike3"));
         Assert.False(garage.WatchVideoPage.ActiveSelf);
+    }
+
+    [Fact]
+    public void GarageOffer_HoldsTheFocus_AndThePlusBehindItCannotBeReached()
+    {
+        using var game = InMenu(out _, out _);
+        var ui = UIManager.Obj!;
+        var plus = game.Engine.Find("StoreButton")!.GetComponent<UiButton>()!;
+        ui.ShowUpgradePage();
+        game.Host.Step();
+        Assert.True(game.Engine.Ui.CanFocus(plus), "on the garage itself the plus is reachable");
+        ui.ShowMenuPage();
+        game.Host.Step();
+        ui.ShowUpgradePage();
+        game.Host.Step();
+        Assert.True(ui._upgradepage!.WatchVideoPage!.ActiveSelf);
+
+        Assert.Equal("WatchButton", game.Engine.Ui.Focused?.SceneObject.Name);
+        Assert.False(game.Engine.Ui.CanFocus(plus), "the offer covers the plus");
+        game.Host.Tap(Key.Up);
+        game.Host.Tap(Key.Right);
+        game.Host.Tap(Key.Up);
+        Assert.Equal("Panel", game.Engine.Ui.Focused?.Transform.Parent?.SceneObject.Name);
     }
 
     [Fact]
@@ -141,6 +163,43 @@ public class DesktopAdsTests
         }
 
         Assert.Equal([1f, 1f, 1280f / 720f], shapes, (a, b) => Math.Abs(a - b) < 0.01f);
+    }
+
+    [Fact]
+    public void KeysUnderAnOverlay_ReachOnlyTheOverlay_BackClosesTheInterstitialOnceItMay_AndSkipsAVideo()
+    {
+        using var game = InMenu(out var stage, out var ads);
+        var ui = UIManager.Obj!;
+        ui.ShowLevelSelectionPage();
+        game.Host.Step();
+        ads.LoadIronSourceInterstitial();
+        game.Host.StepSeconds(AdNetworkSettings.DefaultLoadSeconds + 0.1);
+        ads.ShowIronSourceInterstitial();
+        game.Host.Step();
+
+        // Before its close button is up the interstitial stays, and the page under it hears nothing.
+        game.Host.Tap(Key.Escape);
+        game.Host.Tap(Key.Enter);
+        game.Host.Step();
+        Assert.True(stage.IsShowing);
+        Assert.True(ui._levelselectionpage!.IsOpen);
+        game.Host.StepSeconds(AdStage.CloseDelay + 0.1);
+        game.Host.Tap(Key.Escape);
+        game.Host.Step();
+        Assert.False(stage.IsShowing);
+        Assert.True(ui._levelselectionpage.IsOpen, "the back press closed only the advertisement");
+
+        Ride(game, level: 2);
+        var level = InGameUIManager.Obj!;
+        level.ShowResumepage();
+        game.Host.Step();
+        Press(game, "WatchVideo");
+        Assert.True(stage.IsVideo);
+        game.Host.Tap(Key.Escape);
+        game.Host.Step();
+        Assert.False(stage.IsShowing);
+        Assert.False(level._pausepage!.IsOpen, "the back press did not pause the ride under the video");
+        Assert.True(level._levelfailpage!.IsOpen, "a skipped video pays nothing");
     }
 
     public static TheoryData<string, bool, bool> Files => new()
