@@ -1,5 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Content.UiKit;
 using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Menus;
@@ -35,7 +36,12 @@ public sealed class ExitPopUp : Component, IFrameUpdate
     /// <summary>What a back press does (the frame call runs it when the key goes down).</summary>
     public void OnBack()
     {
-        // A web page over the menu takes the back key first, whichever page lies under it.
+        if (ServiceOverlay.Back(Engine))
+        {
+            return;
+        }
+
+        // A web page over the menu takes the back key next, whichever page lies under it.
         if (!isNativeExtiOpened && Promotions.Hooks.WebShown)
         {
             Promotions.Hooks.WebBack();
