@@ -148,6 +148,9 @@ public sealed partial class GameEngine
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
+    /// <summary>Makes room for this many more scene roots, so that objects placed at the root during a ride allocate nothing.</summary>
+    public void EnsureRootCapacity(int more) => _roots.EnsureCapacity(_roots.Count + more);
+
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);

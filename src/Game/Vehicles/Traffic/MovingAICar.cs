@@ -50,6 +50,9 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
     public float Speedofvehicle = 20f;
     public SceneObject? waypointContainer;
     public SceneObject[] waypoints = [];
+
+    /// <summary>How many entries of <see cref="waypoints"/> are the lane's (the array may be longer).</summary>
+    public int WaypointCount { get; private set; }
     public int currentWaypoint;
     public float inputSteer;
     public PhysicsBody? Myrigidbody;
