@@ -72,7 +72,7 @@ public sealed class SceneObject
     /// <summary>Set for objects that survive scene loads (see <see cref="Scenes.KeepAlive"/>).</summary>
     public bool IsKeptAlive { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyItems<Component> Components => new(_components);
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

@@ -45,7 +45,7 @@ public sealed partial class Transform
 
     public int ChildCount => _children.Count;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public ReadOnlyItems<Transform> Children => new(_children);
 
     public Transform GetChild(int index) => _children[index];
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Vehicles.Route;
 using Interceptor.Game.Vehicles.Traffic;
 
 namespace Interceptor.Game.Chase.Level;
@@ -86,7 +87,8 @@ public sealed partial class InGameUIManager
     // The power-ups come in turn and the magnets with them at fixed points: their counts are known exactly.
     private void BuildPickupPools()
     {
-        var path = _AiBikeWaypoints?.Waypoints;
+        // The pools are built before the pursued bikes, who bring the route the power-ups stand on.
+        var path = (_AiBikeWaypoints ?? CurrentLevelData?.AiPath?.GetComponent<WaypointCircuit>())?.Waypoints;
         if (path == null || PowerPickups.Count == 0)
         {
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Chase.Pickups;
 using Interceptor.Game.Vehicles.Traffic;
 
 namespace Interceptor.Game.Chase.Level;
@@ -62,7 +63,13 @@ public sealed partial class InGameUIManager
         foreach (var point in data.CoinsPosi)
         {
             var index = CoisSet.Count == 1 ? 0 : Random.Range(0, CoisSet.Count - 1);
-            CoisSet[index].Instantiate(Engine, point.Position, point.Rotation, CoinParent?.Transform);
+            var set = CoisSet[index].Instantiate(Engine, point.Position, point.Rotation, CoinParent?.Transform);
+
+            // The coins come to life when the player nears, in a ride: their world bodies are made now.
+            if (PoolSpawns && set.GetComponent<CheckDistance>()?.Coins is { } coins)
+            {
+                Engine.Physics.Prepare(coins);
+            }
         }
     }
 
