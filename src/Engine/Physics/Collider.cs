@@ -78,12 +78,12 @@ public abstract class Collider : Component
     private bool _madeStale = true;
 
     /// <summary>
-    /// The collider's shape for this scale, placed in its body's frame: the one made last time when nothing changed
-    /// (and it is in no body now), else a new one. Switching a collider off and on makes nothing new.
+    /// The collider's shape for this scale and place: with reuse, the one made last time when nothing changed (and
+    /// it is on no world body now), else a new one. A static collider switched off and on makes nothing new.
     /// </summary>
-    internal ColliderShape? ShapeFor(Vector3 scale, JVector offset, JMatrix turn)
+    internal ColliderShape? ShapeFor(Vector3 scale, JVector offset, JMatrix turn, bool reuse)
     {
-        if (_madeShape is { RigidBody: null } made && !_madeStale && _madeScale == scale)
+        if (reuse && _madeShape is { RigidBody: null } made && !_madeStale && _madeScale == scale)
         {
             made.Translation = offset;
             made.Transformation = turn;

@@ -47,9 +47,6 @@ public sealed partial class PhysicsBody
 
     internal RigidBody? Rigid { get; set; }
 
-    /// <summary>The world body kept while the component is switched off, without shapes, to come back without allocating.</summary>
-    internal RigidBody? RestingRigid { get; set; }
-
     private readonly List<ColliderShape> _buildShapes = [];
 
     internal Vector3 CenterOfMassRaw => _centerOfMass;
@@ -90,7 +87,7 @@ public sealed partial class PhysicsBody
             c.Shape = null;
             var offset = Vector3.Transform(c.Transform.TransformPoint(c.Center) - bodyPosition, inverse);
             var turn = Quaternion.Normalize(inverse * c.Transform.Rotation * c.ShapeRotation);
-            var shape = c.ShapeFor(Vector3.Abs(c.Transform.LossyScale), offset.ToJ(), turn.ToMatrix());
+            var shape = c.ShapeFor(Vector3.Abs(c.Transform.LossyScale), offset.ToJ(), turn.ToMatrix(), reuse: false);
             if (shape == null)
             {
                 continue;

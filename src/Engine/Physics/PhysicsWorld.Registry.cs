@@ -13,22 +13,8 @@ public sealed partial class PhysicsWorld
     {
         GuardStep();
         var world = LibraryWorld;
-        var rb = body.RestingRigid;
-        body.RestingRigid = null;
-        if (rb == null)
-        {
-            rb = world.CreateRigidBody();
-            WatchContacts(rb);
-        }
-        else
-        {
-            // Back from rest as a fresh body would be: moving, still, awake.
-            rb.MotionType = MotionType.Dynamic;
-            rb.Velocity = JVector.Zero;
-            rb.AngularVelocity = JVector.Zero;
-            rb.SetActivationState(true);
-        }
-
+        var rb = world.CreateRigidBody();
+        WatchContacts(rb);
         rb.Tag = body;
         rb.Damping = (0f, 0f);
         rb.Friction = body.Friction;
@@ -75,11 +61,7 @@ public sealed partial class PhysicsWorld
         TakeShapesOff(rb, this);
         if (!_closing)
         {
-            // At rest: no shapes, nothing moves it, it touches nothing; switched on again it is used once more.
-            rb.Velocity = JVector.Zero;
-            rb.AngularVelocity = JVector.Zero;
-            rb.MotionType = MotionType.Static;
-            body.RestingRigid = rb;
+            _world!.Remove(rb);
         }
 
         body.Rigid = null;
@@ -101,20 +83,7 @@ public sealed partial class PhysicsWorld
         _orphans.Clear();
     }
 
-    /// <summary>A body or collider is gone for good: its resting world body goes too.</summary>
-    internal void Discard(PhysicsBody body)
-    {
-        if (body.RestingRigid is { } rb)
-        {
-            body.RestingRigid = null;
-            if (!_closing)
-            {
-                GuardStep();
-                _world!.Remove(rb);
-            }
-        }
-    }
-
+    /// <summary>A static collider is gone for good: its resting world body goes too.</summary>
     internal void Discard(Collider collider)
     {
         if (collider.RestingBody is { } rb)
@@ -142,9 +111,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Makes the world bodies and shapes of a tree that has not come to life yet, and puts them to rest, as if it had
-    /// come to life and gone out at once: bringing it to life later, in a ride, then allocates nothing here.
+    /// come to life and gone out at once: bringing it to life later, in a ride, then allocates nothing here. See
+    /// <see cref="GameEngine.Prepare"/>.
     /// </summary>
-    public void Prepare(SceneObject root)
+    internal void Prepare(SceneObject root, int wheels)
     {
         if (root.ActiveInHierarchy)
         {
@@ -154,6 +124,17 @@ public sealed partial class PhysicsWorld
         GuardStep();
         _preparing.Clear();
         CollectPhysics(root, _preparing, top: true);
+
+        // Only static colliders are made ahead: a tree with a body comes to life as it always did (a body kept at rest
+        // and woken again once fell through the ground with a trigger under it).
+        if (_preparing.Exists(static c => c is PhysicsBody))
+        {
+            _preparing.Clear();
+            _promisedWheels += wheels;
+            _wheels.EnsureCapacity(_wheels.Count + _promisedWheels);
+            return;
+        }
+
         var bodies = 0;
         foreach (var c in _preparing)
         {
@@ -181,9 +162,14 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        _bodies.EnsureCapacity(_bodies.Count + bodies);
-        _statics.EnsureCapacity(_statics.Count + _preparing.Count - bodies);
-        _shapeOwners.EnsureCapacity(_shapeOwners.Count + _preparing.Count);
+        // Room for everything prepared so far being alive at once.
+        _promisedBodies += bodies;
+        _promisedWheels += wheels;
+        _promisedColliders += _preparing.Count - bodies;
+        _bodies.EnsureCapacity(_bodies.Count + _promisedBodies);
+        _wheels.EnsureCapacity(_wheels.Count + _promisedWheels);
+        _statics.EnsureCapacity(_statics.Count + _promisedColliders);
+        _shapeOwners.EnsureCapacity(_shapeOwners.Count + _promisedColliders);
         _preparing.Clear();
     }
 
@@ -336,7 +322,7 @@ public sealed partial class PhysicsWorld
                 rb.AddShapes(triangles, MassInertiaUpdateMode.Preserve);
             }
         }
-        else if (c.ShapeFor(scale, (c.Center * scale).ToJ(), c.ShapeRotation.ToMatrix()) is { } shape)
+        else if (c.ShapeFor(scale, (c.Center * scale).ToJ(), c.ShapeRotation.ToMatrix(), reuse: true) is { } shape)
         {
             c.Shape = shape;
             rb.AddShape(shape, MassInertiaUpdateMode.Preserve);

@@ -6,7 +6,7 @@ namespace Interceptor.Engine;
 /// Copies of one template built ahead of time and kept under an inactive holder, so that placing one during a ride
 /// builds nothing. <see cref="Take"/> hands the next copy out as <see cref="Template.Instantiate(GameEngine, Vector3, Quaternion, Transform?)"/>
 /// would: posed, under its parent, its creation calls run inside the call (a copy under an inactive holder has
-/// never been alive). The copies' world bodies are made ahead too (<see cref="PhysicsWorld.Prepare"/>). An empty
+/// never been alive). Each copy is made ready to come to life without allocating (<see cref="GameEngine.Prepare"/>). An empty
 /// pool builds a fresh copy, and counts it as a miss.
 /// </summary>
 public sealed class TemplatePool
@@ -27,7 +27,7 @@ public sealed class TemplatePool
         {
             var copy = template.Instantiate(engine, holder);
             prepare?.Invoke(copy);
-            engine.Physics.Prepare(copy);
+            engine.Prepare(copy);
             _ready.Push(copy);
         }
     }

@@ -68,24 +68,41 @@ public class TemplatePoolTests
     }
 
     [Fact]
-    public void Take_AfterWarmUp_AllocatesNothing()
+    public void Take_AfterWarmUp_AllocatesNothing_StaticCollidersAndTriggersIncluded()
     {
         using var host = new HeadlessHost();
-        var template = new Template("Sign", root => root.Engine.CreateObject("Board", root.Transform));
+        var template = new Template("Sign", root =>
+        {
+            root.AddComponent<BoxCollider>().Size = Vector3.One;
+            var board = root.Engine.CreateObject("Board", root.Transform);
+            board.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+            board.AddComponent<SphereCollider>().IsTrigger = true;
+        });
         var holder = host.Engine.CreateObject("pool");
+        holder.Transform.Position = new Vector3(-50f, 0f, 0f);
         holder.SetActive(false);
         var parent = host.Engine.CreateObject("signs");
         parent.Transform.EnsureChildCapacity(40);
-        var pool = new TemplatePool(host.Engine, template, holder.Transform, 40);
+        var pool = new TemplatePool(host.Engine, template, holder.Transform, 41);
         pool.Take(Vector3.Zero, Quaternion.Identity, parent.Transform);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 1; i < 40; i++)
         {
-            pool.Take(new Vector3(i, 0f, 0f), Quaternion.Identity, parent.Transform);
+            pool.Take(new Vector3(3f * i, 0f, 0f), Quaternion.Identity, parent.Transform);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(40, parent.Transform.ChildCount);
+
+        // Taken copies stand in the world where they were put, their triggers above them; the one left in the pool is
+        // nowhere in the world.
+        host.Step();
+        Assert.True(host.Engine.Physics.Raycast(new Vector3(117f, 10f, 0f), -Vector3.UnitY, 20f, uint.MaxValue, out var trigger, null, true));
+        Assert.Equal("Board", trigger.SceneObject.Name);
+        Assert.Same(parent.Transform.GetChild(39), trigger.SceneObject.Transform.Parent);
+        Assert.True(host.Engine.Physics.Raycast(new Vector3(117f, 10f, 0f), -Vector3.UnitY, 20f, out var box));
+        Assert.Equal(0.5f, box.Point.Y, 3);
+        Assert.False(host.Engine.Physics.Raycast(new Vector3(-50f, 10f, 0f), -Vector3.UnitY, 20f, uint.MaxValue, out _, null, true));
     }
 }

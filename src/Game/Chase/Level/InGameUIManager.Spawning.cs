@@ -68,7 +68,7 @@ public sealed partial class InGameUIManager
             // The coins come to life when the player nears, in a ride: their world bodies are made now.
             if (PoolSpawns && set.GetComponent<CheckDistance>()?.Coins is { } coins)
             {
-                Engine.Physics.Prepare(coins);
+                Engine.Prepare(coins);
             }
         }
     }

@@ -9,7 +9,7 @@ namespace Interceptor.Game.Tests.Chase.Level;
 
 /// <summary>
 /// The spawning pools change where a placed copy comes from, never the ride: the same seed rides the same ride with
-/// and without them, and riding after warm-up allocates nothing.
+/// and without them, and placing from them allocates nothing.
 /// </summary>
 public sealed class SpawnPoolTests
 {
@@ -31,6 +31,27 @@ public sealed class SpawnPoolTests
         // A replay is the same ride to the bit (the world's bodies are made in another order with pools, so a ride
         // without them is the same ride in kind, not in every bit).
         Assert.Equal(again.State, pooled.State);
+    }
+
+    [Fact]
+    public void Level20_PlacingPickUpsFromThePools_AllocatesNothing()
+    {
+        using var game = Start(pools: true);
+        game.Host.Step(300);
+        Controller.StopSpawning();
+        var pickups = Controller.PlacedPickups.Count;
+
+        // Each call places at once what a timer tick would: a power-up, and a magnet with it.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 6; i++)
+        {
+            Controller.generatePowerups();
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(Controller.PlacedPickups.Count - pickups >= 6, $"only {Controller.PlacedPickups.Count - pickups} pick-ups placed");
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, Controller.PoolMisses);
     }
 
     private static GameFixture Start(bool pools)
