@@ -144,6 +144,7 @@ public sealed partial class PhysicsBody
         }
 
         ApplyMassAndLocks();
+        World.BodyBoxesMoved();
         Dirty = false;
     }
 
@@ -177,6 +178,7 @@ public sealed partial class PhysicsBody
         var newCenter = origin + Vector3.Transform(center, rotation);
         var velocity = rb.Velocity.ToV() + Vector3.Cross(rb.AngularVelocity.ToV(), newCenter - oldCenter);
         rb.Position = newCenter.ToJ();
+        World.BodyBoxesMoved();
         if (!IsKinematic)
         {
             rb.Velocity = velocity.ToJ();

@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
         ClaimColliders(body, body.SceneObject, top: true);
         MarkDirty(body);
         Flush();
+        BodyBoxesMoved();
         body.ResetPoseHistory();
         body.ShowTruePose();
     }
@@ -65,6 +66,7 @@ public sealed partial class PhysicsWorld
         }
 
         body.Rigid = null;
+        BodyBoxesMoved();
         _bodies.Remove(body);
         _dirty.Remove(body);
         _orphans.Clear();
@@ -334,6 +336,7 @@ public sealed partial class PhysicsWorld
         rb.MotionType = MotionType.Static;
         c.StaticBody = rb;
         _statics.Add(c);
+        StaticBoxesMoved(c);
     }
 
     private void Unhome(Collider c)
@@ -350,6 +353,7 @@ public sealed partial class PhysicsWorld
 
         if (c.StaticBody != null)
         {
+            StaticBoxesMoved(c);
             if (c is MeshCollider)
             {
                 foreach (var shape in c.StaticBody.Shapes)
@@ -434,6 +438,8 @@ public sealed partial class PhysicsWorld
             c.StaticBody!.Position = p.ToJ();
             c.StaticBody.Orientation = q.ToJ();
             c.MovedStep = _step;
+            _staticsMovedStep = _step;
+            StaticBoxesMoved(c);
         }
     }
 }
