@@ -57,6 +57,15 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Frames that began with the time scale above 0: a paused frame changes nothing, so it is not counted.</summary>
+    public long MovingFrames { get; private set; }
+
+    /// <summary>
+    /// The time scale this frame began with. A pause or slow motion asked for during a frame takes effect from the
+    /// next one, wherever in the frame it was asked for, so that a ride and its replay run the same frames.
+    /// </summary>
+    public float FrameScale { get; private set; } = 1f;
+
     public long PhysicsSteps { get; private set; }
 
     public bool InPhysicsStep { get; private set; }
@@ -75,6 +84,11 @@ public sealed class GameClock
         _frameDeltaExact = real * _timeScale;
         FrameDelta = (float)_frameDeltaExact;
         FrameCount++;
+        FrameScale = _timeScale;
+        if (_timeScale > 0f)
+        {
+            MovingFrames++;
+        }
 
         // Time is summed in doubles so that 25 frames of 0.02 s make exactly 0.5 s, not a hair less.
         _accumulator += _frameDeltaExact;

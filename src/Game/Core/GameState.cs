@@ -57,5 +57,6 @@ public static class GameState
         XMLReader.instance = null;
         PromotionBridge.Reset();
         Promotions.Reset();
+        Replays.RideReplays.ResetToProgramStart();
     }
 }

@@ -127,18 +127,16 @@ public sealed class BikeCamera : Component, IFrameUpdate
         PLValue = lights.activeLight ? 1 : 0;
     }
 
-    /// <summary>Stand-up help: a push up and the bike turned to the camera's heading, at most every 2 s.</summary>
+    /// <summary>Stand-up help: a push up and the bike turned to the camera's heading (at the bike's next physics step), at most every 2 s.</summary>
     public void RestBike()
     {
-        if (restTime != 0f || myRigidbody == null || target == null || !IsToppled(target.Transform))
+        if (restTime != 0f || myRigidbody == null || target == null || bikeScript == null || !IsToppled(target.Transform))
         {
             return;
         }
 
-        // The push of 500000 N for a physics step would throw a 280 kg bike 60 m up: it is held to a lift of a metre.
-        var lift = MathF.Min(500000f / myRigidbody.Mass * GameClock.PhysicsStepSeconds, StandUpLift);
-        myRigidbody.AddForce(new Vector3(0f, lift, 0f), ForceMode.VelocityChange);
-        target.Transform.Rotation = MathUtil.FromEuler(0f, Transform.EulerAngles.Y, 0f);
+        // Carried out by the bike at its next physics step, where a replay meets it too.
+        bikeScript.AskStandUp(Transform.EulerAngles.Y);
         restTime = 2f;
     }
 

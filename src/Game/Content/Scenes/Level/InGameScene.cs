@@ -24,6 +24,9 @@ public static class InGameScene
     {
         var engine = scene.Engine;
         Refused = false;
+
+        // First: the ride's seed goes in before any draw of the level's, and the recorder sees every step.
+        Replays.RideRecorder.Begin(engine);
         var current = InGameUIManager.Level;
         var levels = new List<LevelData?>();
         for (var level = 1; level <= InGameUIManager.LevelCount; level++)

@@ -1,0 +1,293 @@
+using Interceptor.Engine;
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Menus;
+using Interceptor.Game.Promotion;
+
+namespace Interceptor.Game.Replays;
+
+/// <summary>
+/// Records the ride of a level scene, or plays a recorded one back in it. It is made first when the level scene is
+/// built and seeds the level's random draws with the ride's seed. Each physics step the player's bike hands it what
+/// it read (<see cref="Exchange"/>): a live ride keeps it, a replay hands back the recorded step instead. The page
+/// actions that change a ride (the start, a continue, giving up) are carried out at the start of a frame, live and in
+/// a replay alike, so a replay meets them at the same point of the same frame.
+/// </summary>
+public sealed class RideRecorder : Component
+{
+    public static RideRecorder? Obj;
+
+    private readonly Action?[] _handlers = new Action?[4];
+    private readonly RideEventKind[] _asked = new RideEventKind[8];
+    private int _askedCount;
+    private int _nextEvent;
+    private long _startStep;
+    private long _startFrame;
+    private Action? _frameStarting;
+    private IPromotionHooks? _promotionBefore;
+    private bool _ended;
+    private float _endLeft = -1f;
+
+    /// <summary>The HUD's "REPLAY" line, shown while playing back; it tells the result at the end.</summary>
+    public UiText? Banner { get; set; }
+
+    /// <summary>The ride being recorded, or the recorded ride being played back.</summary>
+    public RideTape Tape { get; private set; } = new(0);
+
+    /// <summary>While playing back: how the replay has ended so far (its catches, coins and result).</summary>
+    public RideTape? Replayed { get; private set; }
+
+    public bool IsPlayback => Replayed != null;
+
+    /// <summary>A replay is playing: nothing of it pays coins, unlocks or reports to the promotion layer.</summary>
+    public static bool Watching => Obj is { IsPlayback: true };
+
+    /// <summary>Physics steps since the level's first, the current one counted from 0.</summary>
+    public int Step => (int)(Clock.PhysicsSteps - _startStep - (Clock.InPhysicsStep ? 1 : 0));
+
+    /// <summary>Moving frames since the level's first.</summary>
+    public int Frame => (int)(Clock.MovingFrames - _startFrame);
+
+    /// <summary>
+    /// Made first in the level scene: the replay waiting in <see cref="Replays"/> is played back, else the ride is
+    /// recorded. Either way the level's random draws start from the ride's seed.
+    /// </summary>
+    public static RideRecorder Begin(GameEngine engine)
+    {
+        var recorder = engine.CreateObject("RideRecorder").AddComponent<RideRecorder>();
+        var replay = RideReplays.TakePending();
+        if (replay != null)
+        {
+            recorder.Tape = replay;
+            recorder.Replayed = new RideTape(0) { Level = replay.Level, Bike = replay.Bike, Rider = replay.Rider, Seed = replay.Seed };
+            LevelselectionPage.CurrentLevel = replay.Level;
+            UpgradePage.SelecetedBikeNo = replay.Bike;
+            CharacterUpgrade.SelectedCharacterIndex = replay.Rider;
+            recorder._promotionBefore = Promotions.Hooks;
+            Promotions.Install(NoPromotion.Instance);
+            engine.Log.Info($"---- replay of level {replay.Level} on bike {replay.Bike}, rider {replay.Rider}, seed {replay.Seed}: recorded {replay.Summary()}");
+        }
+        else
+        {
+            recorder.Tape = new RideTape
+            {
+                Level = InGameUIManager.Level,
+                Bike = UpgradePage.SelecetedBikeNo,
+                Rider = CharacterUpgrade.SelectedCharacterIndex,
+                Seed = engine.Random.Range(1, int.MaxValue),
+            };
+        }
+
+        engine.Random.Reseed(recorder.Tape.Seed);
+        return recorder;
+    }
+
+    /// <summary>What the page action of this kind does; the level controller sets each one up.</summary>
+    public void On(RideEventKind kind, Action action) => _handlers[(int)kind] = action;
+
+    /// <summary>
+    /// A page action of a ride: carried out at the start of the next frame and recorded (live), or left to the
+    /// recording (in a replay, where the recorded one comes at its frame). Without a recorder it happens at once.
+    /// </summary>
+    public static void Request(RideEventKind kind, Action now)
+    {
+        if (Obj is not { } recorder || recorder._handlers[(int)kind] == null)
+        {
+            now();
+            return;
+        }
+
+        if (!recorder.IsPlayback && !recorder._ended && recorder._askedCount < recorder._asked.Length)
+        {
+            recorder._asked[recorder._askedCount++] = kind;
+        }
+    }
+
+    /// <summary>The bike's input of this physics step: kept (live) or replaced by the recorded one (replay).</summary>
+    public static RideInput Exchange(RideInput live) => Obj is { } recorder ? recorder.ExchangeStep(live) : live;
+
+    /// <summary>A pursued bike was caught in this step.</summary>
+    public static void NoteCatch()
+    {
+        if (Obj is { } recorder && !recorder._ended)
+        {
+            (recorder.Replayed ?? recorder.Tape).AddCatch(recorder.Step);
+        }
+    }
+
+    /// <summary>The ride has its result (the last catch, or the level lost): a live one is kept (see <see cref="RideReplays"/>).</summary>
+    public static void NoteEnd(RideResult result) => Obj?.End(result);
+
+    /// <summary>
+    /// Whether the result page opens: yes in a live ride; in a replay it would pay the coins again, so the replay's
+    /// end shows instead, and the game goes back a moment later.
+    /// </summary>
+    public static bool OpensResultPage()
+    {
+        if (Obj is not { IsPlayback: true } recorder)
+        {
+            return true;
+        }
+
+        recorder.ShowEnd();
+        return false;
+    }
+
+    private RideInput ExchangeStep(RideInput live)
+    {
+        var step = Step;
+        if (Replayed != null)
+        {
+            return Tape.At(step);
+        }
+
+        if (!_ended)
+        {
+            Tape.Record(step, live);
+        }
+
+        return live;
+    }
+
+    private void End(RideResult result)
+    {
+        if (_ended)
+        {
+            return;
+        }
+
+        _ended = true;
+        var tape = Replayed ?? Tape;
+        tape.Result = result;
+        tape.EndStep = Step;
+        tape.Coins = InGameUIManager.ToatalCoinsEarned;
+        if (Replayed != null)
+        {
+            RideReplays.Finish(Engine, Tape, Replayed);
+            return;
+        }
+
+        RideReplays.Keep(Engine, Tape);
+    }
+
+    private void ShowEnd()
+    {
+        if (_endLeft >= 0f)
+        {
+            return;
+        }
+
+        _endLeft = RideReplays.EndSeconds;
+        if (Banner != null)
+        {
+            Banner.Text = Replayed?.Result switch
+            {
+                RideResult.Complete => "REPLAY OVER: LEVEL COMPLETE",
+                RideResult.Failed => "REPLAY OVER: THEY GOT AWAY",
+                _ => "REPLAY OVER",
+            };
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        Obj = this;
+        _startStep = Clock.PhysicsSteps;
+        _startFrame = Clock.MovingFrames;
+        _frameStarting = FrameStarting;
+        Engine.FrameStarting += _frameStarting;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_frameStarting != null)
+        {
+            Engine.FrameStarting -= _frameStarting;
+        }
+
+        if (_promotionBefore != null)
+        {
+            Promotions.Install(_promotionBefore);
+        }
+
+        // A ride left before its result (RETRY, the window closed) is kept too, once it got going.
+        if (!_ended && !IsPlayback && Tape.EventCount > 0)
+        {
+            End(RideResult.Left);
+        }
+
+        if (Obj == this)
+        {
+            Obj = null;
+        }
+    }
+
+    private void FrameStarting()
+    {
+        var frame = Frame;
+        if (_endLeft >= 0f)
+        {
+            // Real time: the end shows however the ride's time stood.
+            _endLeft -= Clock.UnscaledDeltaTime;
+            if (_endLeft < 0f)
+            {
+                LeaveReplay();
+            }
+
+            return;
+        }
+
+        if (Replayed != null)
+        {
+            var events = Tape.Events;
+            while (_nextEvent < events.Length && events[_nextEvent].Frame <= frame)
+            {
+                Carry(events[_nextEvent++].Kind);
+            }
+
+            // Past its last step and its last action a ride that was left has nothing more to give: it ends here.
+            if (!_ended && Step >= Tape.StepCount && _nextEvent >= events.Length && Tape.Result == RideResult.Left)
+            {
+                End(RideResult.Left);
+                ShowEnd();
+            }
+
+            return;
+        }
+
+        // Taken off the list first: an action may ask for another, which then waits for the next frame.
+        Span<RideEventKind> asked = stackalloc RideEventKind[_askedCount];
+        _asked.AsSpan(0, _askedCount).CopyTo(asked);
+        _askedCount = 0;
+        foreach (var kind in asked)
+        {
+            Tape.AddEvent(new RideEvent(frame, kind));
+            Carry(kind);
+        }
+    }
+
+    /// <summary>After a replay: the garage (as after a level), or the end of the program when it only came to watch.</summary>
+    private void LeaveReplay()
+    {
+        if (RideReplays.QuitWhenOver)
+        {
+            Engine.Quit();
+            return;
+        }
+
+        InGameUIManager.isFromIngame = true;
+        InGameUIManager.Obj?.ShowLoadingPage();
+        Engine.Scenes.Load(Content.Scenes.SceneNumbers.MenuName);
+    }
+
+    private void Carry(RideEventKind kind)
+    {
+        try
+        {
+            _handlers[(int)kind]?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error("---- ride action " + kind + " failed", e);
+        }
+    }
+}
