@@ -2,11 +2,13 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Interceptor.Engine;
 
 namespace Interceptor.Game.Replays;
 
 /// <summary>
-/// The replay file: "HIRP", the format version, the game version, the ride's start (level, bike, rider, seed), its
+/// The replay file: "HIRP", the format version, the file's length, the game version, the ride's start (level, bike,
+/// rider, the run's seed and where the random draws stood), its
 /// end (result, end step, coins, the step of each catch), the page actions, and the steps' inputs as runs of equal
 /// steps, deflated; a SHA-256 of all that closes it. A minute of riding takes a few KB. Anything cut short, changed,
 /// of another version or out of range is refused with the reason, never half read.
@@ -44,6 +46,11 @@ public static class ReplayFile
         head.Add((byte)tape.Bike);
         head.Add((byte)tape.Rider);
         AddInt32(head, tape.Seed);
+        foreach (var word in new[] { tape.Random.S0, tape.Random.S1, tape.Random.S2, tape.Random.S3 })
+        {
+            AddInt32(head, (int)word);
+        }
+
         head.Add((byte)tape.Result);
         AddInt32(head, tape.EndStep);
         AddInt32(head, tape.Coins);
@@ -58,19 +65,35 @@ public static class ReplayFile
         {
             AddInt32(head, e.Frame);
             head.Add((byte)e.Kind);
+            AddUInt16(head, (ushort)Math.Clamp(e.Count, 1, RideEvent.MaxCount));
         }
 
         AddInt32(head, tape.StepCount);
         var body = Deflate(Runs(tape.Steps));
         AddInt32(head, body.Length);
         head.AddRange(body);
-        var content = head.ToArray();
-        BinaryPrimitives.WriteInt32LittleEndian(content.AsSpan(Magic.Length + 2), content.Length + HashBytes);
+        return Seal(head.ToArray());
+    }
+
+    /// <summary>
+    /// A file's content closed as the game closes it: its length written into its head and its hash appended. The
+    /// fuzzing seals its inputs too, so that the reading behind the hash gets tried as well.
+    /// </summary>
+    public static byte[] Seal(ReadOnlySpan<byte> content)
+    {
         var file = new byte[content.Length + HashBytes];
-        content.CopyTo(file, 0);
-        SHA256.HashData(content, file.AsSpan(content.Length));
+        content.CopyTo(file);
+        if (content.Length >= HeadBytes)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(Magic.Length + 2), file.Length);
+        }
+
+        SHA256.HashData(file.AsSpan(0, content.Length), file.AsSpan(content.Length));
         return file;
     }
+
+    /// <summary>A sealed file's content, without its hash (what <see cref="Seal"/> closes again).</summary>
+    public static ReadOnlySpan<byte> Content(ReadOnlySpan<byte> file) => file.Length >= HeadBytes + HashBytes ? file[..^HashBytes] : file;
 
     /// <summary>Reads a replay file's bytes; on refusal the tape is null and the reason says why, in the game's words.</summary>
     public static RideTape? Read(ReadOnlySpan<byte> file, out ReplayRefusal refusal)
@@ -150,11 +173,12 @@ public static class ReplayFile
         var bike = reader.Byte();
         var rider = reader.Byte();
         var seed = reader.Int32();
+        var random = new GameRandomState((uint)reader.Int32(), (uint)reader.Int32(), (uint)reader.Int32(), (uint)reader.Int32());
         var result = reader.Byte();
         var endStep = reader.Int32();
         var coins = reader.Int32();
         var catches = reader.Byte();
-        if (level is < 1 or > ReplayLimits.Levels || bike >= ReplayLimits.Bikes || rider >= ReplayLimits.Riders
+        if (!random.IsValid || level is < 1 or > ReplayLimits.Levels || bike >= ReplayLimits.Bikes || rider >= ReplayLimits.Riders
             || result > (byte)RideResult.Failed || endStep is < 0 or > RideTape.MaxSteps || coins < 0 || catches > RideTape.MaxCatches)
         {
             return null;
@@ -179,8 +203,9 @@ public static class ReplayFile
         var events = new RideEvent[eventCount];
         for (var i = 0; i < eventCount; i++)
         {
-            events[i] = new RideEvent(reader.Int32(), (RideEventKind)reader.Byte());
-            if (events[i].Frame < 0 || !Enum.IsDefined(events[i].Kind) || (i > 0 && events[i].Frame < events[i - 1].Frame))
+            events[i] = new RideEvent(reader.Int32(), (RideEventKind)reader.Byte(), reader.UInt16());
+            if (events[i].Frame < 0 || !Enum.IsDefined(events[i].Kind) || events[i].Count < 1 || (events[i].Count > 1 && events[i].Kind != RideEventKind.Still)
+                || (i > 0 && events[i].Frame < events[i - 1].Frame))
             {
                 return null;
             }
@@ -199,6 +224,7 @@ public static class ReplayFile
             Bike = bike,
             Rider = rider,
             Seed = seed,
+            Random = random,
             GameVersion = version,
             Result = (RideResult)result,
             EndStep = endStep,

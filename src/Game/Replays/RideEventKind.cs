@@ -11,4 +11,10 @@ public enum RideEventKind : byte
 
     /// <summary>The level was given up (the offer refused or run out, or GIVE UP on the pause page).</summary>
     GiveUp = 3,
+
+    /// <summary>
+    /// Frames in which the ride's time stood still (the pause page, a video): a replay stands still for as many, since
+    /// the level's frame calls still run in them.
+    /// </summary>
+    Still = 4,
 }

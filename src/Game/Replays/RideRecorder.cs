@@ -7,17 +7,20 @@ namespace Interceptor.Game.Replays;
 
 /// <summary>
 /// Records the ride of a level scene, or plays a recorded one back in it. It is made first when the level scene is
-/// built and seeds the level's random draws with the ride's seed. Each physics step the player's bike hands it what
-/// it read (<see cref="Exchange"/>): a live ride keeps it, a replay hands back the recorded step instead. The page
-/// actions that change a ride (the start, a continue, giving up) are carried out at the start of a frame, live and in
-/// a replay alike, so a replay meets them at the same point of the same frame.
+/// built, and notes (or sets back) where the random draws stand. Each physics step the player's bike hands it what it
+/// read (<see cref="Exchange"/>): a live ride keeps it, a replay hands back the recorded step instead. The page
+/// actions that change a ride are kept by the frame they came in: the start of the countdown, which only starts a
+/// timed sequence, is carried out at once and, in a replay, by this recorder's frame call in the same frame; a
+/// continue and giving up, which move bodies and flags other frame calls read, wait for the start of the next frame,
+/// live and in a replay alike, so that a replay meets them at the same point of the same frame.
 /// </summary>
-public sealed class RideRecorder : Component
+public sealed class RideRecorder : Component, IFrameUpdate
 {
     public static RideRecorder? Obj;
 
-    private readonly Action?[] _handlers = new Action?[4];
+    private readonly Action?[] _handlers = new Action?[5];
     private readonly RideEventKind[] _asked = new RideEventKind[8];
+    private readonly RideEventKind[] _carrying = new RideEventKind[8];
     private int _askedCount;
     private int _nextEvent;
     private long _startStep;
@@ -26,6 +29,10 @@ public sealed class RideRecorder : Component
     private IPromotionHooks? _promotionBefore;
     private bool _ended;
     private float _endLeft = -1f;
+    private int _still;
+    private int _stillLeft;
+    private bool _standingStill;
+    private float _scaleBeforeStill = 1f;
 
     /// <summary>The HUD's "REPLAY" line, shown while playing back; it tells the result at the end.</summary>
     public UiText? Banner { get; set; }
@@ -48,8 +55,8 @@ public sealed class RideRecorder : Component
     public int Frame => (int)(Clock.MovingFrames - _startFrame);
 
     /// <summary>
-    /// Made first in the level scene: the replay waiting in <see cref="Replays"/> is played back, else the ride is
-    /// recorded. Either way the level's random draws start from the ride's seed.
+    /// Made first in the level scene: the replay waiting in <see cref="RideReplays"/> is played back, else the ride is
+    /// recorded. A live ride notes where the random draws stand, a replay sets them back there.
     /// </summary>
     public static RideRecorder Begin(GameEngine engine)
     {
@@ -58,12 +65,13 @@ public sealed class RideRecorder : Component
         if (replay != null)
         {
             recorder.Tape = replay;
-            recorder.Replayed = new RideTape(0) { Level = replay.Level, Bike = replay.Bike, Rider = replay.Rider, Seed = replay.Seed };
+            recorder.Replayed = new RideTape(0) { Level = replay.Level, Bike = replay.Bike, Rider = replay.Rider, Seed = replay.Seed, Random = replay.Random };
             LevelselectionPage.CurrentLevel = replay.Level;
             UpgradePage.SelecetedBikeNo = replay.Bike;
             CharacterUpgrade.SelectedCharacterIndex = replay.Rider;
             recorder._promotionBefore = Promotions.Hooks;
             Promotions.Install(NoPromotion.Instance);
+            engine.Random.State = replay.Random;
             engine.Log.Info($"---- replay of level {replay.Level} on bike {replay.Bike}, rider {replay.Rider}, seed {replay.Seed}: recorded {replay.Summary()}");
         }
         else
@@ -73,11 +81,11 @@ public sealed class RideRecorder : Component
                 Level = InGameUIManager.Level,
                 Bike = UpgradePage.SelecetedBikeNo,
                 Rider = CharacterUpgrade.SelectedCharacterIndex,
-                Seed = engine.Random.Range(1, int.MaxValue),
+                Seed = engine.Random.Seed,
+                Random = engine.Random.State,
             };
         }
 
-        engine.Random.Reseed(recorder.Tape.Seed);
         return recorder;
     }
 
@@ -96,9 +104,66 @@ public sealed class RideRecorder : Component
             return;
         }
 
-        if (!recorder.IsPlayback && !recorder._ended && recorder._askedCount < recorder._asked.Length)
+        if (recorder.IsPlayback || recorder._ended)
+        {
+            return;
+        }
+
+        if (CarriedAtOnce(kind))
+        {
+            recorder.NoteStill();
+            recorder.Tape.AddEvent(new RideEvent(recorder.Frame, kind));
+            now();
+        }
+        else if (recorder._askedCount < recorder._asked.Length)
         {
             recorder._asked[recorder._askedCount++] = kind;
+        }
+    }
+
+    /// <summary>The countdown's start only starts a sequence of game time: wherever in its frame it comes, it runs alike.</summary>
+    private static bool CarriedAtOnce(RideEventKind kind) => kind == RideEventKind.Go;
+
+    /// <summary>A replay's actions of this frame that are carried out at once in a live ride.</summary>
+    public void OnFrame()
+    {
+        if (Replayed != null && _endLeft < 0f)
+        {
+            CarryRecorded(atOnce: true);
+        }
+    }
+
+    /// <summary>
+    /// The recorded actions due by now of one kind of timing, in recorded order (the other kind waits its turn); a
+    /// still stretch stops the time for its frames and ends the frame's actions until it is over.
+    /// </summary>
+    private void CarryRecorded(bool atOnce)
+    {
+        var events = Tape.Events;
+        var frame = Frame;
+        while (_nextEvent < events.Length && events[_nextEvent].Frame <= frame && CarriedAtOnce(events[_nextEvent].Kind) == atOnce)
+        {
+            var e = events[_nextEvent++];
+            if (e.Kind == RideEventKind.Still)
+            {
+                _scaleBeforeStill = Clock.TimeScale;
+                Clock.TimeScale = 0f;
+                _standingStill = true;
+                _stillLeft = e.Count - 1;
+                return;
+            }
+
+            Carry(e.Kind);
+        }
+    }
+
+    /// <summary>A live ride's frames that stood still so far go on the tape before whatever comes next.</summary>
+    private void NoteStill()
+    {
+        if (_still > 0)
+        {
+            Tape.AddEvent(new RideEvent(Frame, RideEventKind.Still, _still));
+            _still = 0;
         }
     }
 
@@ -238,11 +303,20 @@ public sealed class RideRecorder : Component
 
         if (Replayed != null)
         {
-            var events = Tape.Events;
-            while (_nextEvent < events.Length && events[_nextEvent].Frame <= frame)
+            if (_stillLeft > 0)
             {
-                Carry(events[_nextEvent++].Kind);
+                _stillLeft--;
+                return;
             }
+
+            if (_standingStill)
+            {
+                Clock.TimeScale = _scaleBeforeStill;
+                _standingStill = false;
+            }
+
+            CarryRecorded(atOnce: false);
+            var events = Tape.Events;
 
             // Past its last step and its last action a ride that was left has nothing more to give: it ends here.
             if (!_ended && Step >= Tape.StepCount && _nextEvent >= events.Length && Tape.Result == RideResult.Left)
@@ -254,14 +328,43 @@ public sealed class RideRecorder : Component
             return;
         }
 
-        // Taken off the list first: an action may ask for another, which then waits for the next frame.
-        Span<RideEventKind> asked = stackalloc RideEventKind[_askedCount];
-        _asked.AsSpan(0, _askedCount).CopyTo(asked);
-        _askedCount = 0;
-        foreach (var kind in asked)
+        if (_ended)
         {
-            Tape.AddEvent(new RideEvent(frame, kind));
-            Carry(kind);
+            return;
+        }
+
+        if (_askedCount > 0)
+        {
+            NoteStill();
+        }
+
+        // Taken off the list first: an action may ask for another, which then waits for the next frame.
+        var count = _askedCount;
+        _asked.AsSpan(0, count).CopyTo(_carrying);
+        _askedCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            Tape.AddEvent(new RideEvent(frame, _carrying[i]));
+            Carry(_carrying[i]);
+        }
+
+        // Nothing changes the time scale between here and the frame's start: a frame that begins stopped is counted.
+        if (Clock.TimeScale > 0f)
+        {
+            NoteStill();
+        }
+        else if (++_still == RideEvent.MaxCount)
+        {
+            NoteStill();
+        }
+    }
+
+    /// <summary>A replay is not paused (its stillness is the ride's own): asking to pause it stops watching.</summary>
+    public void StopWatching()
+    {
+        if (IsPlayback)
+        {
+            LeaveReplay();
         }
     }
 

@@ -1,3 +1,5 @@
+using Interceptor.Engine;
+
 namespace Interceptor.Game.Replays;
 
 /// <summary>
@@ -30,7 +32,11 @@ public sealed class RideTape
 
     public int Rider { get; set; }
 
+    /// <summary>The run's seed (the command line's --seed): for the log and reports.</summary>
     public int Seed { get; set; }
+
+    /// <summary>Where the random draws stood as the level began: the replay starts them from there.</summary>
+    public GameRandomState Random { get; set; } = new(1, 2, 3, 4);
 
     /// <summary>The game version that rode it; another version may ride differently, so its replays are refused.</summary>
     public string GameVersion { get; set; } = ReplayFile.CurrentGameVersion;

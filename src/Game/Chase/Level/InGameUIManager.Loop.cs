@@ -303,6 +303,12 @@ public sealed partial class InGameUIManager : IFrameUpdate
     /// </summary>
     public void ShowPausepage()
     {
+        if (RideRecorder.Obj is { IsPlayback: true } replay)
+        {
+            replay.StopWatching();
+            return;
+        }
+
         if (CanPause)
         {
             _pausepage?.Open();

@@ -25,7 +25,8 @@ public static class InGameScene
         var engine = scene.Engine;
         Refused = false;
 
-        // First: the ride's seed goes in before any draw of the level's, and the recorder sees every step.
+        // First: the recorder notes (or, in a replay, sets) the random draws' state before any draw of the level's,
+        // and sees every step.
         Replays.RideRecorder.Begin(engine);
         var current = InGameUIManager.Level;
         var levels = new List<LevelData?>();
