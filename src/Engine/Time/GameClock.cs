@@ -22,6 +22,8 @@ public sealed class GameClock
     private double _accumulator;
     private double _frameDeltaExact;
     private double _stepTime;
+    private double _sceneFrameTime;
+    private double _sceneStepTime;
 
     /// <summary>Longest frame, in real seconds, that the game is shown.</summary>
     public float MaxFrameTime { get; set; } = 0.1f;
@@ -51,6 +53,13 @@ public sealed class GameClock
 
     /// <summary>Scaled game time at the start of this frame.</summary>
     public double FrameTime { get; private set; }
+
+    /// <summary>
+    /// Scaled game time since the scene was loaded (inside a physics-step call, of that step), summed from 0 by the
+    /// same steps as <see cref="Time"/>: what the world's behaviour may follow, so that a scene runs alike whenever
+    /// in the program it is loaded (a ride and its replay).
+    /// </summary>
+    public double SceneTime => InPhysicsStep ? _sceneStepTime : _sceneFrameTime;
 
     /// <summary>Real seconds since the engine started (the sum of the capped frame times).</summary>
     public double RealTime { get; private set; }
@@ -105,17 +114,34 @@ public sealed class GameClock
 
         StepsThisFrame = steps;
         _stepTime = FrameTime;
+        _sceneStepTime = _sceneFrameTime;
+    }
+
+    /// <summary>
+    /// A scene begins: <see cref="SceneTime"/> starts from 0, and the part of a step the frames owed so far is
+    /// dropped, so the next step is a whole step of frames away.
+    /// </summary>
+    internal void StartScene()
+    {
+        _accumulator = 0.0;
+        _sceneFrameTime = 0.0;
+        _sceneStepTime = 0.0;
     }
 
     internal void BeginStep()
     {
         InPhysicsStep = true;
         _stepTime += StepLength;
+        _sceneStepTime += StepLength;
         PhysicsSteps++;
     }
 
     internal void EndStep() => InPhysicsStep = false;
 
     /// <summary>Scaled time moves on once the frame's steps and before its frame calls.</summary>
-    internal void AdvanceFrameTime() => FrameTime += _frameDeltaExact;
+    internal void AdvanceFrameTime()
+    {
+        FrameTime += _frameDeltaExact;
+        _sceneFrameTime += _frameDeltaExact;
+    }
 }

@@ -249,11 +249,16 @@ public static class ReplayFile
         return tape;
     }
 
-    /// <summary>Runs of equal steps: a count (7 bits a byte, high bit: more) and the step's input.</summary>
+    /// <summary>
+    /// Runs of equal steps: a count (7 bits a byte, high bit: more) and the step's input, each byte XORed with the run
+    /// before's: a throttle eased a little from step to step then differs in its last bits only, which deflates well.
+    /// </summary>
     private static byte[] Runs(ReadOnlySpan<RideInput> steps)
     {
         var bytes = new List<byte>((steps.Length / 8) + 16);
         Span<byte> input = stackalloc byte[RideInput.Size];
+        Span<byte> previous = stackalloc byte[RideInput.Size];
+        previous.Clear();
         var i = 0;
         while (i < steps.Length)
         {
@@ -273,10 +278,12 @@ public static class ReplayFile
             }
 
             steps[i].WriteTo(input);
-            foreach (var b in input)
+            for (var k = 0; k < input.Length; k++)
             {
-                bytes.Add(b);
+                bytes.Add((byte)(input[k] ^ previous[k]));
             }
+
+            input.CopyTo(previous);
 
             i += run;
         }
@@ -286,6 +293,8 @@ public static class ReplayFile
 
     private static bool ReadRuns(ReadOnlySpan<byte> runs, int stepCount, RideTape tape)
     {
+        Span<byte> previous = stackalloc byte[RideInput.Size];
+        previous.Clear();
         var at = 0;
         var step = 0;
         while (at < runs.Length)
@@ -311,7 +320,12 @@ public static class ReplayFile
                 return false;
             }
 
-            var input = RideInput.ReadFrom(runs.Slice(at, RideInput.Size));
+            for (var k = 0; k < RideInput.Size; k++)
+            {
+                previous[k] ^= runs[at + k];
+            }
+
+            var input = RideInput.ReadFrom(previous);
             at += RideInput.Size;
             if (!input.IsWellFormed)
             {

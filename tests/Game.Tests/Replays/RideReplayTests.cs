@@ -59,6 +59,27 @@ public class RideReplayTests(ITestOutputHelper output)
         Assert.True(game.Engine.QuitRequested, "the replay from the command line ends the program");
     }
 
+    [Fact]
+    public void WatchReplay_OnTheLevelCompletePage_PlaysTheRideBack_ThenGoesToTheGarage()
+    {
+        using var ride = new AutopilotRide(1, 6);
+        ride.Go();
+        var game = ride.Game;
+        Assert.True(game.Host.StepUntil(() => AutopilotRide.Controller._levelcompletepage!.IsOpen, 60 * 90), "the level was not won");
+        var coins = StoreManager.GET_COINS();
+        var recorded = RideReplays.LastRide!;
+
+        game.Host.Step();
+        var button = game.Engine.Find("LevelCompletePage")!.Transform.Find("Panel/WatchReplay")!.SceneObject.GetComponent<Engine.UiRect>()!;
+        game.Host.Click(button);
+        Assert.True(game.Host.StepUntil(() => RideReplays.LastPlayback != null, 60 * 90), "the replay did not end");
+        Assert.True(RideReplays.LastMatched, $"recorded {recorded.Summary()}, replayed {RideReplays.LastPlayback!.Value.Replayed.Summary()}");
+        Assert.Same(recorded, RideReplays.LastPlayback!.Value.Recorded);
+        Assert.True(game.Host.StepUntil(() => game.Engine.Scenes.CurrentIndex == SceneNumbers.Menu, (int)(60 * (RideReplays.EndSeconds + 10))));
+        Assert.True(InGameUIManager.isFromIngame, "back to the garage, as after the level");
+        Assert.Equal(coins, StoreManager.GET_COINS());
+    }
+
     /// <summary>Rides a level with the autopilot until its result or the cap (then leaves it); returns the recording.</summary>
     internal static RideTape Record(int level, int seed, bool pauses)
     {

@@ -21,10 +21,6 @@ public static class HudBuilder
         var focus = root.AddComponent<LevelPageFocus>();
         focus.canvas = root.AddComponent<UiCanvas>();
         var canvas = root.Transform;
-        if (RideRecorder.Obj is { IsPlayback: true } replay)
-        {
-            replay.Banner = Ui.Text(engine, "ReplayBanner", canvas, UiAnchor.Bottom, new Vector2(0f, 120f), new Vector2(700f, 50f), RideReplays.Banner, 34f, UiPalette.Gold);
-        }
 
         // Timer box, top centre; it pulses in the last ten seconds.
         var timerBox = Ui.Image(engine, "TimerBox", canvas, UiAnchor.Top, new Vector2(0f, -14f), new Vector2(190f, 64f), UiPalette.HudPanel, 14f);
@@ -208,6 +204,12 @@ public static class HudBuilder
         tips.Message = Ui.Text(engine, "Message", loadingPanel, UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(720f, 50f), string.Empty, 32f);
         controller._loadingpage = tips;
         loading.SetActive(false);
+
+        // Over the HUD, under the caught counter's badges: this is a replay, not a ride.
+        if (RideRecorder.Obj is { IsPlayback: true } replay)
+        {
+            replay.Banner = Ui.Text(engine, "ReplayBanner", canvas, UiAnchor.Top, new Vector2(0f, -178f), new Vector2(760f, 44f), RideReplays.Banner, 30f, UiPalette.Gold);
+        }
 
         // Topmost first: the button Enter presses on each page before any key has moved the focus.
         focus.FirstButtons = [(fail, again), (complete, next), (resume, watch), (pause, resumeRide), (target, targetGo), (help, helpOk)];
