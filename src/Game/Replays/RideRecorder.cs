@@ -18,6 +18,9 @@ public sealed class RideRecorder : Component, IFrameUpdate
 {
     public static RideRecorder? Obj;
 
+    /// <summary>Steps (10 s) a replay past its recording may take to reach its ride's result before it is given up.</summary>
+    public const int GraceSteps = 500;
+
     private readonly Action?[] _handlers = new Action?[5];
     private readonly RideEventKind[] _asked = new RideEventKind[8];
     private readonly RideEventKind[] _carrying = new RideEventKind[8];
@@ -61,6 +64,9 @@ public sealed class RideRecorder : Component, IFrameUpdate
     public static RideRecorder Begin(GameEngine engine)
     {
         var recorder = engine.CreateObject("RideRecorder").AddComponent<RideRecorder>();
+
+        // Reachable while the scene is built (the HUD asks whether this is a replay), before its creation call runs.
+        Obj = recorder;
         var replay = RideReplays.TakePending();
         if (replay != null)
         {
@@ -318,8 +324,10 @@ public sealed class RideRecorder : Component, IFrameUpdate
             CarryRecorded(atOnce: false);
             var events = Tape.Events;
 
-            // Past its last step and its last action a ride that was left has nothing more to give: it ends here.
-            if (!_ended && Step >= Tape.StepCount && _nextEvent >= events.Length && Tape.Result == RideResult.Left)
+            // Past its last step and its last action a ride that was left has nothing more to give: it ends here. A
+            // replay that has not reached its ride's result some seconds later never will: it ends as it stands.
+            var spent = Step >= Tape.StepCount + (Tape.Result == RideResult.Left ? 0 : GraceSteps);
+            if (!_ended && spent && _nextEvent >= events.Length)
             {
                 End(RideResult.Left);
                 ShowEnd();

@@ -80,6 +80,18 @@ public class RideReplayTests(ITestOutputHelper output)
         Assert.Equal(coins, StoreManager.GET_COINS());
     }
 
+    [Fact]
+    public void AReplayThatCannotReachItsRidesEnd_EndsAsItStands_AndSaysSo()
+    {
+        // A made-up ride: its steps win nothing, yet it claims a win.
+        var made = ReplayFileTests.SampleRide(level: 1);
+        var replayed = Play(made, engineSeed: 3);
+
+        Assert.Equal(RideResult.Left, replayed.Result);
+        Assert.InRange(replayed.EndStep, made.StepCount, made.StepCount + RideRecorder.GraceSteps + 1);
+        Assert.False(RideReplays.LastMatched);
+    }
+
     /// <summary>Rides a level with the autopilot until its result or the cap (then leaves it); returns the recording.</summary>
     internal static RideTape Record(int level, int seed, bool pauses)
     {

@@ -205,10 +205,11 @@ public static class HudBuilder
         controller._loadingpage = tips;
         loading.SetActive(false);
 
-        // Over the HUD, under the caught counter's badges: this is a replay, not a ride.
+        // Over the HUD, under the hearts: this is a replay, not a ride.
         if (RideRecorder.Obj is { IsPlayback: true } replay)
         {
-            replay.Banner = Ui.Text(engine, "ReplayBanner", canvas, UiAnchor.Top, new Vector2(0f, -178f), new Vector2(760f, 44f), RideReplays.Banner, 30f, UiPalette.Gold);
+            replay.Banner = Ui.Text(engine, "ReplayBanner", canvas, UiAnchor.TopLeft, new Vector2(20f, -124f), new Vector2(600f, 40f), RideReplays.Banner, 28f, UiPalette.Gold);
+            replay.Banner.Align = TextAlign.Left;
         }
 
         // Topmost first: the button Enter presses on each page before any key has moved the focus.
