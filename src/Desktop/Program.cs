@@ -196,11 +196,11 @@ public static class Program
                 && !(endWithLevel && RunReport.LevelResult() != RunReport.Running)
                 && !(endWithReplay && (replayRefused != null || RideReplays.LastPlayback != null)))
             {
-                // A window that fell behind the wall clock catches up with frames it does not draw.
+                // A window that fell behind the wall clock catches up with frames it does not draw (the report's frame
+                // times are the drawn frames').
                 for (var behind = (pacer?.FramesDue() ?? 1) - 1; behind > 0; behind--)
                 {
                     engine.RunFrame(draw: false);
-                    report.AfterFrame(engine);
                 }
 
                 engine.RunFrame();
