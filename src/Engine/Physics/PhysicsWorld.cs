@@ -230,6 +230,12 @@ public sealed partial class PhysicsWorld
         _shapeOwners.Clear();
         _dirty.Clear();
         _nextId = 0;
+
+        // The ray grids are rebuilt from the new world at their next query.
+        _meshGrid.Stale = true;
+        _solidGrid.Stale = true;
+        _triggerGrid.Stale = true;
+        BodyBoxesMoved();
     }
 
     /// <summary>Frees the library world's memory; the engine does this when it is disposed.</summary>
