@@ -6,7 +6,7 @@ namespace Interceptor.Desktop;
 /// <summary>
 /// interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]
 /// [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]] [--preview-level N]
-/// [--level N [--bike B] [--rider R] [--go] [--autopilot [human]]] [--menu-page PAGE] [--config-url URL] [--offline].
+/// [--level N [--bike B] [--rider R] [--go] [--autopilot [human]]] [--replay FILE] [--menu-page PAGE] [--config-url URL] [--offline].
 /// Unknown options and bad values are a usage error: the caller prints it and exits with 2.
 /// </summary>
 public static class CommandLine
@@ -168,6 +168,11 @@ public static class CommandLine
                 r.AddError("--config-url needs an http or https address, not '" + text + "'");
             }
         });
+        var replay = new Option<string>("--replay")
+        {
+            Description = "Play a recorded ride back (from the data folder's replays, say); headless, the run ends with it",
+            HelpName = "FILE",
+        };
         var offline = new Option<bool>("--offline")
         {
             Description = "No network: every web request fails, the game runs on its built-in settings",
@@ -191,11 +196,12 @@ public static class CommandLine
             rider,
             go,
             autopilot,
+            replay,
             menuPage,
             configUrl,
             offline,
         };
-        UsageChecks.Apply(root, args, dataDir, report, screenshot);
+        UsageChecks.Apply(root, args, dataDir, report, screenshot, replay);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen))
@@ -217,6 +223,11 @@ public static class CommandLine
             if (r.GetResult(level) == null && (r.GetResult(bike) != null || r.GetResult(rider) != null || r.GetValue(go) || r.GetResult(autopilot) != null))
             {
                 r.AddError("--bike, --rider, --go and --autopilot go with --level N");
+            }
+
+            if (r.GetResult(replay) != null && (r.GetResult(level) != null || r.GetResult(previewLevel) != null || r.GetResult(menuPage) != null))
+            {
+                r.AddError("--replay goes with neither --level, --preview-level nor --menu-page (the replay names its level)");
             }
 
             if (r.GetResult(menuPage) != null && (r.GetResult(level) != null || r.GetResult(previewLevel) != null))
@@ -266,6 +277,7 @@ public static class CommandLine
             HumanPilot = parsed.GetValue(autopilot) == HumanPilot,
             ConfigUrl = Game.Menus.Settings.PlayerSettings.NormaliseUrl(parsed.GetValue(configUrl)),
             Offline = parsed.GetValue(offline),
+            ReplayFile = parsed.GetValue(replay),
         };
         return new CommandLineResult(options, null, wantsHelp: false, parsed);
     }
@@ -273,7 +285,8 @@ public static class CommandLine
     public static string Usage =>
         "usage: interceptor [--data-dir DIR] [--seed N] [--headless] [--seconds S] [--report FILE]" + Environment.NewLine
         + "                   [--windowed | --fullscreen] [--size WxH] [--screenshot FILE [--screenshot-at S]]" + Environment.NewLine
-        + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go] [--autopilot [human]]] [--menu-page PAGE]" + Environment.NewLine
+        + "                   [--preview-level N] [--level N [--bike B] [--rider R] [--go] [--autopilot [human]]] [--replay FILE]" + Environment.NewLine
+        + "                   [--menu-page PAGE]" + Environment.NewLine
         + "                   [--config-url URL] [--offline]" + Environment.NewLine
         + "       interceptor --help";
 

@@ -60,6 +60,9 @@ public sealed record LaunchOptions
     /// <summary>Every web request fails as "no network" and the machine counts as unreachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Play this replay file back (its level, bike and rider); null rides as the other options say.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>A preview quits by itself once its picture has settled, unless told how long to run.</summary>
     public const double PreviewSeconds = 0.5;
 }

@@ -5,6 +5,7 @@ using Interceptor.Engine.Desktop;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus.Settings;
 using Interceptor.Game.Promotion;
+using Interceptor.Game.Replays;
 
 namespace Interceptor.Desktop;
 
@@ -72,6 +73,15 @@ public static class Program
 
     private const int HeadlessFrameMilliseconds = 1000 / 60;
 
+    /// <summary>Every frame is a sixtieth of a second of game time, in a window too, so that rides replay alike.</summary>
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Exit status of a --replay whose file was refused.</summary>
+    public const int ReplayRefusedExitCode = 3;
+
+    /// <summary>Exit status of a headless --replay that ended otherwise than its ride.</summary>
+    public const int ReplayDifferedExitCode = 4;
+
     private static int Run(LaunchOptions options)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
@@ -97,7 +107,7 @@ public static class Program
 
         // The embedded configuration server starts while the window opens; only the start scene asks it anything.
         var configUrl = options.ConfigUrl ?? chosen.ConfigUrl;
-        var fromStartScene = options.Level == null && options.PreviewLevel == null;
+        var fromStartScene = options.Level == null && options.PreviewLevel == null && options.ReplayFile == null;
         var serverStart = configUrl == null && !options.Offline && fromStartScene
             ? ConfigServer.TryStartAsync(ConfigServer.DefaultFolder, log)
             : null;
@@ -122,8 +132,10 @@ public static class Program
 
         using var server = new ServerLease(serverStart);
         var report = new RunReport { Seed = options.Seed, Headless = options.Headless };
+        RideTape? replay = null;
+        ReplayRefusal? replayRefused = null;
         using (backend)
-        using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store }))
+        using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store, FixedFrameSeconds = FrameSeconds }))
         {
             GameSettings.Apply(engine, chosen);
             ConfigureRemote(engine, log, options, configUrl ?? server.Server?.BaseUrl);
@@ -135,6 +147,20 @@ public static class Program
             {
                 GameSetup.StartPreview(engine, preview);
                 seconds ??= options.ScreenshotAt == null ? LaunchOptions.PreviewSeconds : null;
+            }
+            else if (options.ReplayFile is { } replayFile)
+            {
+                replay = ReplayLibrary.ReadFile(replayFile, log, out var refusal);
+                if (replay != null)
+                {
+                    GameSetup.StartReplay(engine, replay);
+                }
+                else
+                {
+                    replayRefused = refusal;
+                    StandardStreams.TryWriteLine(error: true, $"interceptor: {replayFile}: {ReplayRefusals.Text(refusal).ToLowerInvariant()}");
+                    GameSetup.StartReplayRefusal(engine, refusal);
+                }
             }
             else if (options.Level is { } level)
             {
@@ -163,11 +189,21 @@ public static class Program
                 }
             }
 
-            // A test ride ends with its level: nothing after the result page would tell anything more.
+            // A test ride ends with its level, and a headless replay with the replay: nothing after would tell more.
             var endWithLevel = options.Headless && autopilot != null;
+            var endWithReplay = options.Headless && options.ReplayFile != null;
+            var pacer = window != null ? new FramePacer(FrameSeconds) : null;
             while (!backend.CloseRequested && !engine.QuitRequested && !IsOver(engine, seconds) && !IsOver(engine, options.ScreenshotAt)
-                && !(endWithLevel && RunReport.LevelResult() != RunReport.Running))
+                && !(endWithLevel && RunReport.LevelResult() != RunReport.Running)
+                && !(endWithReplay && (replayRefused != null || RideReplays.LastPlayback != null)))
             {
+                // A window that fell behind the wall clock catches up with frames it does not draw (the report's frame
+                // times are the drawn frames').
+                for (var behind = (pacer?.FramesDue() ?? 1) - 1; behind > 0; behind--)
+                {
+                    engine.RunFrame(draw: false);
+                }
+
                 engine.RunFrame();
                 report.AfterFrame(engine);
                 if (window != null)
@@ -194,6 +230,16 @@ public static class Program
                 report.AddAutopilot(autopilot);
             }
 
+            if (replay != null)
+            {
+                report.AddLevel(replay.Level);
+                report.Replay = ReplayReport.Of(replay, RideReplays.LastPlayback?.Replayed);
+            }
+            else if (replayRefused is { } refused)
+            {
+                report.Replay = ReplayReport.Refusal(refused);
+            }
+
             log.Info($"---- stopping after {report.Frames} frames, {CommandLine.Invariant(report.GameSeconds)} s of game time");
         }
 
@@ -216,6 +262,8 @@ public static class Program
             }
         }
 
-        return 0;
+        return replayRefused != null ? ReplayRefusedExitCode
+            : options.Headless && replay != null && report.Replay?.Matched != true ? ReplayDifferedExitCode
+            : 0;
     }
 }

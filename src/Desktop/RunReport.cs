@@ -125,6 +125,10 @@ public sealed class RunReport
     [JsonPropertyName("autopilot")]
     public AutopilotReport? Autopilot { get; set; }
 
+    /// <summary>The replay's recording and its end, with --replay.</summary>
+    [JsonPropertyName("replay")]
+    public ReplayReport? Replay { get; set; }
+
     /// <summary>Called after every frame; takes the allocation baseline once warm-up is over.</summary>
     public void AfterFrame(GameEngine engine)
     {
@@ -265,4 +269,5 @@ public sealed class RunReport
 [JsonSourceGenerationOptions(WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
 [JsonSerializable(typeof(RunReport))]
 [JsonSerializable(typeof(AutopilotReport))]
+[JsonSerializable(typeof(ReplayReport))]
 internal sealed partial class ReportJson : JsonSerializerContext;

@@ -3,6 +3,7 @@ using Interceptor.Desktop.StandIns;
 using Interceptor.Engine;
 using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Menus.Settings;
+using Interceptor.Game.Replays;
 
 namespace Interceptor.Fuzz;
 
@@ -16,7 +17,36 @@ public static class Targets
         ["level"] = Level,
         ["standin"] = StandIn,
         ["ads"] = Ads,
+        ["replay"] = Replay,
     };
+
+    /// <summary>
+    /// A replay file as it comes, and sealed again (its length and hash made right) so that the reading behind the
+    /// hash is tried too. What reads must write back to the same ride; what is refused must say why.
+    /// </summary>
+    private static void Replay(byte[] bytes)
+    {
+        foreach (var file in new[] { bytes, ReplayFile.Seal(ReplayFile.Content(bytes)) })
+        {
+            var tape = ReplayFile.Read(file, out var refusal);
+            if (tape == null)
+            {
+                if (refusal == ReplayRefusal.None || ReplayRefusals.Text(refusal).Length == 0)
+                {
+                    throw new InvalidOperationException("a refused replay gives no reason");
+                }
+
+                continue;
+            }
+
+            var again = ReplayFile.Read(ReplayFile.Write(tape), out refusal);
+            if (again == null || !again.EndedAs(tape) || !again.Steps.SequenceEqual(tape.Steps) || !again.Events.SequenceEqual(tape.Events)
+                || again.Level != tape.Level || again.Seed != tape.Seed || again.EndStep != tape.EndStep)
+            {
+                throw new InvalidOperationException("a replay that reads does not survive a write: " + refusal);
+            }
+        }
+    }
 
     private static void Progress(byte[] bytes)
     {

@@ -33,7 +33,10 @@ public sealed partial class GameEngine : IDisposable
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Web = new WebRequests(Log, options.WebLimits);
+        _fixedFrameSeconds = options.FixedFrameSeconds;
     }
+
+    private readonly double? _fixedFrameSeconds;
 
     public Log Log { get; }
 
@@ -81,22 +84,36 @@ public sealed partial class GameEngine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Called first in every frame, before its time is taken and before its physics steps: the one place where a
+    /// recorded ride's page actions (the start, a continue) are carried out, live and in its replay alike.
+    /// </summary>
+    public event Action? FrameStarting;
+
     internal Lifecycle Lifecycle { get; }
 
     internal int RootCount => _roots.Count;
 
-    /// <summary>Polls the backend, runs one frame with the time it reports, and draws.</summary>
-    public void RunFrame()
+    /// <summary>
+    /// Polls the backend, runs one frame with the time it reports (or the fixed frame time), and draws unless told
+    /// not to: a host that fell behind the wall clock runs frames without drawing to catch up.
+    /// </summary>
+    public void RunFrame(bool draw = true)
     {
         var seconds = Backend.BeginFrame(Input);
+        seconds = _fixedFrameSeconds ?? seconds;
         Input.Advance((float)seconds);
         Frame(seconds);
-        Backend.Render(this);
+        if (draw)
+        {
+            Backend.Render(this);
+        }
     }
 
     /// <summary>Runs one frame of the given real length without polling or drawing (input stays as it is).</summary>
     public void Frame(double realSeconds)
     {
+        FrameStarting?.Invoke();
         Clock.BeginFrame(realSeconds);
         Lifecycle.RunStarts();
         RunPhysicsSteps();
@@ -106,7 +123,7 @@ public sealed partial class GameEngine : IDisposable
 
         Ui.Process();
         WalkFrame();
-        if (Clock.TimeScale > 0f)
+        if (Clock.FrameScale > 0f)
         {
             Scheduler.RunDue(Clock.FrameTime, Clock.FrameCount);
             RunDelayedDestroys();

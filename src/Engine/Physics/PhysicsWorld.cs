@@ -215,6 +215,34 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void BeginShutdown() => _closing = true;
 
+    /// <summary>
+    /// Once a scene's objects are gone and nothing is left in the world, the library's world and the engine's own
+    /// tables start afresh: a scene then meets the same physics whatever scenes ran before it (a ride and its replay
+    /// in the same run).
+    /// </summary>
+    internal void StartAfreshIfEmpty()
+    {
+        if (_world == null || _bodies.Count > 0 || _statics.Count > 0 || _wheels.Count > 0 || _joints.Count > 0)
+        {
+            return;
+        }
+
+        _world.Dispose();
+        _world = null;
+        _arbiters.Clear();
+        _pairs.Clear();
+        _triggerPairs.Clear();
+        _shapeOwners.Clear();
+        _dirty.Clear();
+        _nextId = 0;
+
+        // The ray grids are rebuilt from the new world at their next query.
+        _meshGrid.Stale = true;
+        _solidGrid.Stale = true;
+        _triggerGrid.Stale = true;
+        BodyBoxesMoved();
+    }
+
     /// <summary>Frees the library world's memory; the engine does this when it is disposed.</summary>
     internal void Dispose()
     {

@@ -30,6 +30,22 @@ public sealed class GameRandom
         _s3 = (uint)SplitMix(ref x);
     }
 
+    /// <summary>
+    /// Where the draws stand: a ride's replay sets it back to where it stood when the ride began. A state that is not
+    /// valid is ignored.
+    /// </summary>
+    public GameRandomState State
+    {
+        get => new(_s0, _s1, _s2, _s3);
+        set
+        {
+            if (value.IsValid)
+            {
+                (_s0, _s1, _s2, _s3) = (value.S0, value.S1, value.S2, value.S3);
+            }
+        }
+    }
+
     public uint NextUInt()
     {
         var result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;

@@ -101,8 +101,11 @@ public sealed class Scenes
     {
         var (name, build) = _builders[index];
         _engine.DestroySceneObjects();
-        // A scene left from a pause or a slow-motion moment must not start frozen or slowed.
+        _engine.Physics.StartAfreshIfEmpty();
+        // A scene left from a pause or a slow-motion moment must not start frozen or slowed; and it starts its own time
+        // on a whole physics step, so that its frames meet their steps alike however the scene before ended (a replay).
         _engine.Clock.TimeScale = 1f;
+        _engine.Clock.StartScene();
         Current = new Scene(_engine, index, name);
 
         var lifecycle = _engine.Lifecycle;

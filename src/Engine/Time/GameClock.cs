@@ -22,6 +22,8 @@ public sealed class GameClock
     private double _accumulator;
     private double _frameDeltaExact;
     private double _stepTime;
+    private double _sceneFrameTime;
+    private double _sceneStepTime;
 
     /// <summary>Longest frame, in real seconds, that the game is shown.</summary>
     public float MaxFrameTime { get; set; } = 0.1f;
@@ -52,10 +54,26 @@ public sealed class GameClock
     /// <summary>Scaled game time at the start of this frame.</summary>
     public double FrameTime { get; private set; }
 
+    /// <summary>
+    /// Scaled game time since the scene was loaded (inside a physics-step call, of that step), summed from 0 by the
+    /// same steps as <see cref="Time"/>: what the world's behaviour may follow, so that a scene runs alike whenever
+    /// in the program it is loaded (a ride and its replay).
+    /// </summary>
+    public double SceneTime => InPhysicsStep ? _sceneStepTime : _sceneFrameTime;
+
     /// <summary>Real seconds since the engine started (the sum of the capped frame times).</summary>
     public double RealTime { get; private set; }
 
     public long FrameCount { get; private set; }
+
+    /// <summary>Frames that began with the time scale above 0: a paused frame changes nothing, so it is not counted.</summary>
+    public long MovingFrames { get; private set; }
+
+    /// <summary>
+    /// The time scale this frame began with. A pause or slow motion asked for during a frame takes effect from the
+    /// next one, wherever in the frame it was asked for, so that a ride and its replay run the same frames.
+    /// </summary>
+    public float FrameScale { get; private set; } = 1f;
 
     public long PhysicsSteps { get; private set; }
 
@@ -75,6 +93,11 @@ public sealed class GameClock
         _frameDeltaExact = real * _timeScale;
         FrameDelta = (float)_frameDeltaExact;
         FrameCount++;
+        FrameScale = _timeScale;
+        if (_timeScale > 0f)
+        {
+            MovingFrames++;
+        }
 
         // Time is summed in doubles so that 25 frames of 0.02 s make exactly 0.5 s, not a hair less.
         _accumulator += _frameDeltaExact;
@@ -91,17 +114,34 @@ public sealed class GameClock
 
         StepsThisFrame = steps;
         _stepTime = FrameTime;
+        _sceneStepTime = _sceneFrameTime;
+    }
+
+    /// <summary>
+    /// A scene begins: <see cref="SceneTime"/> starts from 0, and the part of a step the frames owed so far is
+    /// dropped, so the next step is a whole step of frames away.
+    /// </summary>
+    internal void StartScene()
+    {
+        _accumulator = 0.0;
+        _sceneFrameTime = 0.0;
+        _sceneStepTime = 0.0;
     }
 
     internal void BeginStep()
     {
         InPhysicsStep = true;
         _stepTime += StepLength;
+        _sceneStepTime += StepLength;
         PhysicsSteps++;
     }
 
     internal void EndStep() => InPhysicsStep = false;
 
     /// <summary>Scaled time moves on once the frame's steps and before its frame calls.</summary>
-    internal void AdvanceFrameTime() => FrameTime += _frameDeltaExact;
+    internal void AdvanceFrameTime()
+    {
+        FrameTime += _frameDeltaExact;
+        _sceneFrameTime += _frameDeltaExact;
+    }
 }

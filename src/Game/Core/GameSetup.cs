@@ -4,6 +4,7 @@ using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Content.Scenes.Level;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Promotion;
+using Interceptor.Game.Replays;
 
 namespace Interceptor.Game.Core;
 
@@ -28,6 +29,7 @@ public static class GameSetup
         engine.Scenes.Register(SceneNumbers.Menu, SceneNumbers.MenuName, SceneBuilders.BuildMenu);
         engine.Scenes.Register(SceneNumbers.InGame, SceneNumbers.InGameName, InGameScene.Build);
         engine.Scenes.Register(LevelPreview.SceneNumber, LevelPreview.SceneName, LevelPreview.Build);
+        engine.Scenes.Register(ReplayNotice.SceneNumber, ReplayNotice.SceneName, ReplayNotice.Build);
     }
 
     /// <summary>Installs the game and loads the start scene (or another), ready for the first frame.</summary>
@@ -59,6 +61,26 @@ public static class GameSetup
         StartScene.BuildKeptObject(engine, startUp: false);
         Choose(level, bike, rider);
         Load(engine, SceneNumbers.InGame);
+    }
+
+    /// <summary>
+    /// Installs the game and loads the level scene playing a recorded ride back (on its level, bike and rider), ready
+    /// for its first frame; with <paramref name="quitWhenOver"/> the program ends with the replay.
+    /// </summary>
+    public static void StartReplay(GameEngine engine, RideTape ride, bool quitWhenOver = true)
+    {
+        Install(engine);
+        RideReplays.Play(ride);
+        RideReplays.QuitWhenOver = quitWhenOver;
+        Load(engine, SceneNumbers.InGame);
+    }
+
+    /// <summary>Installs the game and shows why a replay file cannot be played; its OK ends the program.</summary>
+    public static void StartReplayRefusal(GameEngine engine, ReplayRefusal refusal)
+    {
+        Install(engine);
+        ReplayNotice.Message = ReplayRefusals.Text(refusal);
+        Load(engine, ReplayNotice.SceneNumber);
     }
 
     /// <summary>Installs the game and loads the preview of level N's road, ready for its first frame.</summary>

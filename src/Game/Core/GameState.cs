@@ -59,5 +59,6 @@ public static class GameState
         WebViewController.instance = null;
         PromotionBridge.Reset();
         Promotions.Reset();
+        Replays.RideReplays.ResetToProgramStart();
     }
 }

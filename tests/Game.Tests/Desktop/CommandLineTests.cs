@@ -33,6 +33,7 @@ public class CommandLineTests
         Assert.Equal((1280, 720), (CommandLine.Parse(["--windowed"]).Options!.Width, CommandLine.Parse([]).Options!.Height));
         Assert.True(CommandLine.Parse(["--windowed"]).Options!.Windowed);
         Assert.Equal("garage", CommandLine.Parse(["--menu-page", "garage"]).Options!.MenuPage);
+        Assert.Equal("ride.replay", CommandLine.Parse(["--replay", "ride.replay", "--headless"]).Options!.ReplayFile);
     }
 
     [Theory]
@@ -91,6 +92,10 @@ public class CommandLineTests
     [InlineData("--config-url", "/srv/config")]
     [InlineData("--config-url")]
     [InlineData("--menu-page", "garage", "--level", "3")]
+    [InlineData("--replay", "ride.replay", "--level", "3")]
+    [InlineData("--replay", "ride.replay", "--menu-page", "garage")]
+    [InlineData("--replay", "")]
+    [InlineData("--replay", "--headless")]
     [InlineData("--menu-page", "--headless")]
     [InlineData("--report", "--headless")]
     [InlineData("--headless", "--report", "")]

@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Core;
+using Interceptor.Game.Replays;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
 using Interceptor.Game.Vehicles.Route;
@@ -120,6 +121,7 @@ public sealed partial class InGameUIManager
     /// </summary>
     public void Catch(Component vehicle, bool withMessage)
     {
+        RideRecorder.NoteCatch();
         MarkCaught(vehicle);
         if (AiBike.Count < 2)
         {
@@ -198,6 +200,7 @@ public sealed partial class InGameUIManager
         MagnetImg?.SceneObject.SetActive(false);
         StopAllTraffic();
         IsLevelComplete = true;
+        RideRecorder.NoteEnd(RideResult.Complete);
         Invoke(nameof(ShowHadCuffAnim), ShowHadCuffAnim, ArrestDelay);
     }
 

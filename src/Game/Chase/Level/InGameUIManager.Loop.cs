@@ -1,6 +1,7 @@
 using System.Globalization;
 using Interceptor.Engine;
 using Interceptor.Game.Core;
+using Interceptor.Game.Replays;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
 
@@ -124,9 +125,17 @@ public sealed partial class InGameUIManager : IFrameUpdate
         CloseTargetpage();
     }
 
-    /// <summary>Button handler: closes the target page and starts the countdown.</summary>
+    /// <summary>Button handler: closes the target page and starts the countdown (at the next frame's start: see <see cref="RideRecorder"/>).</summary>
     public void CloseTargetpage()
     {
+        Targetpage?.SetActive(false);
+        RideRecorder.Request(RideEventKind.Go, StartRide);
+    }
+
+    /// <summary>The briefing is over: its pages go (a replay closes them too) and the countdown starts.</summary>
+    private void StartRide()
+    {
+        HelpPage?.SetActive(false);
         Targetpage?.SetActive(false);
         StartSequence(StartCountDown());
     }
@@ -295,6 +304,12 @@ public sealed partial class InGameUIManager : IFrameUpdate
     /// </summary>
     public void ShowPausepage()
     {
+        if (RideRecorder.Obj is { IsPlayback: true } replay)
+        {
+            replay.StopWatching();
+            return;
+        }
+
         if (CanPause)
         {
             _pausepage?.Open();
@@ -303,14 +318,31 @@ public sealed partial class InGameUIManager : IFrameUpdate
 
     public bool CanPause => !IsLevelComplete && !IsOpen(_pausepage) && !IsOpen(_resumepage) && !IsOpen(_levelcompletepage) && !IsOpen(_levelfailpage);
 
+    /// <summary>The won level's page; in a replay the replay ends here instead.</summary>
     public void ShowLevelCompletePage()
     {
         HideDrivingHud();
-        _levelcompletepage?.Open();
+        if (RideRecorder.OpensResultPage())
+        {
+            _levelcompletepage?.Open();
+        }
     }
 
-    /// <summary>Opens the level-fail page once; the continue offer under it is withdrawn, and a won level never fails.</summary>
+    /// <summary>
+    /// Opens the level-fail page once (at the next frame's start: see <see cref="RideRecorder"/>); the continue offer
+    /// under it is withdrawn, and a won level never fails.
+    /// </summary>
     public void ShowLevelFailPage()
+    {
+        if (IsLevelComplete || IsOpen(_levelfailpage))
+        {
+            return;
+        }
+
+        RideRecorder.Request(RideEventKind.GiveUp, FailLevel);
+    }
+
+    private void FailLevel()
     {
         if (IsLevelComplete || IsOpen(_levelfailpage))
         {
@@ -324,7 +356,11 @@ public sealed partial class InGameUIManager : IFrameUpdate
         }
 
         HideDrivingHud();
-        _levelfailpage?.Open();
+        RideRecorder.NoteEnd(RideResult.Failed);
+        if (RideRecorder.OpensResultPage())
+        {
+            _levelfailpage?.Open();
+        }
     }
 
     /// <summary>While the result is decided (the arrest, the result pages) nothing of the ride's dashboard shows.</summary>

@@ -4,6 +4,7 @@ using Interceptor.Game.Core;
 using Interceptor.Game.Core.Sound;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Promotion;
+using Interceptor.Game.Replays;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
 using Interceptor.Game.Vehicles.Route;
@@ -132,6 +133,12 @@ public sealed partial class InGameUIManager
     protected override void OnCreate()
     {
         Obj = this;
+        if (RideRecorder.Obj is { } recorder)
+        {
+            recorder.On(RideEventKind.Go, StartRide);
+            recorder.On(RideEventKind.GiveUp, FailLevel);
+        }
+
         isFromIngame = true;
         IsplayerDie = false;
         ismagnetActive = false;

@@ -3,6 +3,7 @@ using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Promotion;
+using Interceptor.Game.Replays;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -66,7 +67,10 @@ public sealed class ResumePage : Page
         }
     });
 
-    public void ResumeNow()
+    /// <summary>The offer taken: the rider gets back on at the next frame's start (see <see cref="RideRecorder"/>).</summary>
+    public void ResumeNow() => RideRecorder.Request(RideEventKind.Continue, ContinueRide);
+
+    private void ContinueRide()
     {
         CancelInvoke(nameof(StartCountDown));
         InGameUIManager.Obj?.ResumeGame();
@@ -90,7 +94,11 @@ public sealed class ResumePage : Page
         }
     }
 
-    protected override void OnCreate() => Obj = this;
+    protected override void OnCreate()
+    {
+        Obj = this;
+        RideRecorder.Obj?.On(RideEventKind.Continue, ContinueRide);
+    }
 
     protected override void OnDestroy()
     {

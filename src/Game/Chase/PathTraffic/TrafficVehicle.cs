@@ -64,7 +64,7 @@ public sealed class TrafficVehicle : Component, IFrameUpdate, ICollisionHandler
 
     public void OnFrame()
     {
-        if (isStopped || Clock.TimeScale == 0f || _parent == null)
+        if (isStopped || Clock.FrameScale == 0f || _parent == null)
         {
             return;
         }

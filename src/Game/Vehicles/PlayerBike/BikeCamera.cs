@@ -129,30 +129,22 @@ public sealed class BikeCamera : Component, IFrameUpdate
 
     /// <summary>
     /// Stand-up help, at most every 2 s: a toppled bike gets a push up and is turned to the camera's heading; one
-    /// sunk into the road is lifted out of it.
+    /// sunk into the road is lifted out of it. The bike carries it out at its next physics step, where a replay
+    /// meets it too.
     /// </summary>
     public void RestBike()
     {
-        if (restTime != 0f || myRigidbody == null || target == null)
+        if (restTime != 0f || myRigidbody == null || target == null || bikeScript == null)
         {
             return;
         }
 
-        if (!IsToppled(target.Transform))
+        if (!IsToppled(target.Transform) && !bikeScript.IsInTheGround)
         {
-            if (bikeScript is { IsInTheGround: true } sunk)
-            {
-                sunk.LiftOutOfTheGround();
-                restTime = 2f;
-            }
-
             return;
         }
 
-        // The push of 500000 N for a physics step would throw a 280 kg bike 60 m up: it is held to a lift of a metre.
-        var lift = MathF.Min(500000f / myRigidbody.Mass * GameClock.PhysicsStepSeconds, StandUpLift);
-        myRigidbody.AddForce(new Vector3(0f, lift, 0f), ForceMode.VelocityChange);
-        target.Transform.Rotation = MathUtil.FromEuler(0f, Transform.EulerAngles.Y, 0f);
+        bikeScript.AskStandUp(Transform.EulerAngles.Y);
         restTime = 2f;
     }
 

@@ -3,6 +3,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
 using Interceptor.Game.Core.Sound;
+using Interceptor.Game.Replays;
 
 namespace Interceptor.Game.Vehicles.PlayerBike;
 
@@ -33,7 +34,12 @@ public sealed partial class BikeControl : ITriggerHandler
             case "Coin":
                 Destroy(obj);
                 InGameUIManager.ToatalCoinsEarned += (int)CoinValue;
-                StoreManager.ADDCOINS((int)CoinValue);
+                // A replay's coins count on its HUD but were paid when the ride was ridden.
+                if (!RideRecorder.Watching)
+                {
+                    StoreManager.ADDCOINS((int)CoinValue);
+                }
+
                 level?.UpdateCoins();
                 CoinEffect?.SetActive(true);
                 PlaySound(SoundManager.instance?.Coin);

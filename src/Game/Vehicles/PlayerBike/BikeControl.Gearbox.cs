@@ -8,7 +8,7 @@ public sealed partial class BikeControl
     /// <summary>One gear up; from reverse the manual gearbox goes to neutral first, from neutral into first.</summary>
     public void ShiftUp()
     {
-        var now = (float)Clock.Time;
+        var now = (float)Clock.SceneTime;
         if (now < shiftDelay || currentGear == bikeSetting.gears.Length - 1)
         {
             return;
@@ -39,7 +39,7 @@ public sealed partial class BikeControl
     /// <summary>One gear down; the manual gearbox passes through neutral between first and reverse.</summary>
     public void ShiftDown()
     {
-        var now = (float)Clock.Time;
+        var now = (float)Clock.SceneTime;
         if (now < shiftDelay || (currentGear < 1 && !NeutralGear))
         {
             return;

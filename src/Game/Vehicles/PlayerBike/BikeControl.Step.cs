@@ -1,6 +1,7 @@
 using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Replays;
 
 namespace Interceptor.Game.Vehicles.PlayerBike;
 
@@ -13,9 +14,13 @@ public sealed partial class BikeControl
 
     private float _rpmSum;
     private int _rpmSamples;
+    private float _tilt;
+    private bool _buttonSteering;
+    private float? _standUpAsked;
 
     void IPhysicsStep.OnPhysicsStep()
     {
+        TakeRideInput();
         if (ChaseStopped || myRigidbody == null)
         {
             return;
@@ -67,6 +72,50 @@ public sealed partial class BikeControl
         EngineSound();
     }
 
+    /// <summary>The stand-up help asked for: carried out at the start of the next physics step, turned to this heading.</summary>
+    public void AskStandUp(float heading) => _standUpAsked = heading;
+
+    /// <summary>
+    /// Where the player's controls enter the bike, each physics step: the handlers' pedals, steering buttons, hand-brake
+    /// and nitro, the tilt, the steering mode and a stand-up help asked for, rounded as a replay keeps them; a replay
+    /// hands back the recorded step instead (see <see cref="RideRecorder"/>).
+    /// </summary>
+    private void TakeRideInput()
+    {
+        var live = RideInput.From(accelFwd, accelBack, steerAmount, Engine.Input.Acceleration.X, brake, shift, InGameUIManager.isTouch, _standUpAsked);
+        _standUpAsked = null;
+        var ride = RideRecorder.Exchange(live);
+        accelFwd = ride.Throttle;
+        accelBack = ride.Reverse;
+        steerAmount = ride.Steer;
+        brake = ride.HandBrake;
+        shift = ride.Nitro;
+        _tilt = ride.Tilt;
+        _buttonSteering = ride.ButtonSteering;
+        if (ride.StandUpHeading is { } heading && myRigidbody != null)
+        {
+            StandUp(myRigidbody, heading);
+        }
+    }
+
+    /// <summary>
+    /// The stand-up help: a toppled bike gets a push up (held to a lift of about a metre) and is set upright on the
+    /// heading; an upright one sunk into the road is lifted out of it.
+    /// </summary>
+    private void StandUp(PhysicsBody body, float heading)
+    {
+        if (!BikeCamera.IsToppled(Transform))
+        {
+            LiftOutOfTheGround();
+            return;
+        }
+
+        // The push of 500000 N for a physics step would throw a 280 kg bike 60 m up: it is held to a lift of a metre.
+        var lift = MathF.Min(500000f / body.Mass * GameClock.PhysicsStepSeconds, BikeCamera.StandUpLift);
+        body.AddForce(new Vector3(0f, lift, 0f), ForceMode.VelocityChange);
+        Transform.Rotation = MathUtil.FromEuler(0f, heading, 0f);
+    }
+
     private void ReadInput(float dt)
     {
         if (!activeControl)
@@ -90,7 +139,7 @@ public sealed partial class BikeControl
                 accel = MathUtil.MoveTowards(accel, 0f, 50f * dt);
             }
 
-            if (InGameUIManager.isTouch)
+            if (_buttonSteering)
             {
                 if (!dead)
                 {
@@ -99,7 +148,7 @@ public sealed partial class BikeControl
             }
             else
             {
-                steer = MathUtil.MoveTowards(steer, Engine.Input.Acceleration.X, 12f * dt);
+                steer = MathUtil.MoveTowards(steer, _tilt, 12f * dt);
             }
         }
         else if (controlMode == ControlMode.simple)

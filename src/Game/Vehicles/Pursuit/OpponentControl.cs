@@ -148,7 +148,8 @@ public sealed partial class OpponentControl : Component, IFrameUpdate, IPhysicsS
         cautionRequired = MathUtil.InverseLerp(0f, cautionAngle, MathF.Max(spinningAngle, aproachingAngle));
         requiredSpeed = MathUtil.Lerp(topSpeed, topSpeed * cautionSpeed, cautionRequired);
 
-        var time = (float)Clock.Time;
+        // The level's own time: a ride wanders the same whenever in the program it is ridden, and so does its replay.
+        var time = (float)Clock.SceneTime;
         var offset = aiState == AiState.FollowingPath
             ? maxWanderDistance * ((2f * PerlinNoise.Sample(time * wanderRate, randomValue)) - 1f)
             : avoidOffset;

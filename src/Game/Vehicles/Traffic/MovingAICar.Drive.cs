@@ -53,7 +53,7 @@ public sealed partial class MovingAICar
 
     private void DriveStep()
     {
-        if (IsRedSignal || currentWaypoint >= WaypointCount - 1 || !Ismoving || !Isgrounded || Myrigidbody == null || Clock.TimeScale < 1f)
+        if (IsRedSignal || currentWaypoint >= WaypointCount - 1 || !Ismoving || !Isgrounded || Myrigidbody == null || Clock.FrameScale < 1f)
         {
             return;
         }

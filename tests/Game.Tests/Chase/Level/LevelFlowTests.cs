@@ -115,6 +115,7 @@ public class LevelFlowTests
         Assert.Equal(Color.White, Controller.GameplayTimer.Color);
 
         Controller._resumepage.ResumeNow();
+        game.Host.Step();
         Assert.Equal("01:00", InGameUIManager.FormatTime((int)MathF.Ceiling(InGameUIManager.GameTimer)));
         Assert.False(InGameUIManager.isTimeUP);
     }
@@ -221,6 +222,7 @@ public class LevelFlowTests
         else
         {
             Controller.ShowLevelFailPage();
+            game.Host.Step();
         }
 
         Assert.False(sound.audio_ingame.IsPlayingClip);
@@ -417,6 +419,7 @@ public class LevelFlowTests
         }
 
         Controller._resumepage.ResumeNow();
+        game.Host.Step();
         Assert.NotNull(rider.player.Parent);
         Assert.True(Controller.PlayerControl!.activeControl);
 

@@ -91,6 +91,7 @@ public class LevelPagesInPlayTests
                 Controller.ShowResumepage();
                 game.Host.Step(2);
                 Click(game, "ResumePage", "GiveUp");
+                game.Host.Step();
                 Assert.True(Controller._levelfailpage!.IsOpen);
                 break;
         }
@@ -142,6 +143,7 @@ public class LevelPagesInPlayTests
         Controller.ShowResumepage();
         game.Host.Step(2);
         Controller.ShowLevelFailPage();
+        game.Host.Step();
         Assert.False(Controller._resumepage!.IsOpen);
         Assert.True(Controller._levelfailpage!.IsOpen);
         game.Host.StepSeconds(7);
@@ -226,6 +228,7 @@ public class LevelPagesInPlayTests
             Controller.ShowResumepage();
             game.Host.Step(2);
             Click(game, "ResumePage", "GiveUp");
+            game.Host.Step();
             Assert.True(Controller._levelfailpage!.IsOpen);
             before = Controller;
             Click(game, "LevelFailPage", "PlayAgain");

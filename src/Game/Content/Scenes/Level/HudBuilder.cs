@@ -4,6 +4,7 @@ using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Content.UiKit;
 using Interceptor.Game.Menus.Settings;
+using Interceptor.Game.Replays;
 using Interceptor.Game.Vehicles.PlayerBike;
 
 namespace Interceptor.Game.Content.Scenes.Level;
@@ -183,6 +184,7 @@ public static class HudBuilder
         completePage.CoinsEarned = Ui.Row(engine, completePanel, "COINS", 0f);
         completePage.CoinsBonus = Ui.Row(engine, completePanel, "BONUS", -50f);
         var next = Ui.Button(engine, "Next", completePanel, UiAnchor.Bottom, new Vector2(120f, 24f), new Vector2(200f, 70f), "NEXT", UiPalette.ButtonFace, completePage.Next);
+        WatchReplayButton(engine, completePanel);
         Ui.Button(engine, "Home", completePanel, UiAnchor.Bottom, new Vector2(-120f, 24f), new Vector2(200f, 70f), "HOME", UiPalette.ButtonFace, completePage.Home);
         controller._levelcompletepage = completePage;
         complete.SetActive(false);
@@ -192,6 +194,7 @@ public static class HudBuilder
         failPage.CoinsEarned = Ui.Row(engine, failPanel, "COINS", 30f);
         Ui.Button(engine, "Next", failPanel, UiAnchor.Bottom, new Vector2(210f, 24f), new Vector2(190f, 70f), "GARAGE", UiPalette.ButtonFace, failPage.Next);
         var again = Ui.Button(engine, "PlayAgain", failPanel, UiAnchor.Bottom, new Vector2(0f, 24f), new Vector2(190f, 70f), "RETRY", UiPalette.ButtonFace, failPage.PlayAgain);
+        WatchReplayButton(engine, failPanel);
         Ui.Button(engine, "Home", failPanel, UiAnchor.Bottom, new Vector2(-210f, 24f), new Vector2(190f, 70f), "HOME", UiPalette.ButtonFace, failPage.Home);
         controller._levelfailpage = failPage;
         fail.SetActive(false);
@@ -202,7 +205,19 @@ public static class HudBuilder
         controller._loadingpage = tips;
         loading.SetActive(false);
 
+        // Over the HUD, under the hearts: this is a replay, not a ride.
+        if (RideRecorder.Obj is { IsPlayback: true } replay)
+        {
+            replay.Banner = Ui.Text(engine, "ReplayBanner", canvas, UiAnchor.TopLeft, new Vector2(20f, -124f), new Vector2(600f, 40f), RideReplays.Banner, 28f, UiPalette.Gold);
+            replay.Banner.Align = TextAlign.Left;
+        }
+
         // Topmost first: the button Enter presses on each page before any key has moved the focus.
         focus.FirstButtons = [(fail, again), (complete, next), (resume, watch), (pause, resumeRide), (target, targetGo), (help, helpOk)];
     }
+
+    /// <summary>A result page's WATCH REPLAY: the ride just ridden, played back with the chase camera.</summary>
+    private static void WatchReplayButton(GameEngine engine, Transform panel) =>
+        Ui.Button(engine, "WatchReplay", panel, UiAnchor.Bottom, new Vector2(0f, 108f), new Vector2(260f, 52f), "WATCH REPLAY", UiPalette.ButtonFace, () => RideReplays.WatchLastRide(engine));
+
 }

@@ -24,6 +24,10 @@ public static class InGameScene
     {
         var engine = scene.Engine;
         Refused = false;
+
+        // First: the recorder notes (or, in a replay, sets) the random draws' state before any draw of the level's,
+        // and sees every step.
+        Replays.RideRecorder.Begin(engine);
         var current = InGameUIManager.Level;
         var levels = new List<LevelData?>();
         for (var level = 1; level <= InGameUIManager.LevelCount; level++)
