@@ -55,6 +55,8 @@ public static class GameState
         // configuration server's address and the ad networks are the host's (PromotionConfig) and stay.
         AdManager.instance = null;
         XMLReader.instance = null;
+        CallbacksController.instance = null;
+        CoinsAddedPopUp.instance = null;
         PromotionBridge.Reset();
         Promotions.Reset();
     }

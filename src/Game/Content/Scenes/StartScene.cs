@@ -46,6 +46,7 @@ public static class StartScene
         persistent.AddComponent<Toast>().Label = toastText;
         persistent.AddComponent<Session_N_PageNav_CountDisplay>().Label = sessionText;
         OutsideServicesSetup.Add(persistent);
+        RewardsSetup.Add(persistent);
     }
 
     /// <summary>The more-games panel: five slots in one place, one shown at a time.</summary>
