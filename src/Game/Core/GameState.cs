@@ -57,6 +57,8 @@ public static class GameState
         XMLReader.instance = null;
         CallbacksController.instance = null;
         CoinsAddedPopUp.instance = null;
+        Promotion.Social.SocialBtnsController.instance = null;
+        Promotion.Social.FacebookController.ResetToProgramStart();
         PromotionBridge.Reset();
         Promotions.Reset();
     }

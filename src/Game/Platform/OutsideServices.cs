@@ -13,11 +13,15 @@ public static class OutsideServices
 
     public static IGameServices? GameServices { get; private set; }
 
+    public static ISocialNetwork? Social { get; private set; }
+
     public static void InstallClock(TimeProvider clock) => Clock = clock;
 
     public static void InstallPush(IPushService? push) => Push = push;
 
     public static void InstallGameServices(IGameServices? gameServices) => GameServices = gameServices;
+
+    public static void InstallSocial(ISocialNetwork? social) => Social = social;
 
     /// <summary>No services and the system clock (part of the game's reset of shared state).</summary>
     public static void Reset()
@@ -25,5 +29,6 @@ public static class OutsideServices
         Clock = TimeProvider.System;
         Push = null;
         GameServices = null;
+        Social = null;
     }
 }

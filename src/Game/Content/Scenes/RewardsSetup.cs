@@ -2,12 +2,13 @@ using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Content.UiKit;
 using Interceptor.Game.Promotion;
+using Interceptor.Game.Promotion.Social;
 
 namespace Interceptor.Game.Content.Scenes;
 
 /// <summary>
-/// The reward path on the object that lives through every scene: the callbacks component and the coins-added
-/// pop-up, which has a canvas of its own above the pages, so a reward paid after its page (or its scene) has gone
+/// The reward path and the social network's link on the object that lives through every scene: the callbacks
+/// component, the social network's controller and the coins-added pop-up, which has a canvas of its own above the pages, so a reward paid after its page (or its scene) has gone
 /// is still announced, and its buttons take the keyboard and pad focus even over a level.
 /// </summary>
 internal static class RewardsSetup
@@ -19,6 +20,7 @@ internal static class RewardsSetup
     {
         persistent.AddComponent<CallbacksController>();
         CoinsAddedPopUpOn(persistent);
+        persistent.AddComponent<FacebookController>();
     }
 
     private static void CoinsAddedPopUpOn(SceneObject persistent)
