@@ -29,7 +29,7 @@ public sealed class LocalSocialNetworkTests : IDisposable
             Assert.True(game.Logged("------- FB not initialized call Init"));
             Assert.True(game.Logged("------- FB initialized successfully"));
             var label = game.Engine.Find("SignInBtn")!.GetComponent<FacebookLoginLabel>()!;
-            Assert.Equal("SIGN IN", label.Caption!.Text);
+            Assert.Equal(FacebookLoginLabel.SignIn, label.Caption!.Text);
 
             game.Host.Click(game.Engine.Find("SignInBtn")!.GetComponent<UiRect>()!);
             game.Host.Step();
@@ -42,13 +42,13 @@ public sealed class LocalSocialNetworkTests : IDisposable
             Assert.True(network.IsLoggedIn);
             Assert.True(game.Logged("------ FB login successfull"));
             Assert.True(game.Logged("------ FB granted email"));
-            Assert.Equal("SIGN OUT", label.Caption.Text);
+            Assert.Equal(FacebookLoginLabel.SignOut, label.Caption.Text);
         }
 
         using (var game = Menu(out var network))
         {
             Assert.True(network.IsLoggedIn);
-            Assert.Equal("SIGN OUT", game.Engine.Find("SignInBtn")!.GetComponent<FacebookLoginLabel>()!.Caption!.Text);
+            Assert.Equal(FacebookLoginLabel.SignOut, game.Engine.Find("SignInBtn")!.GetComponent<FacebookLoginLabel>()!.Caption!.Text);
             FacebookController.instance!.FBLogIn();
             Assert.False(network.IsLoggedIn);
         }

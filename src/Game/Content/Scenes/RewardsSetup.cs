@@ -40,8 +40,8 @@ internal static class RewardsSetup
         Ui.Text(coin, "Mark", "$", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 36f, new Color(0.45f, 0.3f, 0f)).Shadow = false;
         popUp.RewardDesc = Ui.Text(panel, "RewardDesc", string.Empty, UiAnchor.Center, new Vector2(30f, -22f), new Vector2(480f, 60f), 40f, UiPalette.Gold);
 
-        var watch = Ui.Button(panel, "WatchVideoBtn", "WATCH VIDEO", UiAnchor.Bottom, new Vector2(-150f, 34f), new Vector2(300f, 80f), UiPalette.Green, popUp.WatchVideoClick, 30f);
-        var close = Ui.Button(panel, "CloseBtn", "CLOSE", UiAnchor.Bottom, new Vector2(170f, 34f), new Vector2(220f, 80f), UiPalette.Red, popUp.Close, 32f);
+        var watch = Ui.Button(panel, "WatchVideoBtn", "WATCH VIDEO", UiAnchor.Bottom, new Vector2(-145f, 34f), new Vector2(350f, 80f), UiPalette.Green, popUp.WatchVideoClick, 28f);
+        var close = Ui.Button(panel, "CloseBtn", "CLOSE", UiAnchor.Bottom, new Vector2(190f, 34f), new Vector2(220f, 80f), UiPalette.Red, popUp.Close, 32f);
 
         popUp.Page = root;
         popUp.PopUp = panel.SceneObject;

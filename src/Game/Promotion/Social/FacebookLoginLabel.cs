@@ -2,11 +2,11 @@ using Interceptor.Engine;
 
 namespace Interceptor.Game.Promotion.Social;
 
-/// <summary>Keeps a sign-in button's caption in step with the social network: SIGN IN, or SIGN OUT while signed in.</summary>
+/// <summary>Keeps a sign-in button's caption in step with the social network: FB LOG IN, or FB LOG OUT while signed in.</summary>
 public sealed class FacebookLoginLabel : Component
 {
-    public const string SignIn = "SIGN IN";
-    public const string SignOut = "SIGN OUT";
+    public const string SignIn = "FB LOG IN";
+    public const string SignOut = "FB LOG OUT";
 
     public UiText? Caption;
 
