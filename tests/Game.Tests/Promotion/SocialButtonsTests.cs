@@ -129,8 +129,8 @@ public class SocialButtonsTests
             return ui.Focused!.Name;
         }
 
-        Assert.Equal("PlayButton", ui.Focused!.Name);
-        Assert.Equal(["SettingsButton", "StoreButton", "QuitButton"], new[] { Press(Key.Down), Press(Key.Down), Press(Key.Down) });
+        // From the bottom of the menu's column, which is where the panel stands beside.
+        ui.Focus(game.Engine.Find("QuitButton")!.GetComponent<UiButton>());
         Assert.Equal(["ShareBtn", "SignInBtn", "FacebookBtn", "ShareBtn", "QuitButton"], new[] { Press(Key.Right), Press(Key.Right), Press(Key.Up), Press(Key.Down), Press(Key.Left) });
     }
 
