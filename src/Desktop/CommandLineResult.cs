@@ -1,5 +1,5 @@
-using Interceptor.Engine;
 using System.CommandLine;
+using Interceptor.Engine;
 
 namespace Interceptor.Desktop;
 
