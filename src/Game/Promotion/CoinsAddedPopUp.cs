@@ -7,8 +7,10 @@ namespace Interceptor.Game.Promotion;
 /// <summary>
 /// The pop-up that thanks the player for a reward and shows the coins it paid, with an offer to watch one more
 /// video for extra coins. The panel drops in; its close button only grows in after a while, so the offer is seen.
+/// While it shows it holds the keys and pad buttons, so that back closes it (once its close button is up) instead of
+/// backing out of the page beneath, and Enter never presses a button under it.
 /// </summary>
-public sealed class CoinsAddedPopUp : Component
+public sealed class CoinsAddedPopUp : Component, IFrameUpdate
 {
     public const float PanelDrop = 1000f;
     public const float PanelSeconds = 0.4f;
@@ -41,7 +43,12 @@ public sealed class CoinsAddedPopUp : Component
     /// <summary>The extra video's caption, which names its coins.</summary>
     public UiText? WatchVideoTxt;
 
+    private bool _holdsKeys;
+
     public bool IsOpen => Page?.ActiveSelf == true;
+
+    /// <summary>The close button has grown in: until then the pop-up cannot be closed.</summary>
+    public bool CanClose => CloseBtn is { } close && !Engine.Tweens.IsTweening(close) && close.Transform.LocalScale.X > 0.99f;
 
     /// <summary>The amount line for a number of coins.</summary>
     public static string RewardLine(int coins) => "Your reward " + Number(coins) + " Coins";
@@ -98,6 +105,32 @@ public sealed class CoinsAddedPopUp : Component
 
     public void Close() => Page?.SetActive(false);
 
+    public void OnFrame()
+    {
+        var input = Engine.Input;
+        if (!IsOpen)
+        {
+            // The keys go back a frame after the pop-up closed: the press that closed it is not heard again below.
+            if (_holdsKeys)
+            {
+                _holdsKeys = false;
+                input.Let(this);
+            }
+
+            return;
+        }
+
+        // An advertisement started from here takes the keys while it shows; they come back here after it.
+        if (!input.IsHeld)
+        {
+            input.Hold(this);
+            _holdsKeys = true;
+            return;
+        }
+
+        HeldKeys(input);
+    }
+
     /// <summary>One more video: when it pays, the extra coins are added without a second pop-up and the pop-up closes.</summary>
     public void WatchVideoClick()
     {
@@ -134,9 +167,51 @@ public sealed class CoinsAddedPopUp : Component
 
     protected override void OnDestroy()
     {
+        Engine.Input.Let(this);
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    private static bool Pressed(Input input, object holder, Key key, GamepadButton button) =>
+        input.HeldKeyPressed(holder, key) || input.HeldButtonPressed(holder, button);
+
+    /// <summary>The pop-up's own keys: any arrow moves between its two buttons, Enter presses one, back closes.</summary>
+    private void HeldKeys(Input input)
+    {
+        var back = input.HeldKeyPressed(this, Key.Escape) || input.HeldButtonPressed(this, GamepadButton.Back)
+            || input.HeldButtonPressed(this, GamepadButton.East);
+        if (back)
+        {
+            if (CanClose)
+            {
+                Close();
+            }
+
+            return;
+        }
+
+        var close = CloseBtn?.GetComponent<UiButton>();
+        var focused = Engine.Ui.Focused;
+        var move = Pressed(input, this, Key.Left, GamepadButton.DpadLeft) || Pressed(input, this, Key.Right, GamepadButton.DpadRight)
+            || Pressed(input, this, Key.Up, GamepadButton.DpadUp) || Pressed(input, this, Key.Down, GamepadButton.DpadDown);
+        if (move)
+        {
+            Engine.Ui.Focus(focused == WatchVideoBtn && CanClose ? close : WatchVideoBtn);
+            return;
+        }
+
+        if (input.HeldKeyPressed(this, Key.Enter) || Pressed(input, this, Key.Space, GamepadButton.South))
+        {
+            if (focused == close && CanClose)
+            {
+                close!.Click();
+            }
+            else if (focused != close)
+            {
+                WatchVideoBtn?.Click();
+            }
         }
     }
 

@@ -71,6 +71,34 @@ public class RewardPathTests
     }
 
     [Fact]
+    public void PopUp_HoldsTheKeys_BackClosesItOnlyOnceItsCloseButtonIsUp_AndNeverReachesTheMenu()
+    {
+        using var game = AdPacingTests.Menu();
+        var popUp = CoinsAddedPopUp.instance!;
+        popUp.Open(100, RewardDescType.Sharing);
+        game.Host.Step();
+
+        game.Host.Tap(Engine.Key.Escape);
+        game.Host.Step();
+        Assert.True(popUp.IsOpen);
+        game.Host.Tap(Engine.Key.Right);
+        game.Host.Step();
+        Assert.Same(popUp.WatchVideoBtn, game.Engine.Ui.Focused);
+
+        game.Host.StepSeconds(CoinsAddedPopUp.CloseDelay + CoinsAddedPopUp.CloseSeconds);
+        game.Host.Tap(Engine.Key.Right);
+        game.Host.Step();
+        Assert.Same(popUp.CloseBtn!.GetComponent<Engine.UiButton>(), game.Engine.Ui.Focused);
+        game.Host.Tap(Engine.Key.Escape);
+        game.Host.Step(2);
+
+        Assert.False(popUp.IsOpen);
+        Assert.False(Interceptor.Game.Menus.ExitPopUp.instance!.isNativeExtiOpened);
+        Assert.False(game.Engine.Input.IsHeld);
+        Assert.True(Interceptor.Game.Menus.UIManager.Obj!._menupage!.IsOpen);
+    }
+
+    [Fact]
     public void VideoWithoutCallback_Coins100_ThanksForWatching_AndPays100()
     {
         using var game = AdPacingTests.Menu();
@@ -113,9 +141,10 @@ public class RewardPathTests
         Assert.Equal("WATCH VIDEO  +50", popUp.WatchVideoTxt!.Text);
         var before = StoreManager.GET_COINS();
 
-        // Through the focused button once the panel is in, as Enter or pad A would press it.
+        // Enter presses the focused offer.
         game.Host.StepSeconds(CoinsAddedPopUp.PanelSeconds + 0.05);
-        game.Engine.Ui.SubmitFocus();
+        game.Host.Tap(Engine.Key.Enter);
+        game.Host.Step();
         Assert.Equal("video ironsource", game.Ads.Calls[^1]);
         game.Ad.VideoWatchedSuccessfully(true);
 
