@@ -1,5 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Content.UiKit;
 using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Menus;
@@ -33,6 +34,11 @@ public sealed class ExitPopUp : Component, IFrameUpdate
     /// <summary>What a back press does (the frame call runs it when the key goes down).</summary>
     public void OnBack()
     {
+        if (ServiceOverlay.Back(Engine))
+        {
+            return;
+        }
+
         if (!isNativeExtiOpened && UIManager.Obj != null && UIManager.Obj.Back())
         {
             return;
