@@ -82,8 +82,12 @@ public sealed class LocalSocialNetworkTests : IDisposable
             Assert.True(game.Logged("-------- ShareLink success!"));
             Assert.Equal(1, network.TimesShared(url));
 
+            // Back cancels the question, and the menu under it stays as it was.
             FacebookController.instance!.FBShare();
-            ((SocialShareScreen)network.Question!).Cancel();
+            game.Host.Tap(Key.Escape);
+            game.Host.Step();
+            Assert.Null(network.Question);
+            Assert.False(Interceptor.Game.Menus.ExitPopUp.instance!.isNativeExtiOpened);
             Assert.True(game.Logged("ShareLink Error: cancelled"));
             Assert.Equal(1, network.TimesShared(url));
         }

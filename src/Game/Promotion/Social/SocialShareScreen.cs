@@ -20,6 +20,7 @@ public sealed class SocialShareScreen : Component
         var (screen, panel) = ServiceOverlay.Screen(engine, "SocialShareScreen", "SHARE ON FACEBOOK", new Vector2(820f, 440f));
         var page = screen.AddComponent<SocialShareScreen>();
         page._answer = answer;
+        ServiceOverlay.BackPress(screen, page.Cancel);
         Ui.Text(panel, "Question", "TELL YOUR FRIENDS ABOUT\nHIGHWAY INTERCEPTOR?", UiAnchor.Center, new Vector2(0f, 64f), new Vector2(760f, 90f), 30f);
         Ui.Text(panel, "As", "POSTED AS " + profileName, UiAnchor.Center, new Vector2(0f, 0f), new Vector2(760f, 36f), 22f, new Color(0.75f, 0.8f, 0.92f));
         var shown = url.Length > ShownLinkLength ? url[..(ShownLinkLength - 3)] + "..." : url;

@@ -14,6 +14,7 @@ public sealed class SocialSignInScreen : Component
         var (screen, panel) = ServiceOverlay.Screen(engine, "SocialSignInScreen", "FACEBOOK", new Vector2(760f, 420f));
         var page = screen.AddComponent<SocialSignInScreen>();
         page._answer = answer;
+        ServiceOverlay.BackPress(screen, page.Cancel);
         Ui.Text(panel, "Question", "SIGN IN AS " + profileName + "?", UiAnchor.Center, new Vector2(0f, 52f), new Vector2(700f, 50f), 32f);
         var reads = string.Join(", ", permissions.Select(p => p.Replace('_', ' ').ToUpperInvariant()));
         Ui.Text(panel, "Permissions", "HIGHWAY INTERCEPTOR WILL SEE YOUR\n" + reads, UiAnchor.Center, new Vector2(0f, -24f), new Vector2(700f, 80f), 24f, UiPalette.Gold);
