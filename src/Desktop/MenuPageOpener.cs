@@ -12,7 +12,7 @@ namespace Interceptor.Desktop;
 /// </summary>
 public sealed class MenuPageOpener : Component, IFrameUpdate
 {
-    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "leaderboard", "achievements", "coins", "social-signin", "social-share"];
+    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "moregames", "leaderboard", "achievements", "coins", "social-signin", "social-share"];
 
     private UIManager? _done;
 
@@ -65,6 +65,9 @@ public sealed class MenuPageOpener : Component, IFrameUpdate
                 break;
             case "exit":
                 ExitPopUp.instance?.OnBack();
+                break;
+            case "moregames":
+                AdManager.instance?.ShowMoreGames();
                 break;
             case "leaderboard":
                 PlayServicesController.instance?.ShowLeaderBoards();

@@ -15,6 +15,9 @@ public static class OutsideServices
 
     public static ISocialNetwork? Social { get; private set; }
 
+    /// <summary>The web-view plugin: the more-games and exit pages, toasts and sharing.</summary>
+    public static IWebViewPlugin? WebView { get; private set; }
+
     public static void InstallClock(TimeProvider clock) => Clock = clock;
 
     public static void InstallPush(IPushService? push) => Push = push;
@@ -23,6 +26,8 @@ public static class OutsideServices
 
     public static void InstallSocial(ISocialNetwork? social) => Social = social;
 
+    public static void InstallWebView(IWebViewPlugin? webView) => WebView = webView;
+
     /// <summary>No services and the system clock (part of the game's reset of shared state).</summary>
     public static void Reset()
     {
@@ -30,5 +35,6 @@ public static class OutsideServices
         Push = null;
         GameServices = null;
         Social = null;
+        WebView = null;
     }
 }

@@ -70,7 +70,7 @@ public sealed class LocalSocialNetworkTests : IDisposable
         using (var game = Menu(out var network))
         {
             url = game.Ad.ShareUrl;
-            // The panel's share button, through the web view's share that this network stands in for.
+            // The panel's share button asks the social network.
             game.Host.Click(game.Engine.Find("ShareBtn")!.GetComponent<UiRect>()!);
             game.Host.Step();
             Assert.IsType<SocialShareScreen>(network.Question);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Content.UiKit;
-using Interceptor.Game.Promotion.Buttons;
 using Interceptor.Game.Promotion.Social;
 
 namespace Interceptor.Game.Content.Scenes.Menu;
@@ -27,9 +26,8 @@ internal static class SocialPanelLayout
         social.AllUsedTxt = thanks.SceneObject;
         thanks.SceneObject.SetActive(false);
 
-        var share = Ui.Button(panel, "ShareBtn", "SHARE", UiAnchor.BottomLeft, new Vector2(20f, 16f), new Vector2(210f, 54f), UiPalette.Blue, fontSize: 26f);
-        // Sharing is offered whenever the player likes; it pays nothing, or it would pay every time.
-        share.SceneObject.AddComponent<FBShareHandler>().RewardCoins = 0;
+        // The social network's own share question; it pays nothing, or it would pay every time.
+        Ui.Button(panel, "ShareBtn", "SHARE", UiAnchor.BottomLeft, new Vector2(20f, 16f), new Vector2(210f, 54f), UiPalette.Blue, static () => FacebookController.instance?.FBShare(), 26f);
         var signIn = Ui.Button(panel, "SignInBtn", FacebookLoginLabel.SignIn, UiAnchor.BottomRight, new Vector2(-20f, 16f), new Vector2(210f, 54f), new Color(0.23f, 0.35f, 0.62f), static () => FacebookController.instance?.FBLogIn(), 24f);
         signIn.SceneObject.AddComponent<FacebookLoginLabel>().Caption = Ui.Caption(signIn);
         return social;
