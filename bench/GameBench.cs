@@ -23,15 +23,16 @@ public static class GameBench
         var seconds = BenchTable.ReadInt(args, "--seconds", 60);
         var seeds = BenchTable.ReadInt(args, "--seeds", 5);
         var jobs = BenchTable.ReadInt(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2));
-        if (runs <= 0 || seconds <= 0 || seeds <= 0 || jobs <= 0)
+        var levels = Levels(BenchTable.Read(args, "--levels"));
+        if (runs <= 0 || seconds <= 0 || seeds <= 0 || jobs <= 0 || levels is [])
         {
-            Console.Error.WriteLine("usage: interceptor-bench game [--runs N] [--seconds S] [--sweep | --sweep-only] [--seeds N] [--jobs N]");
+            Console.Error.WriteLine("usage: interceptor-bench game [--runs N] [--seconds S] [--sweep | --sweep-only] [--seeds N] [--jobs N] [--levels 1,2,16-20]");
             return 2;
         }
 
         if (args.Contains("--sweep-only"))
         {
-            AutopilotSweep.Run(seeds, jobs);
+            AutopilotSweep.Run(seeds, jobs, levels);
             return 0;
         }
 
@@ -58,10 +59,34 @@ public static class GameBench
         WindowRows(runs);
         if (args.Contains("--sweep"))
         {
-            AutopilotSweep.Run(seeds, jobs);
+            AutopilotSweep.Run(seeds, jobs, levels);
         }
 
         return 0;
+    }
+
+    /// <summary>"1,2,16-20" as levels; null for none given; empty when a part is not a level.</summary>
+    private static List<int>? Levels(string? list)
+    {
+        if (list == null)
+        {
+            return null;
+        }
+
+        var levels = new List<int>();
+        foreach (var part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var ends = part.Split('-');
+            if (ends.Length > 2 || !int.TryParse(ends[0], CultureInfo.InvariantCulture, out var from)
+                || !int.TryParse(ends[^1], CultureInfo.InvariantCulture, out var to) || from < 1 || to > 20 || from > to)
+            {
+                return [];
+            }
+
+            levels.AddRange(Enumerable.Range(from, to - from + 1).Where(l => !levels.Contains(l)));
+        }
+
+        return levels;
     }
 
     private static Sample Ride(int level, int seed, int seconds)

@@ -154,14 +154,21 @@ public sealed partial class PhysicsBody
     private void ShiftCenterOfMass(Vector3 center)
     {
         var rb = Rigid;
-        if (rb == null || Dirty)
+        if (rb == null)
         {
             _centerOfMass = center;
-            if (rb != null)
-            {
-                World.MarkDirty(this);
-            }
+            return;
+        }
 
+        if (Dirty)
+        {
+            // The rebuild finds the object's origin from the body's position and the centre of mass: the two move
+            // together here, or the object would jump by the shift when its colliders are rebuilt.
+            var turn = rb.Orientation.ToQ();
+            var at = rb.Position.ToV() - Vector3.Transform(_centerOfMass, turn);
+            _centerOfMass = center;
+            rb.Position = (at + Vector3.Transform(center, turn)).ToJ();
+            World.MarkDirty(this);
             return;
         }
 
