@@ -1,6 +1,7 @@
 using Interceptor.Engine;
 using Interceptor.Game.Menus;
 using Interceptor.Game.Promotion;
+using Interceptor.Game.Promotion.Social;
 using Interceptor.Game.Services;
 
 namespace Interceptor.Desktop;
@@ -11,7 +12,7 @@ namespace Interceptor.Desktop;
 /// </summary>
 public sealed class MenuPageOpener : Component, IFrameUpdate
 {
-    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "moregames", "leaderboard", "achievements"];
+    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "moregames", "leaderboard", "achievements", "coins", "social-signin", "social-share"];
 
     private UIManager? _done;
 
@@ -73,6 +74,16 @@ public sealed class MenuPageOpener : Component, IFrameUpdate
                 break;
             case "achievements":
                 PlayServicesController.instance?.ShowAchievements();
+                break;
+            case "coins":
+                // A picture of the pop-up only: nothing is paid.
+                CoinsAddedPopUp.instance?.Open(100, RewardDescType.WatchVideo);
+                break;
+            case "social-signin":
+                FacebookController.instance?.FBLogIn();
+                break;
+            case "social-share":
+                FacebookController.instance?.FBShare();
                 break;
         }
     }

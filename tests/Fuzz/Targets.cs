@@ -105,7 +105,7 @@ public static class Targets
         }
     }
 
-    /// <summary>The stand-ins' state files (push service, game services): one input tried as either.</summary>
+    /// <summary>The stand-ins' state files (push service, game services, social network): one input tried as each.</summary>
     private static void StandIn(byte[] bytes)
     {
         if (StandInFile<PushServiceState>.Parse(bytes) is { } push
@@ -118,6 +118,12 @@ public static class Targets
         if (StandInFile<GameServicesState>.Parse(bytes) is { } services && (services.Achievements == null || services.Scores == null))
         {
             throw new InvalidOperationException("a game services state loads with a null in it");
+        }
+
+        if (StandInFile<SocialState>.Parse(bytes) is { } social
+            && (social.GrantedPermissions == null || social.Shared == null || social.Liked == null || social.Liked.Any(p => p == null)))
+        {
+            throw new InvalidOperationException("a social network state loads with a null in it");
         }
     }
 }

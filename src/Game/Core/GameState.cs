@@ -57,6 +57,10 @@ public static class GameState
         AdManager.instance = null;
         XMLReader.instance = null;
         WebViewController.instance = null;
+        CallbacksController.instance = null;
+        CoinsAddedPopUp.instance = null;
+        Promotion.Social.SocialBtnsController.instance = null;
+        Promotion.Social.FacebookController.ResetToProgramStart();
         PromotionBridge.Reset();
         Promotions.Reset();
         Replays.RideReplays.ResetToProgramStart();

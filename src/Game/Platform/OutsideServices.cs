@@ -13,6 +13,8 @@ public static class OutsideServices
 
     public static IGameServices? GameServices { get; private set; }
 
+    public static ISocialNetwork? Social { get; private set; }
+
     /// <summary>The web-view plugin: the more-games and exit pages, toasts and sharing.</summary>
     public static IWebViewPlugin? WebView { get; private set; }
 
@@ -22,6 +24,8 @@ public static class OutsideServices
 
     public static void InstallGameServices(IGameServices? gameServices) => GameServices = gameServices;
 
+    public static void InstallSocial(ISocialNetwork? social) => Social = social;
+
     public static void InstallWebView(IWebViewPlugin? webView) => WebView = webView;
 
     /// <summary>No services and the system clock (part of the game's reset of shared state).</summary>
@@ -30,6 +34,7 @@ public static class OutsideServices
         Clock = TimeProvider.System;
         Push = null;
         GameServices = null;
+        Social = null;
         WebView = null;
     }
 }

@@ -6,7 +6,18 @@ namespace Interceptor.Game.Promotion;
 /// <summary>The social actions, delayed coin rewards, the toast and the doors to other promotion panels.</summary>
 public sealed partial class AdManager
 {
-    public void FBLike(int rewardCoins) => Follow(FacebookPageUrl, StoreKeys.FacebookUsed, rewardCoins);
+    /// <summary>The maker's Facebook page, opened through the social network so that it keeps the like.</summary>
+    public void FBLike(int rewardCoins)
+    {
+        if (Social.FacebookController.instance is { } facebook)
+        {
+            facebook.OpenPage(FacebookPageUrl);
+            MarkAndPay(StoreKeys.FacebookUsed, rewardCoins);
+            return;
+        }
+
+        Follow(FacebookPageUrl, StoreKeys.FacebookUsed, rewardCoins);
+    }
 
     public void TwitterFollow(int rewardCoins) => Follow(TwitterPageUrl, StoreKeys.TwitterUsed, rewardCoins);
 
@@ -72,6 +83,11 @@ public sealed partial class AdManager
     private void Follow(string url, string usedKey, int rewardCoins)
     {
         OpenUrl(url);
+        MarkAndPay(usedKey, rewardCoins);
+    }
+
+    private void MarkAndPay(string usedKey, int rewardCoins)
+    {
         Prefs.SetString(usedKey, StoreKeys.True);
         if (rewardCoins > 0)
         {

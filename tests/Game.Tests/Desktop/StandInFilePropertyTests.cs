@@ -30,6 +30,12 @@ public sealed class StandInFilePropertyTests
                 Assert.NotNull(services.Achievements);
                 Assert.NotNull(services.Scores);
             }
+
+            if (StandInFile<SocialState>.Parse(bytes) is { } social)
+            {
+                Assert.NotNull(social.Shared);
+                Assert.All(social.Liked, Assert.NotNull);
+            }
         }, iter: 2000);
     }
 }

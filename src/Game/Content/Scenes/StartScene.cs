@@ -59,6 +59,7 @@ public static class StartScene
         persistent.AddComponent<Toast>().Label = toastText;
         persistent.AddComponent<Session_N_PageNav_CountDisplay>().Label = sessionText;
         OutsideServicesSetup.Add(persistent);
+        RewardsSetup.Add(persistent);
         return persistent;
     }
 

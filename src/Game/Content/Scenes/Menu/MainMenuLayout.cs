@@ -30,6 +30,7 @@ internal static class MainMenuLayout
         Ui.Button(rect, "StoreButton", "STORE", UiAnchor.TopLeft, new Vector2(70f, -526f), new Vector2(360f, 70f), UiPalette.NavyLight, manager.ShowStorePage);
         Ui.Button(rect, "QuitButton", "QUIT", UiAnchor.TopLeft, new Vector2(70f, -612f), new Vector2(360f, 70f), UiPalette.Red, static () => ExitPopUp.instance?.OnBack());
         menu.FirstFocus = play;
+        SocialPanelLayout.Build(rect);
 
         Ui.Text(rect, "Hint", "ARROWS / D-PAD: MOVE   ENTER / A: SELECT   ESC / B: BACK", UiAnchor.BottomRight, new Vector2(-30f, 20f), new Vector2(760f, 30f), 20f, new Color(0.7f, 0.75f, 0.85f, 0.85f), TextAlign.Right);
         return menu;
