@@ -10,7 +10,7 @@ namespace Interceptor.Desktop;
 /// </summary>
 public sealed class MenuPageOpener : Component, IFrameUpdate
 {
-    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "leaderboard", "achievements"];
+    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "leaderboard", "achievements", "rate", "share"];
 
     private UIManager? _done;
 
@@ -69,6 +69,12 @@ public sealed class MenuPageOpener : Component, IFrameUpdate
                 break;
             case "achievements":
                 PlayServicesController.instance?.ShowAchievements();
+                break;
+            case "rate":
+                RatePage.instance?.Open();
+                break;
+            case "share":
+                SharePage.instance?.Open();
                 break;
         }
     }

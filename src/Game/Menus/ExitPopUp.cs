@@ -33,6 +33,19 @@ public sealed class ExitPopUp : Component, IFrameUpdate
     /// <summary>What a back press does (the frame call runs it when the key goes down).</summary>
     public void OnBack()
     {
+        // A reward pop-up over the page takes the press first.
+        if (RatePage.instance is { IsOpen: true } rate)
+        {
+            rate.Close();
+            return;
+        }
+
+        if (SharePage.instance is { IsOpen: true } share)
+        {
+            share.CloseClick();
+            return;
+        }
+
         if (!isNativeExtiOpened && UIManager.Obj != null && UIManager.Obj.Back())
         {
             return;

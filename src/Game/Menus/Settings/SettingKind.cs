@@ -13,4 +13,5 @@ public enum SettingKind
     StickSteering,
     DeadZone,
     ReducedMotion,
+    Promotions,
 }
