@@ -1,3 +1,4 @@
+using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Promotion;
@@ -18,6 +19,12 @@ public sealed class MenuPage : Page
 
     /// <summary>Opens the more-games panel; there only while promotions are on.</summary>
     public SceneObject? MoreGamesBtn;
+
+    /// <summary>Where the more-games panel stands while the menu shows it (clear of the buttons); null leaves it in its place.</summary>
+    public Vector2? MoreGamesAt;
+
+    // The panel's own place, given back when the menu hides it (a won level shows it there).
+    private Vector2? _panelWas;
 
     public override void Open()
     {
@@ -53,6 +60,12 @@ public sealed class MenuPage : Page
             return;
         }
 
+        if (MoreGamesAt is { } at && LCMoreGames.instance?.Panel?.GetComponent<UiRect>() is { } rect)
+        {
+            _panelWas ??= rect.Position;
+            rect.Position = at;
+        }
+
         ad.ShowLCMoreGames();
         if (LCMoreGames.instance is { IsOpen: true, ShownSlot: >= 0 } games && games.ShownSlot < games.MGList.Count
             && games.MGList[games.ShownSlot].GetComponent<UiButton>() is { } slot)
@@ -64,12 +77,18 @@ public sealed class MenuPage : Page
     /// <summary>Hides the more-games panel; true when it was showing.</summary>
     public bool HideMoreGames()
     {
-        if (LCMoreGames.instance is not { IsOpen: true })
+        if (LCMoreGames.instance is not { IsOpen: true } games)
         {
             return false;
         }
 
         AdManager.instance?.HideLCMoreGames();
+        if (_panelWas is { } was && games.Panel?.GetComponent<UiRect>() is { } rect)
+        {
+            rect.Position = was;
+            _panelWas = null;
+        }
+
         return true;
     }
 

@@ -142,6 +142,52 @@ public sealed class RewardPagesTests : IDisposable
     }
 
     [Fact]
+    public void MoreGamesButton_ShowsTheNextGame_WithTheFocusOnIt_EnterOpensItsLink_EscapeHidesIt()
+    {
+        var opened = new List<string>();
+        try
+        {
+            using var game = AdPacingTests.Menu();
+            PromotionConfig.UrlOpener = new RecordingOpener(opened);
+            var ad = game.Ad;
+            ad.MgImgList = [Texture.Solid("g0", 4, 4, Color.White), Texture.Solid("g1", 4, 4, Color.White)];
+            ad.MgLinkToList = ["https://a.example/", "https://b.example/"];
+            var panel = LCMoreGames.instance!;
+            panel.CreateMGList(2);
+            var ui = game.Engine.Ui;
+            var place = panel.Panel!.GetComponent<UiRect>()!;
+            var home = place.Position;
+            ui.Focus(game.Engine.Find("MoreGamesButton")!.GetComponent<UiButton>());
+
+            Press(game, Key.Enter);
+            Assert.True(panel.IsOpen);
+            Assert.NotEqual(home, place.Position);
+            Assert.Equal("Slot0", ui.Focused?.Name);
+            Press(game, Key.Enter);
+            Assert.Equal(["https://a.example/"], opened);
+            Press(game, Key.Escape);
+            Assert.False(panel.IsOpen);
+            Assert.Equal(home, place.Position);
+            Assert.False(Interceptor.Game.Menus.ExitPopUp.instance!.isNativeExtiOpened);
+            Assert.Equal("MoreGamesButton", ui.Focused?.Name);
+
+            // Again: the next game; the button hides it again, and leaving the menu hides it too.
+            Press(game, Key.Enter);
+            Assert.Equal(1, panel.ShownSlot);
+            game.Engine.Find("MoreGamesButton")!.GetComponent<UiButton>()!.Click();
+            Assert.False(panel.IsOpen);
+            Press(game, Key.Enter);
+            Assert.True(panel.IsOpen);
+            UIManager.Obj!.ShowSettingPage();
+            Assert.False(panel.IsOpen);
+        }
+        finally
+        {
+            PromotionConfig.Reset();
+        }
+    }
+
+    [Fact]
     public void SharePage_ClosesOnlyAfterItsCloseButtonCameUp_AndSharingPaysItsCoinsTwoSecondsLater()
     {
         var shared = new List<string>();
@@ -229,6 +275,12 @@ public sealed class RewardPagesTests : IDisposable
         {
             Directory.Delete(_folder, recursive: true);
         }
+    }
+
+    private static void Press(PromotionHarness game, Key key)
+    {
+        game.Host.Tap(key);
+        game.Host.Step();
     }
 
     private static UiButton RateButton(MenuHarness game) => game.Engine.Find("RateButton")!.GetComponent<UiButton>()!;

@@ -60,7 +60,7 @@ public static class StartScene
         for (var i = 0; i < MoreGamesSlots; i++)
         {
             var index = i;
-            var slot = Ui.Panel(panel, "Slot" + i, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(320f, 130f), Color.White, 10f, catches: true);
+            var slot = Ui.Panel(panel, "Slot" + i, UiAnchor.Bottom, new Vector2(0f, 18f), new Vector2(320f, 130f), Color.White, 10f, catches: true);
             slot.SceneObject.AddComponent<UiButton>().AddClickListener(() => games.MGBtnClick(index));
             slot.SceneObject.SetActive(false);
             games.MGList.Add(slot);
