@@ -28,6 +28,7 @@ internal sealed class AdStage : Component, IFrameUpdate
     private float _left;
     private Action<bool>? _ended;
     private bool _isVideo;
+    private bool _letKeysGo;
 
     public UiImage? Picture { get; private set; }
 
@@ -72,12 +73,24 @@ internal sealed class AdStage : Component, IFrameUpdate
         var dt = Clock.UnscaledDeltaTime;
         _now += dt;
         RunTimers();
+        if (_letKeysGo && !IsShowing)
+        {
+            _letKeysGo = false;
+            Engine.Input.Let(this);
+        }
+
         if (!IsShowing)
         {
             return;
         }
 
         _left -= dt;
+        if (KeyClose())
+        {
+            End(false);
+            return;
+        }
+
         if (_isVideo)
         {
             if (_left <= 0f)
@@ -93,6 +106,25 @@ internal sealed class AdStage : Component, IFrameUpdate
             CloseButton!.SceneObject.SetActive(true);
         }
     }
+
+    // The overlay holds the keys while it shows. Back (Escape, the pad's Back or East) skips a video or closes an
+    // interstitial once its close button is up; Enter, Space or the south button close the interstitial too.
+    private bool KeyClose()
+    {
+        var input = Engine.Input;
+        var back = input.HeldKeyPressed(this, Key.Escape) || input.HeldButtonPressed(this, GamepadButton.Back)
+            || input.HeldButtonPressed(this, GamepadButton.East);
+        if (_isVideo)
+        {
+            return back;
+        }
+
+        var press = input.HeldKeyPressed(this, Key.Enter) || input.HeldKeyPressed(this, Key.Space)
+            || input.HeldButtonPressed(this, GamepadButton.South);
+        return CloseButton!.SceneObject.ActiveSelf && (back || press);
+    }
+
+    protected override void OnDestroy() => Engine.Input.Let(this);
 
     private bool Show(bool video, Action<bool> ended)
     {
@@ -114,6 +146,8 @@ internal sealed class AdStage : Component, IFrameUpdate
         CloseButton!.SceneObject.SetActive(false);
         SkipButton!.SceneObject.SetActive(video);
         Picture.SceneObject.SetActive(true);
+        Engine.Input.Hold(this);
+        _letKeysGo = false;
         _previousScale = Clock.TimeScale;
         Clock.TimeScale = 0f;
         return true;
@@ -127,6 +161,8 @@ internal sealed class AdStage : Component, IFrameUpdate
         }
 
         Picture!.SceneObject.SetActive(false);
+        // The keys come back at the next frame: the press that closed the overlay is not heard again below it.
+        _letKeysGo = true;
         // The game's time comes back before the game hears the answer, which may set its own scale.
         Clock.TimeScale = _previousScale;
         var ended = _ended;

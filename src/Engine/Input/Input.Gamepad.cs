@@ -21,11 +21,11 @@ public sealed partial class Input
 
     public float RightTrigger { get; private set; }
 
-    public bool IsButtonDown(GamepadButton button) => _buttons[(int)button];
+    public bool IsButtonDown(GamepadButton button) => _holder == null && _buttons[(int)button];
 
-    public bool IsButtonPressed(GamepadButton button) => _buttons[(int)button] && !_buttonsWere[(int)button];
+    public bool IsButtonPressed(GamepadButton button) => _holder == null && _buttons[(int)button] && !_buttonsWere[(int)button];
 
-    public bool IsButtonReleased(GamepadButton button) => !_buttons[(int)button] && _buttonsWere[(int)button];
+    public bool IsButtonReleased(GamepadButton button) => _holder == null && !_buttons[(int)button] && _buttonsWere[(int)button];
 
     /// <summary>The backend's reading of the first gamepad; values outside their ranges are clamped.</summary>
     public void SetGamepad(bool connected, Vector2 leftStick, Vector2 rightStick, float leftTrigger, float rightTrigger)

@@ -14,6 +14,7 @@ public sealed partial class Input
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _wasDown = new bool[KeyCount];
     private bool _pointerWasDown;
+    private object? _holder;
 
     public Vector2 PointerPosition { get; set; }
 
@@ -32,13 +33,38 @@ public sealed partial class Input
     /// <summary>Counts the backend's polls, so that one poll is acted on once.</summary>
     public long PollCount { get; private set; }
 
-    public bool IsKeyDown(Key key) => _down[(int)key];
+    /// <summary>
+    /// True while a full-window overlay (an advertisement) holds the keys and pad buttons: the game and the pages
+    /// under it hear none of them, so a key meant for the overlay never pauses the ride or backs out of a page.
+    /// The pointer is left alone: the overlay covers everything it could reach.
+    /// </summary>
+    public bool IsHeld => _holder != null;
+
+    public bool IsKeyDown(Key key) => _holder == null && _down[(int)key];
 
     /// <summary>Went down this frame.</summary>
-    public bool IsKeyPressed(Key key) => _down[(int)key] && !_wasDown[(int)key];
+    public bool IsKeyPressed(Key key) => _holder == null && _down[(int)key] && !_wasDown[(int)key];
 
     /// <summary>Came up this frame.</summary>
-    public bool IsKeyReleased(Key key) => !_down[(int)key] && _wasDown[(int)key];
+    public bool IsKeyReleased(Key key) => _holder == null && !_down[(int)key] && _wasDown[(int)key];
+
+    /// <summary>Takes the keys and pad buttons for an overlay until <see cref="Let"/>; the last holder wins.</summary>
+    public void Hold(object holder) => _holder = holder;
+
+    /// <summary>Gives the keys and pad buttons back, if this holder has them.</summary>
+    public void Let(object holder)
+    {
+        if (_holder == holder)
+        {
+            _holder = null;
+        }
+    }
+
+    /// <summary>What the holder of the keys reads: a key that went down this frame.</summary>
+    public bool HeldKeyPressed(object holder, Key key) => _holder == holder && _down[(int)key] && !_wasDown[(int)key];
+
+    /// <summary>What the holder of the keys reads: a pad button that went down this frame.</summary>
+    public bool HeldButtonPressed(object holder, GamepadButton button) => _holder == holder && _buttons[(int)button] && !_buttonsWere[(int)button];
 
     /// <summary>The back key (Escape, or the gamepad's back button) went down this frame.</summary>
     public bool IsBackPressed => IsKeyPressed(Key.Escape) || IsButtonPressed(GamepadButton.Back);

@@ -1,3 +1,4 @@
+using Interceptor.Engine;
 using Interceptor.Game.Core;
 using Interceptor.Game.Promotion;
 
@@ -18,6 +19,10 @@ public sealed partial class UpgradePage
         PageopenCount = 0;
         WatchVideoPage?.SetActive(true);
         SetText(WatchVideoDis, OfferText + NumberText.Of(GetLockBike() + 1));
+        if (WatchVideoPage?.Transform.Find("Panel/WatchButton")?.SceneObject.GetComponent<UiButton>() is { } watch)
+        {
+            Engine.Ui.Focus(watch);
+        }
     }
 
     /// <summary>The smallest locked bike index from 1; 0 when every bike is owned.</summary>
@@ -54,7 +59,19 @@ public sealed partial class UpgradePage
         {
             WatchVideoPage?.SetActive(false);
         }
+
+        if (SelectButton != null)
+        {
+            Engine.Ui.Focus(SelectButton);
+        }
     }
 
-    public void CloseWatchVideoPage() => WatchVideoPage?.SetActive(false);
+    public void CloseWatchVideoPage()
+    {
+        WatchVideoPage?.SetActive(false);
+        if (SelectButton != null)
+        {
+            Engine.Ui.Focus(SelectButton);
+        }
+    }
 }

@@ -83,6 +83,29 @@ public class DesktopAdsTests
     }
 
     [Fact]
+    public void GarageOffer_HoldsTheFocus_AndThePlusBehindItCannotBeReached()
+    {
+        using var game = InMenu(out _, out _);
+        var ui = UIManager.Obj!;
+        var plus = game.Engine.Find("StoreButton")!.GetComponent<UiButton>()!;
+        ui.ShowUpgradePage();
+        game.Host.Step();
+        Assert.True(game.Engine.Ui.CanFocus(plus), "on the garage itself the plus is reachable");
+        ui.ShowMenuPage();
+        game.Host.Step();
+        ui.ShowUpgradePage();
+        game.Host.Step();
+        Assert.True(ui._upgradepage!.WatchVideoPage!.ActiveSelf);
+
+        Assert.Equal("WatchButton", game.Engine.Ui.Focused?.SceneObject.Name);
+        Assert.False(game.Engine.Ui.CanFocus(plus), "the offer covers the plus");
+        game.Host.Tap(Key.Up);
+        game.Host.Tap(Key.Right);
+        game.Host.Tap(Key.Up);
+        Assert.Equal("Panel", game.Engine.Ui.Focused?.Transform.Parent?.SceneObject.Name);
+    }
+
+    [Fact]
     public void Interstitial_StopsTime_ItsCloseButtonComesAfterTheDelay_AndClosingGivesTheTimeBack()
     {
         using var game = InMenu(out var stage, out var ads);
@@ -104,6 +127,43 @@ public class DesktopAdsTests
         Assert.False(stage.IsShowing);
         Assert.Equal(0.5f, game.Engine.Clock.TimeScale);
         Assert.False(ads.IsIronSourceInterstitialAvailable());
+    }
+
+    [Fact]
+    public void KeysUnderAnOverlay_ReachOnlyTheOverlay_BackClosesTheInterstitialOnceItMay_AndSkipsAVideo()
+    {
+        using var game = InMenu(out var stage, out var ads);
+        var ui = UIManager.Obj!;
+        ui.ShowLevelSelectionPage();
+        game.Host.Step();
+        ads.LoadIronSourceInterstitial();
+        game.Host.StepSeconds(AdNetworkSettings.DefaultLoadSeconds + 0.1);
+        ads.ShowIronSourceInterstitial();
+        game.Host.Step();
+
+        // Before its close button is up the interstitial stays, and the page under it hears nothing.
+        game.Host.Tap(Key.Escape);
+        game.Host.Tap(Key.Enter);
+        game.Host.Step();
+        Assert.True(stage.IsShowing);
+        Assert.True(ui._levelselectionpage!.IsOpen);
+        game.Host.StepSeconds(AdStage.CloseDelay + 0.1);
+        game.Host.Tap(Key.Escape);
+        game.Host.Step();
+        Assert.False(stage.IsShowing);
+        Assert.True(ui._levelselectionpage.IsOpen, "the back press closed only the advertisement");
+
+        Ride(game, level: 2);
+        var level = InGameUIManager.Obj!;
+        level.ShowResumepage();
+        game.Host.Step();
+        Press(game, "WatchVideo");
+        Assert.True(stage.IsVideo);
+        game.Host.Tap(Key.Escape);
+        game.Host.Step();
+        Assert.False(stage.IsShowing);
+        Assert.False(level._pausepage!.IsOpen, "the back press did not pause the ride under the video");
+        Assert.True(level._levelfailpage!.IsOpen, "a skipped video pays nothing");
     }
 
     public static TheoryData<string, bool, bool> Files => new()

@@ -244,7 +244,9 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         {
             crashSound?.Play();
             Log.Info("---- rider thrown off: hit " + hit.Root.Name + "/" + hit.SceneObject.Name + " (" + hit.Root.Tag + ") at speed " + BikeScript.speed.ToString("0", System.Globalization.CultureInfo.InvariantCulture)
-                + ", facing up " + hit.Normal.Y.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + (BikeScript.grounded ? string.Empty : ", in the air"));
+                + ", facing up " + hit.Normal.Y.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
+                + ", meeting it at " + MathF.Round(MathF.Asin(Math.Clamp(-Vector3.Dot(direction, hit.Normal), -1f, 1f)) * MathUtil.Rad2Deg).ToString(System.Globalization.CultureInfo.InvariantCulture) + "°"
+                + (BikeScript.scraping ? ", scraping" : string.Empty) + (BikeScript.grounded ? string.Empty : ", in the air"));
             var velocity = bikeRigidbody?.Velocity ?? Vector3.Zero;
             _thrownAt = velocity.Length() + 3f;
             player.SetParent(null);
