@@ -115,7 +115,7 @@ public sealed class RewardPagesTests : IDisposable
         Assert.False(Prefs.HasKey(StoreKeys.IsRated));
 
         game.Click("RateButton");
-        game.Click("CloseBtn");
+        game.Click("RateCloseBtn");
         Assert.False(page.IsOpen);
         Assert.True(RateButton(game).Interactable);
     }
@@ -202,9 +202,9 @@ public sealed class RewardPagesTests : IDisposable
 
         page.Open();
         Assert.Equal("SHARE AND EARN 25 COINS", page.Desc!.Text);
-        Assert.Equal("ShareBtn", game.Engine.Ui.Focused?.Name);
+        Assert.Equal("ShareNowBtn", game.Engine.Ui.Focused?.Name);
         game.Press(Key.Escape);
-        game.Engine.Find("CloseBtn")?.GetComponent<UiButton>()?.Click();
+        game.Engine.Find("ShareCloseBtn")?.GetComponent<UiButton>()?.Click();
         Assert.True(page.IsOpen);
         game.Host.StepSeconds(SharePage.CloseDelay + 0.1);
         game.Press(Key.Escape);
@@ -212,7 +212,7 @@ public sealed class RewardPagesTests : IDisposable
         Assert.False(Interceptor.Game.Menus.ExitPopUp.instance!.isNativeExtiOpened);
 
         page.Open();
-        game.Click("ShareBtn");
+        game.Click("ShareNowBtn");
         Assert.False(page.IsOpen);
         Assert.Equal(StoreKeys.True, Prefs.GetString(StoreKeys.IsFBShared));
         Assert.Equal([ad.ShareUrl], shared);

@@ -68,7 +68,7 @@ internal static class RewardPagesLayout
 
         var rate = Ui.Button(panel, "RateBtn", "RATE IN THE STORE", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(380f, 76f), UiPalette.Green, page.RateClick, 32f);
         var thanks = Ui.Button(panel, "ThankYouBtn", "THANK YOU", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(380f, 76f), UiPalette.Blue, page.ThankYouClick, 32f);
-        CloseButton(panel, page.Close);
+        CloseButton(panel, "RateCloseBtn", page.Close);
         page.Page = shade;
         page.PopUp = panel.SceneObject;
         page.RateBtn = rate.SceneObject;
@@ -81,8 +81,8 @@ internal static class RewardPagesLayout
         var page = persistent.AddComponent<SharePage>();
         var (shade, panel) = PopUp(canvas, "SharePage", "SHARE THE CHASE", new Vector2(760f, 400f));
         page.Desc = Ui.Text(panel, "Desc", "TELL YOUR FRIENDS ABOUT HIGHWAY INTERCEPTOR\nAND GET THEM ON PATROL TOO.", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(700f, 90f), 26f, Faint);
-        page.ShareBtn = Ui.Button(panel, "ShareBtn", "SHARE", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(300f, 80f), UiPalette.Blue, page.ShareClick, 38f);
-        page.CloseBtn = CloseButton(panel, page.CloseClick).SceneObject;
+        page.ShareBtn = Ui.Button(panel, "ShareNowBtn", "SHARE", UiAnchor.Bottom, new Vector2(0f, 30f), new Vector2(300f, 80f), UiPalette.Blue, page.ShareClick, 38f);
+        page.CloseBtn = CloseButton(panel, "ShareCloseBtn", page.CloseClick).SceneObject;
         page.Page = shade;
         page.PopUp = panel.SceneObject;
         shade.SetActive(false);
@@ -97,6 +97,6 @@ internal static class RewardPagesLayout
         return (shade.SceneObject, panel);
     }
 
-    private static UiButton CloseButton(UiImage panel, Action close) =>
-        Ui.Button(panel, "CloseBtn", "X", UiAnchor.TopRight, new Vector2(-18f, -18f), new Vector2(60f, 60f), UiPalette.Red, close, 32f);
+    private static UiButton CloseButton(UiImage panel, string name, Action close) =>
+        Ui.Button(panel, name, "X", UiAnchor.TopRight, new Vector2(-18f, -18f), new Vector2(60f, 60f), UiPalette.Red, close, 32f);
 }
