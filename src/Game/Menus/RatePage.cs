@@ -116,7 +116,7 @@ public sealed class RatePage : Component, IFrameUpdate
     void IFrameUpdate.OnFrame()
     {
         // In the menus the exit question owns the back key and hands it here first; in a level nobody else does.
-        if (IsOpen && ExitPopUp.instance == null && Engine.Input.IsBackPressed)
+        if (IsOpen && ExitPopUp.instance == null && (Engine.Input.IsBackPressed || Engine.Input.IsButtonPressed(GamepadButton.East)))
         {
             Close();
         }
