@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Interceptor.Engine;
 
 namespace Interceptor.Desktop;
 
@@ -22,5 +23,17 @@ public sealed class CommandLineResult
     public bool WantsHelp { get; }
 
     /// <summary>Prints the full help text (all options with their descriptions).</summary>
-    public int PrintHelp() => _parsed.Invoke();
+    /// <summary>Prints the help or the version; a closed or broken standard output is said on standard error.</summary>
+    public int PrintHelp()
+    {
+        try
+        {
+            return _parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StandardStreams.TryWriteLine(error: true, "interceptor: cannot write to standard output");
+            return 1;
+        }
+    }
 }

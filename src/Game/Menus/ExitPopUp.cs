@@ -1,5 +1,6 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Content.UiKit;
 using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Menus;
@@ -33,7 +34,12 @@ public sealed class ExitPopUp : Component, IFrameUpdate
     /// <summary>What a back press does (the frame call runs it when the key goes down).</summary>
     public void OnBack()
     {
-        // A reward pop-up over the page takes the press first.
+        if (ServiceOverlay.Back(Engine))
+        {
+            return;
+        }
+
+        // A reward pop-up over the page takes the press next.
         if (RatePage.instance is { IsOpen: true } rate)
         {
             rate.Close();

@@ -91,6 +91,36 @@ public sealed class LocalGameServicesTests : IDisposable
         Assert.Equal([true, true, false], titles.Take(3).Select(t => t.Color == Interceptor.Game.Content.UiKit.UiPalette.Gold));
     }
 
+    [Fact]
+    public void TheBackKey_ClosesTheNewestServiceScreen_AndNotThePageUnderIt()
+    {
+        using var game = new GameFixture();
+        game.Engine.Scenes.Load(Interceptor.Game.Content.Scenes.SceneNumbers.Menu);
+        game.Engine.Scenes.LoadPendingNow();
+        game.Host.Step(2);
+        var ui = Interceptor.Game.Menus.UIManager.Obj!;
+        ui.ShowLevelSelectionPage();
+        var services = Start(game);
+        services.SignIn();
+        Assert.NotNull(game.Engine.FindComponent<SignInScreen>());
+        game.Host.Tap(Key.Escape);
+        game.Host.Step();
+        Assert.Null(game.Engine.FindComponent<SignInScreen>());
+        Assert.False(OutsideServices.GameServices!.IsAuthenticated, "back is \"not now\"");
+
+        OutsideServices.GameServices.Authenticate(silent: false, _ => { });
+        game.Engine.FindComponent<SignInScreen>()!.SignIn();
+        services.ShowLeaderBoards();
+        game.Host.Step();
+        game.Host.Tap(Key.Escape);
+        game.Host.Step();
+        Assert.Null(game.Engine.FindComponent<LeaderboardScreen>());
+        Assert.True(ui._levelselectionpage!.IsOpen, "the page under the screen stayed");
+        game.Host.Tap(Key.Escape);
+        game.Host.Step();
+        Assert.False(ui._levelselectionpage.IsOpen, "with no screen left, back is the page's again");
+    }
+
     private PlayServicesController Start(GameFixture game)
     {
         PlayServicesController.ResetToProgramStart();

@@ -33,4 +33,24 @@ public sealed class StandardStreamTests
             data.Delete(recursive: true);
         }
     }
+    /// <summary>The version and the help into a closed output: a plain line on standard error, never a stack trace.</summary>
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    public void VersionOrHelp_IntoAClosedOutput_SaysSoOnTheErrorStream(string option)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "interceptor.dll");
+        var start = new ProcessStartInfo("bash")
+        {
+            ArgumentList = { "-c", $"exec dotnet \"$0\" {option} >&-", game },
+            RedirectStandardInput = true,
+            RedirectStandardError = true,
+        };
+        using var child = Process.Start(start)!;
+        var error = child.StandardError.ReadToEnd();
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit");
+
+        Assert.Equal(1, child.ExitCode);
+        Assert.Equal("interceptor: cannot write to standard output", error.Trim());
+    }
 }

@@ -24,6 +24,33 @@ public static class ServiceOverlay
         return (shade.SceneObject, panel);
     }
 
+    /// <summary>What the back key does on this screen (its close or "not now" button).</summary>
+    public static void BackPress(SceneObject screen, Action back) => screen.AddComponent<ServiceScreenBack>().Back = back;
+
+    /// <summary>
+    /// The back key, asked first by the menu and the level: the newest open screen takes it and closes; true when
+    /// one did, so that the page under it does not back out as well.
+    /// </summary>
+    public static bool Back(GameEngine engine)
+    {
+        if (engine.Find(CanvasName) is not { } root)
+        {
+            return false;
+        }
+
+        var children = root.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].SceneObject.ActiveSelf && children[i].SceneObject.GetComponent<ServiceScreenBack>() is { Back: { } back })
+            {
+                back();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static UiCanvas Canvas(GameEngine engine)
     {
         if (engine.Find(CanvasName)?.GetComponent<UiCanvas>() is { } existing)

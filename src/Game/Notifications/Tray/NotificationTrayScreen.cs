@@ -22,6 +22,7 @@ public sealed class NotificationTrayScreen : Component
     {
         var (screen, panel) = ServiceOverlay.Screen(engine, "NotificationTray", "NOTIFICATIONS", new Vector2(900f, 560f));
         var page = screen.AddComponent<NotificationTrayScreen>();
+        ServiceOverlay.BackPress(screen, page.Close);
         page._open = open;
         for (var i = 0; i < entries.Count && i < ShownEntries; i++)
         {

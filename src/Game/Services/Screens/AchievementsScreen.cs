@@ -15,6 +15,7 @@ public sealed class AchievementsScreen : Component
     {
         var (screen, panel) = ServiceOverlay.Screen(engine, "AchievementsScreen", "ACHIEVEMENTS", new Vector2(1100f, 660f));
         var page = screen.AddComponent<AchievementsScreen>();
+        ServiceOverlay.BackPress(screen, page.Close);
         var unlocked = rows.Count(r => r.Unlocked);
         Ui.Text(panel, "Count", unlocked.ToString(CultureInfo.InvariantCulture) + " OF " + rows.Count.ToString(CultureInfo.InvariantCulture) + " UNLOCKED", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(700f, 36f), 26f, UiPalette.Gold);
         for (var i = 0; i < rows.Count && i < 10; i++)

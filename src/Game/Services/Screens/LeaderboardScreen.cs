@@ -17,6 +17,7 @@ public sealed class LeaderboardScreen : Component
     {
         var (screen, panel) = ServiceOverlay.Screen(engine, "LeaderboardScreen", "LEADERBOARD", new Vector2(860f, 600f));
         var page = screen.AddComponent<LeaderboardScreen>();
+        ServiceOverlay.BackPress(screen, page.Close);
         Ui.Text(panel, "Board", boardTitle, UiAnchor.Top, new Vector2(0f, -110f), new Vector2(780f, 40f), 28f, UiPalette.Gold);
         if (rows.Count == 0)
         {

@@ -13,6 +13,7 @@ public sealed class SignInScreen : Component
     {
         var (screen, panel) = ServiceOverlay.Screen(engine, "SignInScreen", "GAME SERVICES", new Vector2(720f, 380f));
         var page = screen.AddComponent<SignInScreen>();
+        ServiceOverlay.BackPress(screen, page.NotNow);
         page._answer = answer;
         Ui.Text(panel, "Question", "SIGN IN TO KEEP YOUR SCORES\nAND ACHIEVEMENTS?", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(660f, 90f), 30f);
         Ui.Text(panel, "Profile", "PROFILE: " + profileName, UiAnchor.Center, new Vector2(0f, -40f), new Vector2(660f, 40f), 26f, UiPalette.Gold);

@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.UiKit;
 using Interceptor.Game.Menus.Settings;
 using Interceptor.Game.Vehicles.PlayerBike;
 
@@ -57,7 +58,11 @@ public sealed class DesktopControls : Component, IFrameUpdate
             input.SetAxisBindings(Input.Vertical, keys.Of(RideAction.Throttle), keys.Of(RideAction.Brake));
         }
 
-        if (input.IsAnyPressed(keys.Of(RideAction.Pause)) || input.IsBackPressed)
+        if (input.IsBackPressed && ServiceOverlay.Back(Engine))
+        {
+            // A service screen over the ride took the back key.
+        }
+        else if (input.IsAnyPressed(keys.Of(RideAction.Pause)) || input.IsBackPressed)
         {
             if (_controller._pausepage is { IsOpen: true } pause)
             {
