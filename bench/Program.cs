@@ -10,7 +10,7 @@ namespace Interceptor.Bench;
 /// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>), "bike" (see <see cref="BikeBench"/>), "levels" (see <see cref="LevelBench"/>),
 /// "pursuit" (see <see cref="PursuitBench"/>), "pursuit-shot" (see <see cref="PursuitShot"/>), "traffic" (see <see cref="TrafficBench"/>)
 /// "game", the whole game in one table (see <see cref="GameBench"/>), or "soak", many headless rides of one level
-/// (see <see cref="SoakBench"/>).
+/// (see <see cref="SoakBench"/>), or "rays", what the physics queries cost (see <see cref="RayBench"/>).
 /// </summary>
 public static class Program
 {
@@ -26,6 +26,7 @@ public static class Program
         ["traffic"] = TrafficBench.Run,
         ["game"] = GameBench.Run,
         ["soak"] = SoakBench.Run,
+        ["rays"] = RayBench.Run,
     };
 
     public static int Main(string[] args)

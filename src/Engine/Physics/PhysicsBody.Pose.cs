@@ -60,6 +60,7 @@ public sealed partial class PhysicsBody
         rotation = Quaternion.Normalize(rotation);
         Rigid.Orientation = rotation.ToJ();
         Rigid.Position = (position + Vector3.Transform(_centerOfMass, rotation)).ToJ();
+        World.BodyBoxesMoved();
         if ((_freeze & RotationFreeze.LocalZ) != 0)
         {
             HoldCurrentRoll();

@@ -146,6 +146,7 @@ public sealed partial class PhysicsBody
         }
 
         ApplyMassAndLocks();
+        World.BodyBoxesMoved();
         Dirty = false;
     }
 
@@ -179,6 +180,7 @@ public sealed partial class PhysicsBody
         var newCenter = origin + Vector3.Transform(center, rotation);
         var velocity = rb.Velocity.ToV() + Vector3.Cross(rb.AngularVelocity.ToV(), newCenter - oldCenter);
         rb.Position = newCenter.ToJ();
+        World.BodyBoxesMoved();
         if (!IsKinematic)
         {
             rb.Velocity = velocity.ToJ();

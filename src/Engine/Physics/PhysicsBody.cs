@@ -60,6 +60,7 @@ public sealed partial class PhysicsBody : Component
             if (Rigid != null)
             {
                 Rigid.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+                World.BodyBoxesMoved();
                 ApplyMassAndLocks();
                 if (!value && Rigid.Velocity.ToV() == Vector3.Zero)
                 {

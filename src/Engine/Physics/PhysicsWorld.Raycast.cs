@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Interceptor.Engine;
 
@@ -13,13 +14,21 @@ public sealed partial class PhysicsWorld
     private uint _rayMask;
     private PhysicsBody? _raySkip;
     private bool _rayTriggers;
+    private RayKinds _rayKinds = RayKinds.All;
 
     /// <summary>
     /// The nearest collider along a ray within maxDistance metres whose object's layer is in layerMask, skipping the
     /// colliders of one body (the caster's own) and, unless asked for, triggers. A ray that starts inside a shape
     /// hits it at distance 0 with a zero normal.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, uint layerMask, out RayHit hit, PhysicsBody? skip = null, bool hitTriggers = false)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, uint layerMask, out RayHit hit, PhysicsBody? skip = null, bool hitTriggers = false) =>
+        Raycast(origin, direction, maxDistance, layerMask, RayKinds.All, out hit, skip, hitTriggers);
+
+    /// <summary>
+    /// The same among one kind of shape only: a vehicle asking what vehicle is ahead walks the bodies alone, never
+    /// the road's triangles or the triggers.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, uint layerMask, RayKinds kinds, out RayHit hit, PhysicsBody? skip = null, bool hitTriggers = false)
     {
         hit = default;
         var lengthSquared = direction.LengthSquared();
@@ -33,9 +42,26 @@ public sealed partial class PhysicsWorld
         _rayMask = layerMask;
         _raySkip = skip;
         _rayTriggers = hitTriggers;
-        var found = LibraryRayWalk
-            ? LibraryCast(_world.DynamicTree, origin, dir, maxDistance, out var proxy, out var normal, out var lambda)
-            : CastTree(_world.DynamicTree, origin, dir, maxDistance, out proxy, out normal, out lambda);
+        _rayKinds = kinds;
+        _rayCount++;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        if (LibraryRayWalk)
+        {
+            found = LibraryCast(_world.DynamicTree, origin, dir, maxDistance, out proxy, out normal, out lambda);
+        }
+        else if (TreeRayWalk || !float.IsFinite(maxDistance))
+        {
+            found = CastTree(_world.DynamicTree, origin, dir, maxDistance, out proxy, out normal, out lambda);
+        }
+        else
+        {
+            found = CastIndex(origin, dir, maxDistance, hitTriggers, kinds, out var best);
+            (proxy, normal, lambda) = (best.Proxy, best.Normal, best.Lambda);
+        }
+
         _raySkip = null;
         if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider)
         {
@@ -63,6 +89,11 @@ public sealed partial class PhysicsWorld
         }
 
         if ((c.IsTrigger && !_rayTriggers) || (_rayMask & (1u << c.SceneObject.Layer)) == 0)
+        {
+            return false;
+        }
+
+        if (_rayKinds != RayKinds.All && (_rayKinds == RayKinds.Bodies) == (shape.RigidBody is null || shape.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Static))
         {
             return false;
         }

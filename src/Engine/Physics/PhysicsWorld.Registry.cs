@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
         ClaimColliders(body, body.SceneObject, top: true);
         MarkDirty(body);
         Flush();
+        BodyBoxesMoved();
         body.ResetPoseHistory();
         body.ShowTruePose();
     }
@@ -68,6 +69,7 @@ public sealed partial class PhysicsWorld
         }
 
         body.Rigid = null;
+        BodyBoxesMoved();
         _bodies.Remove(body);
         _dirty.Remove(body);
         var orphans = body.Colliders.ToArray();
@@ -219,6 +221,7 @@ public sealed partial class PhysicsWorld
         rb.MotionType = MotionType.Static;
         c.StaticBody = rb;
         _statics.Add(c);
+        StaticBoxesMoved(c);
     }
 
     private void Unhome(Collider c)
@@ -235,6 +238,7 @@ public sealed partial class PhysicsWorld
 
         if (c.StaticBody != null)
         {
+            StaticBoxesMoved(c);
             foreach (var shape in c.StaticBody.Shapes)
             {
                 ForgetShape(shape);
@@ -306,6 +310,8 @@ public sealed partial class PhysicsWorld
             c.StaticBody!.Position = p.ToJ();
             c.StaticBody.Orientation = q.ToJ();
             c.MovedStep = _step;
+            _staticsMovedStep = _step;
+            StaticBoxesMoved(c);
         }
     }
 }

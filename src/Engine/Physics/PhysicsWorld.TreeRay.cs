@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
         while (top > 0)
         {
             ref readonly var node = ref nodes[stack[--top]];
+            _rayBoxTests++;
             if (!Enters(in node.ExpandedBox, origin, inv, hitLambda, out _))
             {
                 continue;
@@ -98,10 +99,15 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether the ray meets the box before maxLambda, and where it enters (0 when it starts inside).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Enters(in TreeBox box, Vector3 origin, Vector3 inv, float maxLambda, out float enter)
+    private static bool Enters(in TreeBox box, Vector3 origin, Vector3 inv, float maxLambda, out float enter) =>
+        Enters(new Vector3(box.Min.X, box.Min.Y, box.Min.Z), new Vector3(box.Max.X, box.Max.Y, box.Max.Z), origin, inv, maxLambda, out enter);
+
+    /// <summary>The same for a box given by its corners.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool Enters(Vector3 lower, Vector3 upper, Vector3 origin, Vector3 inv, float maxLambda, out float enter)
     {
-        var t1 = (new Vector3(box.Min.X, box.Min.Y, box.Min.Z) - origin) * inv;
-        var t2 = (new Vector3(box.Max.X, box.Max.Y, box.Max.Z) - origin) * inv;
+        var t1 = (lower - origin) * inv;
+        var t2 = (upper - origin) * inv;
         var near = Vector3.Min(t1, t2);
         var far = Vector3.Max(t1, t2);
         enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextId;
     private long _step;
+    private long _staticsMovedStep = -1;
     private bool _inStep;
     private int _matrixVersion;
 
@@ -129,6 +130,19 @@ public sealed partial class PhysicsWorld
         foreach (var b in _bodies)
         {
             b.AfterStep(dt);
+        }
+
+        // The step moved the tree's boxes of whatever moved in it.
+        BodyBoxesMoved();
+        if (_staticsMovedStep == _step)
+        {
+            foreach (var c in _statics)
+            {
+                if (c.MovedStep == _step)
+                {
+                    StaticBoxesMoved(c);
+                }
+            }
         }
 
         CollectContacts();

@@ -52,6 +52,7 @@ public static class GameState
         ResumePage.Obj = null;
         BikeAnimation.instance = null;
         Skidmarks.Scene = null;
+        Vehicles.Traffic.MovingAICar.ProbeEverything = false;
         Notifications.NotificationController.ResetToProgramStart();
         Services.PlayServicesController.ResetToProgramStart();
 

@@ -117,6 +117,7 @@ public sealed partial class UpgradePage : Page
 
     public override void Close()
     {
+        WatchVideoPage?.SetActive(false);
         UpgradeSet?.SetActive(false);
         base.Close();
         WheelEffect?.SetActive(false);

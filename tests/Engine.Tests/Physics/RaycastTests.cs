@@ -77,9 +77,10 @@ public sealed class RaycastTests
         PhysicsScenes.Road(host.Engine, 100f, 12f, rows: 60, columns: 4);
         var random = new System.Random(7);
         float Next(float min, float max) => min + ((max - min) * (float)random.NextDouble());
+        var bodies = new List<PhysicsBody>();
         for (var i = 0; i < 60; i++)
         {
-            PhysicsScenes.Box(host.Engine, new Vector3(Next(-5f, 5f), Next(0.5f, 3f), Next(-50f, 50f)), size: Next(0.3f, 2f));
+            bodies.Add(PhysicsScenes.Box(host.Engine, new Vector3(Next(-5f, 5f), Next(0.5f, 3f), Next(-50f, 50f)), size: Next(0.3f, 2f)));
         }
 
         for (var i = 0; i < 30; i++)
@@ -104,13 +105,15 @@ public sealed class RaycastTests
 
         var hits = 0;
         var ties = 0;
-        foreach (var (origin, direction, length) in rays)
+        void Compare(Vector3 origin, Vector3 direction, float length, bool triggers)
         {
-            foreach (var triggers in new[] { false, true })
+            physics.LibraryRayWalk = true;
+            var expected = physics.Raycast(origin, direction, length, uint.MaxValue, out var want, hitTriggers: triggers);
+            physics.LibraryRayWalk = false;
+            foreach (var tree in new[] { true, false })
             {
-                physics.LibraryRayWalk = true;
-                var expected = physics.Raycast(origin, direction, length, uint.MaxValue, out var want, hitTriggers: triggers);
-                physics.LibraryRayWalk = false;
+                // The nearest-first tree walk, then the ground-column grids.
+                physics.TreeRayWalk = tree;
                 var found = physics.Raycast(origin, direction, length, uint.MaxValue, out var got, hitTriggers: triggers);
                 Assert.Equal(expected, found);
                 if (expected)
@@ -122,9 +125,33 @@ public sealed class RaycastTests
                     ties += want.Collider == got.Collider ? 0 : 1;
                 }
             }
+
+            physics.TreeRayWalk = false;
         }
 
-        Assert.InRange(hits, rays.Count / 2, rays.Count * 2);
+        foreach (var (origin, direction, length) in rays)
+        {
+            foreach (var triggers in new[] { false, true })
+            {
+                Compare(origin, direction, length, triggers);
+            }
+        }
+
+        // The boxes moved by a step and by hand since the grids were made: they must follow.
+        foreach (var body in bodies)
+        {
+            body.Velocity = new Vector3(Next(-3f, 3f), 0f, Next(-3f, 3f));
+        }
+
+        host.Step();
+        bodies[0].SetPositionAndRotation(new Vector3(0f, 1f, 60f), Quaternion.Identity);
+        Compare(new Vector3(0f, 1f, 55f), Vector3.UnitZ, 10f, false);
+        foreach (var (origin, direction, length) in rays.Take(1000))
+        {
+            Compare(origin, direction, length, false);
+        }
+
+        Assert.InRange(hits, rays.Count, rays.Count * 4);
         Assert.InRange(ties, 0, hits / 100);
     }
 }

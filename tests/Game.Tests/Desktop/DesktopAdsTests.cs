@@ -87,14 +87,15 @@ public class DesktopAdsTests
     {
         using var game = InMenu(out _, out _);
         var ui = UIManager.Obj!;
-        var plus = game.Engine.Find("StoreButton")!.GetComponent<UiButton>()!;
+        var plus = game.Engine.Find("CoinBadge")!.Transform.Find("StoreButton")!.SceneObject.GetComponent<UiButton>()!;
         ui.ShowUpgradePage();
-        game.Host.Step();
+        game.Host.Step(3);
+        Assert.True(plus.GetComponent<UiRect>()!.IsLaidOut, "laid out: " + plus.GetComponent<UiRect>()!.IsLaidOut);
         Assert.True(game.Engine.Ui.CanFocus(plus), "on the garage itself the plus is reachable");
         ui.ShowMenuPage();
         game.Host.Step();
         ui.ShowUpgradePage();
-        game.Host.Step();
+        game.Host.Step(3);
         Assert.True(ui._upgradepage!.WatchVideoPage!.ActiveSelf);
 
         Assert.Equal("WatchButton", game.Engine.Ui.Focused?.SceneObject.Name);

@@ -18,6 +18,10 @@ public sealed partial class MovingAICar
 
     private bool _wantLights;
 
+    /// <summary>Every car probes everything on its lines, vehicles and road alike, as first written (the tests' yardstick
+    /// for the vehicles-first probes; never set by the game).</summary>
+    internal static bool ProbeEverything { get; set; }
+
     /// <summary>
     /// The stages decide in turn and the last word counts; the body and the lights are switched once, at the
     /// end. A car queued behind a held one is released by the signal stage and held again by the queue stage in
@@ -42,10 +46,7 @@ public sealed partial class MovingAICar
 
     private void SlowDownStage()
     {
-        var found = (Raycastobj != null && Probe(Raycastobj, SlowDownRay, IngnoreLayer, false))
-            || (RaycastobjLeft != null && Probe(RaycastobjLeft, SlowDownRay, IngnoreLayer, false))
-            || (RaycastobjRight != null && Probe(RaycastobjRight, SlowDownRay, IngnoreLayer, false));
-        if (found && (HitHasTag(AiTag) || HitHasTag(PlayerTag)))
+        if (ProbeEverything ? SlowsBehindByPlainProbes() : SlowsBehind())
         {
             if (!Isslowdown)
             {
@@ -131,7 +132,7 @@ public sealed partial class MovingAICar
 
     private void QueueStage()
     {
-        if (Raycastobj == null || !Probe(Raycastobj, QueueRay, IngnoreLayer, false) || !HitHasTag(AiTag))
+        if (Raycastobj == null || !(ProbeEverything ? Probe(Raycastobj, QueueRay, IngnoreLayer, false) : VehicleAhead(Raycastobj, QueueRay)) || !HitHasTag(AiTag))
         {
             return;
         }
@@ -154,6 +155,82 @@ public sealed partial class MovingAICar
             Release();
         }
     }
+
+    /// <summary>
+    /// What the three short probes decide, in their order: the first that meets anything decides, and it slows the
+    /// car when what it met is a car or the player. Only a vehicle (a body) can slow it, so the probes first ask the
+    /// vehicles alone; the road and the roadside are asked only when a vehicle is in reach, to know whether they stand
+    /// nearer on the line. The same decision as probing everything, without walking the road in the common case.
+    /// </summary>
+    private bool SlowsBehind()
+    {
+        Span<bool> vehicle = stackalloc bool[3];
+        var any = false;
+        for (var i = 0; i < 3; i++)
+        {
+            vehicle[i] = ProbeOrigin(i) is { } o && ProbeKinds(o, SlowDownRay, IngnoreLayer, RayKinds.Bodies) && (HitHasTag(AiTag) || HitHasTag(PlayerTag));
+            any |= vehicle[i];
+        }
+
+        if (!any)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            if (ProbeOrigin(i) is not { } o)
+            {
+                continue;
+            }
+
+            if (vehicle[i])
+            {
+                // The vehicle decides unless the road or the roadside stands before it.
+                ProbeKinds(o, SlowDownRay, IngnoreLayer, RayKinds.Bodies);
+                var body = hit;
+                var blocked = ProbeKinds(o, MathF.BitIncrement(body.Distance), IngnoreLayer, RayKinds.Statics);
+                hit = blocked ? hit : body;
+                return !blocked;
+            }
+
+            if (Probe(o, SlowDownRay, IngnoreLayer, false))
+            {
+                return false; // met something else first: no slowing
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The queue probe, vehicles first: the nearest vehicle on the line, unless something static stands before it.</summary>
+    private bool VehicleAhead(SceneObject origin, float distance)
+    {
+        if (!ProbeKinds(origin, distance, IngnoreLayer, RayKinds.Bodies) || !HitHasTag(AiTag))
+        {
+            return false;
+        }
+
+        var body = hit;
+        if (ProbeKinds(origin, MathF.BitIncrement(body.Distance), IngnoreLayer, RayKinds.Statics))
+        {
+            return false;
+        }
+
+        hit = body;
+        return true;
+    }
+
+    /// <summary>The three probes as they were first written, each meeting everything on its line (the tests' yardstick).</summary>
+    private bool SlowsBehindByPlainProbes()
+    {
+        var found = (Raycastobj != null && Probe(Raycastobj, SlowDownRay, IngnoreLayer, false))
+            || (RaycastobjLeft != null && Probe(RaycastobjLeft, SlowDownRay, IngnoreLayer, false))
+            || (RaycastobjRight != null && Probe(RaycastobjRight, SlowDownRay, IngnoreLayer, false));
+        return found && (HitHasTag(AiTag) || HitHasTag(PlayerTag));
+    }
+
+    private SceneObject? ProbeOrigin(int i) => i == 0 ? Raycastobj : i == 1 ? RaycastobjLeft : RaycastobjRight;
 
     private void Hold()
     {

@@ -144,4 +144,10 @@ public sealed partial class MovingAICar
         var t = origin.Transform;
         return Engine.Physics.Raycast(t.Position, t.Forward, distance, mask, out hit, Myrigidbody, triggers);
     }
+
+    private bool ProbeKinds(SceneObject origin, float distance, uint mask, RayKinds kinds)
+    {
+        var t = origin.Transform;
+        return Engine.Physics.Raycast(t.Position, t.Forward, distance, mask, kinds, out hit, Myrigidbody);
+    }
 }

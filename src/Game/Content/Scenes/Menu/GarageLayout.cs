@@ -33,7 +33,6 @@ internal static class GarageLayout
         page.SelectButton = select;
         page.SelectText = Ui.Caption(select);
         page.PlayText = BrowseLayout.PriceBadge(rect, page.BuyBike, out page.Prompt);
-        page.WatchVideoPage = Offer(rect, page, out page.WatchVideoDis);
         return page;
     }
 
@@ -47,10 +46,12 @@ internal static class GarageLayout
         return fill;
     }
 
-    /// <summary>The watch-video offer: a modal panel over the garage.</summary>
-    private static SceneObject Offer(UiRect page, UpgradePage garage, out UiText? text)
+    /// <summary>The watch-video offer: a modal panel over the garage and the balance; the garage hides it when it closes.</summary>
+    public static void AddOffer(UiCanvas canvas, UpgradePage garage) => garage.WatchVideoPage = Offer(canvas, garage, out garage.WatchVideoDis);
+
+    private static SceneObject Offer(UiCanvas canvas, UpgradePage garage, out UiText? text)
     {
-        var shade = Ui.Blocker(page, "WatchVideoPage", UiPalette.Shade);
+        var shade = Ui.Blocker(canvas, "WatchVideoPage", UiPalette.Shade);
         var panel = Ui.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(640f, 330f), UiPalette.NavyLight, 24f, catches: true);
         Ui.Text(panel, "Title", "FREE BIKE!", UiAnchor.Top, new Vector2(0f, -26f), new Vector2(560f, 60f), 50f, UiPalette.Gold);
         text = Ui.Text(panel, "WatchVideoDis", string.Empty, UiAnchor.Center, new Vector2(0f, 20f), new Vector2(580f, 60f), 30f);

@@ -23,14 +23,16 @@ public static class MenuScene
         canvas.Navigable = true;
         var manager = engine.CreateObject("UIManager").AddComponent<UIManager>();
 
-        // The balance sits under the pages, so that a page's modal offer covers its plus as well.
-        CoinBadge(canvas, manager);
         manager._menupage = MainMenuLayout.Build(canvas, manager, stage);
         manager._upgradepage = GarageLayout.Build(canvas, manager, stage);
         manager._characterpage = RiderLayout.Build(canvas, manager, stage);
         manager._levelselectionpage = LevelSelectLayout.Build(canvas, manager);
         manager._settingpage = SettingsLayout.Build(canvas, manager);
         manager._controlspage = ControlsLayout.Build(canvas);
+        CoinBadge(canvas, manager);
+
+        // The garage's offer is modal: it lies over the balance too, so that its plus cannot take the focus.
+        GarageLayout.AddOffer(canvas, manager._upgradepage);
         manager._storepage = OverlayLayout.Store(canvas);
         manager._loadingpage = OverlayLayout.Loading(canvas);
         OverlayLayout.Exit(canvas);
@@ -48,7 +50,7 @@ public static class MenuScene
         }
     }
 
-    /// <summary>The balance at the top right of every page, with a plus that opens the store.</summary>
+    /// <summary>The balance at the top right, over every page, with a plus that opens the store.</summary>
     private static void CoinBadge(UiCanvas canvas, UIManager manager)
     {
         var badge = Ui.Panel(canvas, "CoinBadge", UiAnchor.TopRight, new Vector2(-24f, -22f), new Vector2(250f, 62f), UiPalette.Navy, 31f);

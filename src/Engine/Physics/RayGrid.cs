@@ -1,0 +1,251 @@
+using System.Numerics;
+using Jitter2.Collision;
+
+namespace Interceptor.Engine;
+
+/// <summary>
+/// One kind of shape of the world (road triangles, other static solids, triggers, or the bodies' shapes) binned
+/// into square columns on the ground plane, for rays. A ray visits only the columns its track crosses, nearest
+/// first, and stops once the nearest hit so far lies before the next column: a wheel's two-metre ray down looks at
+/// one column's dozen triangles instead of walking the whole world's tree from its root. Each shape is kept with
+/// the box the library's tree has for it, so exactly the shapes the tree walk would test are tested.
+/// </summary>
+internal sealed class RayGrid
+{
+    private const float Slack = 1e-3f;
+
+    private readonly float _column;
+    private readonly float _inverseColumn;
+    private readonly int _mask;
+
+    // Shapes over more columns than this (or wider than the repeat) are few and large: every ray tries them.
+    private readonly long _maxColumnsPerShape;
+    private int[] _head = [];
+    private int[] _touched = [];
+    private int[] _itemShape = [];
+    private int[] _itemNext = [];
+    private IDynamicTreeProxy[] _proxies = [];
+    private object?[] _owners = [];
+    private Vector3[] _lower = [];
+    private Vector3[] _upper = [];
+    private int[] _seen = [];
+    private int[] _large = [];
+    private int _count;
+    private int _largeCount;
+    private int _touchedCount;
+    private int _itemCount;
+    private int _query;
+
+    /// <param name="column">Side of a column, metres.</param>
+    /// <param name="columnsBits">The columns repeat every 2^bits of them along each axis.</param>
+    /// <param name="maxColumnsPerShape">Shapes over more columns are tried by every ray instead.</param>
+    public RayGrid(float column, int columnsBits, int maxColumnsPerShape)
+    {
+        _column = column;
+        _inverseColumn = 1f / column;
+        _mask = (1 << columnsBits) - 1;
+        _maxColumnsPerShape = maxColumnsPerShape;
+    }
+
+    /// <summary>Set when what the grid holds may have moved; the next ray rebuilds it first.</summary>
+    public bool Stale { get; set; } = true;
+
+    public int Count => _count;
+
+    /// <summary>Starts a rebuild: the shapes are then added one by one and <see cref="Build"/> bins them.</summary>
+    public void Clear()
+    {
+        Array.Clear(_proxies, 0, _count);
+        Array.Clear(_owners, 0, _count);
+        _count = 0;
+    }
+
+    /// <param name="owner">The body the shape belongs to, if any: a ray that skips that body skips it unlooked.</param>
+    public void Add(IDynamicTreeProxy proxy, Vector3 lower, Vector3 upper, object? owner = null)
+    {
+        if (_count == _proxies.Length)
+        {
+            var size = Math.Max(64, _count * 2);
+            Array.Resize(ref _proxies, size);
+            Array.Resize(ref _owners, size);
+            Array.Resize(ref _lower, size);
+            Array.Resize(ref _upper, size);
+            Array.Resize(ref _seen, size);
+        }
+
+        _proxies[_count] = proxy;
+        _owners[_count] = owner;
+        _lower[_count] = lower;
+        _upper[_count] = upper;
+        _seen[_count] = 0;
+        _count++;
+    }
+
+    /// <summary>
+    /// Bins the shapes added since <see cref="Clear"/>: each column holds a chain of items, and only the columns
+    /// the last build used are emptied first, so rebuilding a few bodies' grid costs their columns, not the grid's.
+    /// </summary>
+    public void Build()
+    {
+        Stale = false;
+        _largeCount = 0;
+        for (var k = 0; k < _touchedCount; k++)
+        {
+            _head[_touched[k]] = -1;
+        }
+
+        _touchedCount = 0;
+        _itemCount = 0;
+        if (_count == 0)
+        {
+            return;
+        }
+
+        if (_head.Length == 0)
+        {
+            // Made at the first build: a world without shapes of this kind never pays for them.
+            _head = new int[(_mask + 1) * (_mask + 1)];
+            Array.Fill(_head, -1);
+        }
+
+        if (_large.Length < _count)
+        {
+            _large = new int[Math.Max(_count, _large.Length * 2)];
+        }
+
+        // Later shapes go to the front of a column's chain: the order is fixed by the order of adding.
+        for (var i = 0; i < _count; i++)
+        {
+            Span(i, out var x0, out var x1, out var z0, out var z1);
+            var columns = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
+            if (columns > _maxColumnsPerShape)
+            {
+                _large[_largeCount++] = i;
+                continue;
+            }
+
+            for (var z = z0; z <= z1; z++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    var cell = Cell(x, z);
+                    if (_head[cell] < 0)
+                    {
+                        Push(ref _touched, _touchedCount++, cell);
+                    }
+
+                    Push(ref _itemShape, _itemCount, i);
+                    Push(ref _itemNext, _itemCount, _head[cell]);
+                    _head[cell] = _itemCount++;
+                }
+            }
+        }
+    }
+
+    private static void Push(ref int[] array, int at, int value)
+    {
+        if (at == array.Length)
+        {
+            Array.Resize(ref array, Math.Max(256, array.Length * 2));
+        }
+
+        array[at] = value;
+    }
+
+    /// <summary>
+    /// Tests the shapes along the ray's track in the world's order: box first, then the world's filter and the
+    /// shape itself. Returns how many boxes were tested. The ray must be finite.
+    /// </summary>
+    public int Cast(PhysicsWorld world, Vector3 origin, Vector3 dir, Vector3 inv, object? skip, ref RayLeaf best)
+    {
+        if (_count == 0)
+        {
+            return 0;
+        }
+
+        if (++_query == int.MaxValue)
+        {
+            Array.Clear(_seen, 0, _count);
+            _query = 1;
+        }
+
+        var tested = 0;
+        for (var k = 0; k < _largeCount; k++)
+        {
+            tested += Try(world, _large[k], origin, dir, inv, skip, ref best);
+        }
+
+        // Walk the columns the track crosses, nearest first (a 2D digital differential analyser).
+        var cx = (int)MathF.Floor(origin.X * _inverseColumn);
+        var cz = (int)MathF.Floor(origin.Z * _inverseColumn);
+        var stepX = dir.X > 0f ? 1 : -1;
+        var stepZ = dir.Z > 0f ? 1 : -1;
+        var nextX = dir.X == 0f ? float.PositiveInfinity : (((cx + (stepX > 0 ? 1 : 0)) * _column) - origin.X) * inv.X;
+        var nextZ = dir.Z == 0f ? float.PositiveInfinity : (((cz + (stepZ > 0 ? 1 : 0)) * _column) - origin.Z) * inv.Z;
+        var deltaX = dir.X == 0f ? float.PositiveInfinity : MathF.Abs(_column * inv.X);
+        var deltaZ = dir.Z == 0f ? float.PositiveInfinity : MathF.Abs(_column * inv.Z);
+        var entered = 0f;
+        while (entered <= best.Lambda)
+        {
+            for (var k = _head[Cell(cx, cz)]; k >= 0; k = _itemNext[k])
+            {
+                tested += Try(world, _itemShape[k], origin, dir, inv, skip, ref best);
+            }
+
+            if (nextX < nextZ)
+            {
+                entered = nextX;
+                nextX += deltaX;
+                cx += stepX;
+            }
+            else if (float.IsPositiveInfinity(nextZ))
+            {
+                break;
+            }
+            else
+            {
+                entered = nextZ;
+                nextZ += deltaZ;
+                cz += stepZ;
+            }
+        }
+
+        return tested;
+    }
+
+    private int Try(PhysicsWorld world, int i, Vector3 origin, Vector3 dir, Vector3 inv, object? skip, ref RayLeaf best)
+    {
+        if (_seen[i] == _query || (skip != null && ReferenceEquals(_owners[i], skip)))
+        {
+            return 0;
+        }
+
+        _seen[i] = _query;
+        if (PhysicsWorld.Enters(_lower[i], _upper[i], origin, inv, best.Lambda, out _))
+        {
+            world.TryLeaf(_proxies[i], origin, dir, ref best);
+        }
+
+        return 1;
+    }
+
+    // A millimetre of slack each side: a ray along a column's edge may be counted in either column.
+    private void Span(int i, out int x0, out int x1, out int z0, out int z1)
+    {
+        x0 = Column(_lower[i].X - Slack);
+        x1 = Column(_upper[i].X + Slack);
+        z0 = Column(_lower[i].Z - Slack);
+        z1 = Column(_upper[i].Z + Slack);
+        if (x1 < x0 || z1 < z0 || x1 - x0 > _mask || z1 - z0 > _mask)
+        {
+            // A box beyond the reach of whole columns (not finite): tried by every ray.
+            x0 = z0 = int.MinValue / 2;
+            x1 = z1 = int.MaxValue / 2;
+        }
+    }
+
+    private int Column(float v) => (int)Math.Clamp(MathF.Floor(v * _inverseColumn), int.MinValue / 4, int.MaxValue / 4);
+
+    /// <summary>Columns repeat every mask + 1 of them: far-apart places share one, and their boxes tell them apart.</summary>
+    private int Cell(int x, int z) => ((z & _mask) * (_mask + 1)) + (x & _mask);
+}
