@@ -145,6 +145,9 @@ public static class GameBench
         var median = new List<double>();
         var p99 = new List<double>();
         var peak = new List<double>();
+        var vertices = new List<double>();
+        var calls = new List<double>();
+        var scale = new List<double>();
         for (var run = 0; run < runs; run++)
         {
             var report = GameProcess.Run(["--level", "20", "--autopilot", "--seed", (run + 1).ToString(CultureInfo.InvariantCulture), "--size", "1280x720", "--seconds", "20"]);
@@ -157,11 +160,23 @@ public static class GameBench
             median.Add(report.Value.GetProperty("frameMsMedian").GetDouble());
             p99.Add(report.Value.GetProperty("frameMsP99").GetDouble());
             peak.Add(report.Value.GetProperty("peakWorkingSetMB").GetDouble());
+            if (report.Value.TryGetProperty("verticesPerFrame", out var v))
+            {
+                vertices.Add(v.GetDouble());
+                calls.Add(report.Value.GetProperty("drawCallsPerFrame").GetDouble());
+                scale.Add(report.Value.GetProperty("renderScaleMean").GetDouble());
+            }
         }
 
         BenchTable.Row("window 1280x720, level 20 start: frame time median, ms", median);
         BenchTable.Row("window 1280x720, level 20 start: frame time p99, ms", p99);
         BenchTable.Row("window 1280x720, level 20 start: peak working set, MB", peak);
+        if (vertices.Count > 0)
+        {
+            BenchTable.Row("window 1280x720, level 20 start: 3D vertices per frame", vertices);
+            BenchTable.Row("window 1280x720, level 20 start: 3D draw calls per frame", calls);
+            BenchTable.Row("window 1280x720, level 20 start: 3D resolution scale (auto)", scale);
+        }
     }
 
     private readonly record struct Sample(double Speed, double BytesPerFrame, double LoadMs);

@@ -10,7 +10,8 @@ namespace Interceptor.Bench;
 /// (see <see cref="PhysicsBench"/>), "render" (see <see cref="RenderBench"/>), "bike" (see <see cref="BikeBench"/>), "levels" (see <see cref="LevelBench"/>),
 /// "pursuit" (see <see cref="PursuitBench"/>), "pursuit-shot" (see <see cref="PursuitShot"/>), "traffic" (see <see cref="TrafficBench"/>)
 /// "game", the whole game in one table (see <see cref="GameBench"/>), or "soak", many headless rides of one level
-/// (see <see cref="SoakBench"/>), or "rays", what the physics queries cost (see <see cref="RayBench"/>).
+/// (see <see cref="SoakBench"/>), "rays", what the physics queries cost (see <see cref="RayBench"/>), or "ride", a level
+/// ridden in a window on fixed frames (see <see cref="RideRenderBench"/>).
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,7 @@ public static class Program
         ["game"] = GameBench.Run,
         ["soak"] = SoakBench.Run,
         ["rays"] = RayBench.Run,
+        ["ride"] = RideRenderBench.Run,
     };
 
     public static int Main(string[] args)

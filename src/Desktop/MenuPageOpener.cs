@@ -1,5 +1,6 @@
 using Interceptor.Engine;
 using Interceptor.Game.Menus;
+using Interceptor.Game.Promotion;
 using Interceptor.Game.Services;
 
 namespace Interceptor.Desktop;
@@ -10,7 +11,7 @@ namespace Interceptor.Desktop;
 /// </summary>
 public sealed class MenuPageOpener : Component, IFrameUpdate
 {
-    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "leaderboard", "achievements", "rate", "share"];
+    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "moregames", "leaderboard", "achievements", "rate", "share"];
 
     private UIManager? _done;
 
@@ -63,6 +64,9 @@ public sealed class MenuPageOpener : Component, IFrameUpdate
                 break;
             case "exit":
                 ExitPopUp.instance?.OnBack();
+                break;
+            case "moregames":
+                AdManager.instance?.ShowMoreGames();
                 break;
             case "leaderboard":
                 PlayServicesController.instance?.ShowLeaderBoards();

@@ -129,6 +129,7 @@ public static class Program
             GameSettings.Apply(engine, chosen);
             ConfigureRemote(engine, log, options, configUrl ?? server.Server?.BaseUrl);
             StandInServices.Install(engine, dataDir, log, options.Headless);
+            Interceptor.Game.Platform.OutsideServices.InstallWebView(new DesktopWebView(engine, PromotionConfig.UrlOpener, log, PromotionConfig.StorePageUrl));
             var seconds = options.Seconds;
             BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
@@ -178,6 +179,10 @@ public static class Program
             {
                 engine.RunFrame();
                 report.AfterFrame(engine);
+                if (window != null)
+                {
+                    report.AfterDraw(engine, window.Stats);
+                }
                 KeepPaceWithTheNetwork(engine, options.Headless);
             }
 

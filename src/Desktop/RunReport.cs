@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Interceptor.Autopilot;
 using Interceptor.Engine;
+using Interceptor.Engine.Desktop;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Scenes.Level;
 
@@ -22,6 +23,10 @@ public sealed class RunReport
     private double _firstFrameWall = -1;
     private double _firstFrameGame;
     private readonly double _processAgeAtStart = ProcessAge();
+    private long _drawnFrames;
+    private long _vertices;
+    private long _drawCalls;
+    private double _scales;
 
     [JsonPropertyName("frames")]
     public long Frames { get; set; }
@@ -105,6 +110,17 @@ public sealed class RunReport
     [JsonPropertyName("frameMsP99")]
     public double? FrameMsP99 { get; set; }
 
+    /// <summary>In a window: the mean vertices and draw calls of the 3D scene per frame after warm-up.</summary>
+    [JsonPropertyName("verticesPerFrame")]
+    public double? VerticesPerFrame { get; set; }
+
+    [JsonPropertyName("drawCallsPerFrame")]
+    public double? DrawCallsPerFrame { get; set; }
+
+    /// <summary>In a window: the mean share of the window's size the 3D picture was drawn at after warm-up.</summary>
+    [JsonPropertyName("renderScaleMean")]
+    public double? RenderScaleMean { get; set; }
+
     /// <summary>What the autopilot did, with --autopilot.</summary>
     [JsonPropertyName("autopilot")]
     public AutopilotReport? Autopilot { get; set; }
@@ -141,6 +157,18 @@ public sealed class RunReport
         }
     }
 
+    /// <summary>Called after every drawn frame in a window with what the 3D scene handed to the GPU.</summary>
+    public void AfterDraw(GameEngine engine, FrameStats stats)
+    {
+        if (engine.Clock.FrameCount > WarmUpFrames)
+        {
+            _drawnFrames++;
+            _vertices += stats.Vertices;
+            _drawCalls += stats.DrawCalls;
+            _scales += stats.Scale;
+        }
+    }
+
     public void Finish(GameEngine engine)
     {
         Frames = engine.Clock.FrameCount;
@@ -159,6 +187,13 @@ public sealed class RunReport
         {
             FrameMsMedian = Math.Round(_frameTimes.Percentile(0.5), 3);
             FrameMsP99 = Math.Round(_frameTimes.Percentile(0.99), 3);
+        }
+
+        if (_drawnFrames > 0)
+        {
+            VerticesPerFrame = Math.Round(_vertices / (double)_drawnFrames);
+            DrawCallsPerFrame = Math.Round(_drawCalls / (double)_drawnFrames, 1);
+            RenderScaleMean = Math.Round(_scales / _drawnFrames, 3);
         }
 
         using var self = Process.GetCurrentProcess();

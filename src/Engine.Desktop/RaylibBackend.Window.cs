@@ -16,8 +16,13 @@ public sealed partial class RaylibBackend
     }
 
     /// <summary>Switches vsync and the frame cap when the game's settings changed them.</summary>
-    private void FollowPacing(bool vsync, int frameCap)
+    private void FollowPacing(RenderWorld world)
     {
+        var vsync = world.VSync;
+        var frameCap = world.FrameCap;
+        // The picture's budget: sixty frames a second, or fewer when the player capped them lower.
+        world.Resolution.BudgetMs = 1000.0 / (frameCap > 0 ? Math.Min(frameCap, 60) : 60);
+        world.Resolution.Paced = vsync || frameCap > 0;
         if (vsync != _vsync)
         {
             _vsync = vsync;

@@ -21,6 +21,8 @@ public sealed partial class RaylibBackend : IBackend
     private Screenshot? _captured;
     private bool _vsync;
     private int _frameCap = -1;
+    private readonly SceneTarget _sceneTarget = new();
+    private long _lastRender;
 
     private RaylibBackend(Log log, DesktopOptions options)
     {
@@ -139,14 +141,36 @@ public sealed partial class RaylibBackend : IBackend
             SetFullscreen(wanted);
         }
 
-        FollowPacing(engine.Graphics.VSync, engine.Graphics.FrameCap);
+        FollowPacing(engine.Graphics);
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var start = Stopwatch.GetTimestamp();
+        var resolution = engine.Graphics.Resolution;
+        if (_lastRender != 0)
+        {
+            resolution.Observe(Stopwatch.GetElapsedTime(_lastRender, start).TotalMilliseconds);
+        }
+
+        _lastRender = start;
+        var scale = resolution.Scale;
+        var sceneWidth = Math.Max(1, (int)MathF.Round(width * scale));
+        var sceneHeight = Math.Max(1, (int)MathF.Round(height * scale));
+        var scaled = sceneWidth < width || sceneHeight < height;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(engine.Graphics.Atmosphere.SkyHorizon.ToRl());
-        _scene.Draw(engine, width, height);
+        if (scaled)
+        {
+            _sceneTarget.Begin(sceneWidth, sceneHeight);
+            Raylib.ClearBackground(engine.Graphics.Atmosphere.SkyHorizon.ToRl());
+            _scene.Draw(engine, sceneWidth, sceneHeight);
+            _sceneTarget.EndAndShow(width, height);
+        }
+        else
+        {
+            _scene.Draw(engine, width, height);
+        }
+
         var scene = Stopwatch.GetTimestamp();
         _ui.Draw(engine, width, height);
         Rlgl.DrawRenderBatchActive();
@@ -160,6 +184,7 @@ public sealed partial class RaylibBackend : IBackend
         stats.SceneMs = Stopwatch.GetElapsedTime(start, scene).TotalMilliseconds;
         stats.UiMs = Stopwatch.GetElapsedTime(scene, ui).TotalMilliseconds;
         stats.PresentMs = Stopwatch.GetElapsedTime(ui, end).TotalMilliseconds;
+        stats.Scale = scaled ? scale : 1f;
         Stats = stats;
         _audio?.Sync(engine.Audio);
         engine.Graphics.IsFullscreen = IsFullscreen;
@@ -175,6 +200,7 @@ public sealed partial class RaylibBackend : IBackend
         _open = false;
         _audio?.Dispose();
         _ui.Dispose();
+        _sceneTarget.Dispose();
         _scene.Dispose();
         Raylib.CloseWindow();
         _log.Info("---- window closed");

@@ -98,6 +98,52 @@ public class RenderTests(WindowFixture window)
     }
 
     [DisplayFact]
+    public void AtHalfScale_The3DFillsTheWindowStretched_AndTheUiStaysSharp()
+    {
+        var backend = window.Backend;
+        Assert.NotNull(backend);
+        using var log = new Log();
+        using var engine = new GameEngine(new EngineOptions { Backend = backend, Log = log });
+        var scene = new TestScene(engine);
+        engine.Graphics.Resolution.Fixed = 1f;
+        for (var i = 0; i < 5; i++)
+        {
+            engine.RunFrame();
+        }
+
+        var full = backend.TakeScreenshot(engine);
+        engine.Graphics.Resolution.Fixed = 0.5f;
+        var half = backend.TakeScreenshot(engine);
+        Assert.Equal(0.5f, backend.Stats.Scale);
+        Assert.Equal((Width, Height), (half.Width, half.Height));
+
+        // The red box is where it was, in the window's own frame: the small picture covers the whole window.
+        var red = At(half, scene.ToScreen(scene.Red.Transform.Position + new Vector3(0f, 0f, -0.9f), Width, Height));
+        Assert.True(red.R > 120 && red.R > red.G * 2, $"red box reads {red}");
+
+        // The title's letters, drawn after the 3D at full resolution, come out as at full scale, edges and all:
+        // drawn small and stretched, most of their edge pixels would blur.
+        var letters = 0;
+        var unlike = 0;
+        for (var y = 30; y < 90; y++)
+        {
+            for (var x = (Width / 2) - 400; x < (Width / 2) + 400; x++)
+            {
+                var a = full.Pixel(x, y);
+                var b = half.Pixel(x, y);
+                if (a.R > 235 && a.G > 235 && a.B > 235)
+                {
+                    letters++;
+                    unlike += Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 24 ? 1 : 0;
+                }
+            }
+        }
+
+        Assert.True(letters > 500, $"{letters} letter pixels");
+        Assert.True(unlike < letters / 50, $"{unlike} of {letters} letter pixels changed");
+    }
+
+    [DisplayFact]
     public void Screenshot_OfAnEmptyEngine_IsTheSky()
     {
         var backend = window.Backend;

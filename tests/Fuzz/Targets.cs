@@ -15,6 +15,7 @@ public static class Targets
         ["settings"] = Settings,
         ["level"] = Level,
         ["standin"] = StandIn,
+        ["ads"] = Ads,
     };
 
     private static void Progress(byte[] bytes)
@@ -50,6 +51,27 @@ public static class Targets
         if (result.Ok == (result.Error != null))
         {
             throw new InvalidOperationException("a level is both loaded and refused, or neither");
+        }
+    }
+
+    /// <summary>
+    /// <c>ads.json</c>, read as the desktop's ad networks read it: whatever loads must give every network a load time
+    /// that a timer can wait (a number, not negative, at most an hour); a network left out or null behaves by default.
+    /// </summary>
+    private static void Ads(byte[] bytes)
+    {
+        if (StandInFile<AdsSettings>.Parse(bytes) is not { } settings)
+        {
+            return;
+        }
+
+        foreach (var network in new[] { settings.IronSource, settings.AdMob, settings.Zelto })
+        {
+            var load = (network ?? new AdNetworkSettings()).LoadTime;
+            if (!double.IsFinite(load) || load < 0 || load > 3600)
+            {
+                throw new InvalidOperationException("an ad network loads in " + load + " s");
+            }
         }
     }
 

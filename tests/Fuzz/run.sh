@@ -1,13 +1,13 @@
 #!/usr/bin/env bash
 # Fuzzes one of the game's file readers with afl++ (Debian's afl++ package) through SharpFuzz.
-#   tests/Fuzz/run.sh TARGET [SECONDS]      TARGET: progress | settings | level | standin; SECONDS default 600
+#   tests/Fuzz/run.sh TARGET [SECONDS]      TARGET: progress | settings | level | standin | ads; SECONDS default 600
 # Builds a copy of the readers with afl's instrumentation under out/fuzz/TARGET (kept out of the normal
 # build), starts from tests/Fuzz/corpus/TARGET, and ends with the executions, crashes and hangs found.
 # Findings stay in out/fuzz/TARGET/findings; add a case that reproduces each one to the normal tests.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
-target=${1:?usage: tests/Fuzz/run.sh progress|settings|level|standin [SECONDS]}
+target=${1:?usage: tests/Fuzz/run.sh progress|settings|level|standin|ads [SECONDS]}
 seconds=${2:-600}
 corpus=tests/Fuzz/corpus/$target
 [ -d "$corpus" ] || { echo "no corpus at $corpus" >&2; exit 2; }

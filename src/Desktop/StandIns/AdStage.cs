@@ -15,6 +15,9 @@ internal sealed class AdStage : Component, IFrameUpdate
 
     public const float VideoSeconds = 5f;
 
+    // The art's room on the overlay: the whole window less the label, countdown and buttons around it.
+    private static readonly Vector2 ArtRoom = new(1000f, 470f);
+
     private static readonly Color Backdrop = new(0.05f, 0.06f, 0.1f);
     private static readonly Color Gold = new(1f, 0.82f, 0.18f);
     private static readonly Color Red = new(0.9f, 0.14f, 0.14f);
@@ -28,9 +31,14 @@ internal sealed class AdStage : Component, IFrameUpdate
     private float _left;
     private Action<bool>? _ended;
     private bool _isVideo;
+    private UiSelectable? _focusBefore;
     private bool _letKeysGo;
 
+    /// <summary>The full-window backdrop: while it shows, nothing of the game under it can be reached.</summary>
     public UiImage? Picture { get; private set; }
+
+    /// <summary>The promotion picture, at its own shape in the middle of the backdrop.</summary>
+    public UiImage? Art { get; private set; }
 
     public UiButton? CloseButton { get; private set; }
 
@@ -48,10 +56,14 @@ internal sealed class AdStage : Component, IFrameUpdate
         _art.AddRange(art);
         var canvas = AddComponent<UiCanvas>();
         canvas.SortOrder = 1000;
+        // Keys and pad work the advertisement's buttons, and nothing of the game under it.
+        canvas.Navigable = true;
         var node = Engine.CreateObject("AdPicture", SceneObject.Transform);
         node.AddComponent<UiRect>().Fill();
         Picture = node.AddComponent<UiImage>();
         Picture.Color = Backdrop;
+        Picture.PointerTarget = true;
+        Art = UiBuilder.Image(Picture, "AdArt", UiAnchor.Center, Vector2.Zero, ArtRoom, Color.White);
         UiBuilder.Text(Picture, "AdLabel", "ADVERTISEMENT", UiAnchor.TopLeft, new Vector2(160f, -30f), new Vector2(280f, 40f), 22f, Gold);
         Countdown = UiBuilder.Text(Picture, "AdCountdown", string.Empty, UiAnchor.Top, new Vector2(0f, -50f), new Vector2(600f, 60f), 40f);
         CloseButton = UiBuilder.Button(Picture, "AdClose", "X", UiAnchor.TopRight, new Vector2(-60f, -60f), new Vector2(80f, 80f), Red, () => End(false));
@@ -101,9 +113,10 @@ internal sealed class AdStage : Component, IFrameUpdate
 
             Countdown!.Text = "REWARD IN " + (int)Math.Ceiling(_left);
         }
-        else if (_left <= 0f)
+        else if (_left <= 0f && !CloseButton!.SceneObject.ActiveSelf)
         {
-            CloseButton!.SceneObject.SetActive(true);
+            CloseButton.SceneObject.SetActive(true);
+            Engine.Ui.Focus(CloseButton);
         }
     }
 
@@ -136,11 +149,9 @@ internal sealed class AdStage : Component, IFrameUpdate
         _isVideo = video;
         _ended = ended;
         _left = video ? VideoSeconds : CloseDelay;
-        if (_art.Count > 0)
-        {
-            Picture.Texture = _art[_nextArt++ % _art.Count];
-            Picture.Color = Color.White;
-        }
+        ShowArt(_art.Count > 0 ? _art[_nextArt++ % _art.Count] : null);
+        _focusBefore = Engine.Ui.Focused;
+        Engine.Ui.Focus(null);
 
         Countdown!.Text = video ? "REWARD IN " + (int)VideoSeconds : string.Empty;
         CloseButton!.SceneObject.SetActive(false);
@@ -163,11 +174,31 @@ internal sealed class AdStage : Component, IFrameUpdate
         Picture!.SceneObject.SetActive(false);
         // The keys come back at the next frame: the press that closed the overlay is not heard again below it.
         _letKeysGo = true;
-        // The game's time comes back before the game hears the answer, which may set its own scale.
+        // The game's time and focus come back before the game hears the answer, which may set its own.
         Clock.TimeScale = _previousScale;
+        if (_focusBefore is { } before && !before.SceneObject.IsDestroyed)
+        {
+            Engine.Ui.Focus(before);
+        }
+
+        _focusBefore = null;
         var ended = _ended;
         _ended = null;
         ended?.Invoke(rewarded);
+    }
+
+    /// <summary>The picture at its own shape, as large as its room allows; none leaves the plain backdrop.</summary>
+    private void ShowArt(Texture? art)
+    {
+        Art!.SceneObject.SetActive(art != null);
+        if (art == null || art.Width <= 0 || art.Height <= 0)
+        {
+            return;
+        }
+
+        var scale = MathF.Min(ArtRoom.X / art.Width, ArtRoom.Y / art.Height);
+        Art.Texture = art;
+        Art.Rect.Size = new Vector2(art.Width * scale, art.Height * scale);
     }
 
     private void RunTimers()

@@ -46,7 +46,14 @@ internal static class DesktopAds
             var read = SmallFile.Read(file, MaxArtBytes);
             if (read.Ok)
             {
-                art.Add(Texture.FromEncoded(Path.GetFileNameWithoutExtension(file), read.Bytes, ".png"));
+                // Its size now, from the header, so that the overlay can keep the picture's shape before it is drawn.
+                var texture = Texture.FromEncoded(Path.GetFileNameWithoutExtension(file), read.Bytes, ".png");
+                if (ImageHeader.Read(read.Bytes, out _) is { } header)
+                {
+                    texture.SetDecodedSize(header.Width, header.Height);
+                }
+
+                art.Add(texture);
             }
             else
             {

@@ -8,6 +8,12 @@ public struct FrameStats
     public int DrawCalls;
     public int Particles;
 
+    /// <summary>Vertices handed to the GPU for the solid and see-through surfaces (each copy counted).</summary>
+    public long Vertices;
+
+    /// <summary>The share of the window's width and height the 3D picture was drawn at.</summary>
+    public float Scale;
+
     /// <summary>Milliseconds of the last frame's drawing: 3D scene, UI, and the hand-over to the screen.</summary>
     public double SceneMs;
     public double UiMs;

@@ -84,6 +84,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         var stats = Collect(world, frustum, eye, FullFogDistance(sky, camera.Far), pixelsPerUnit);
         stats = DrawSolid(stats);
+        stats = CountSeeThrough(stats);
         DrawShadows(world, _shadowTexture);
         DrawSkyBehind(camera, sky, projection, view);
         DrawSkySprites(world, camera, _particleTexture);
@@ -231,6 +232,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 _shader.SetMaterial(true, g.Material);
                 Raylib.DrawMeshInstanced(g.Chunk.Mesh, _materials.Get(g.Material, true), _instanceBuffer, count);
                 stats.DrawCalls++;
+                stats.Vertices += (long)g.Chunk.Mesh.VertexCount * count;
             }
             else
             {
@@ -241,12 +243,25 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                     Raylib.DrawMesh(g.Chunk.Mesh, material, g.Matrices[i].ToRl());
                     stats.DrawCalls++;
                 }
+
+                stats.Vertices += (long)g.Chunk.Mesh.VertexCount * count;
             }
 
             if (g.Material.DoubleSided)
             {
                 Rlgl.EnableBackfaceCulling();
             }
+        }
+
+        return stats;
+    }
+
+    private FrameStats CountSeeThrough(FrameStats stats)
+    {
+        foreach (var s in _seeThrough)
+        {
+            stats.DrawCalls++;
+            stats.Vertices += s.Chunk.Mesh.VertexCount;
         }
 
         return stats;

@@ -157,6 +157,47 @@ public sealed partial class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Copies a mesh in at the current placement, its vertices once and each of its sub-meshes into the slot
+    /// <paramref name="slotOf"/> gives: how props with several materials are merged into one mesh.
+    /// </summary>
+    public void AddMesh(Mesh mesh, Func<int, int> slotOf)
+    {
+        var saved = _subMesh;
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            SubMesh = slotOf(s);
+        }
+
+        SubMesh = saved;
+        var baseIndex = _positions.Count;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var source = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Color.White;
+            var colour = Color;
+            Color = source * colour;
+            AddVertex(
+                mesh.Vertices[i],
+                mesh.Normals != null && i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY,
+                mesh.Uvs != null && i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero);
+            Color = colour;
+        }
+
+        var mirrored = _placement.GetDeterminant() < 0f;
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var list = _subMeshes[slotOf(s)];
+            var idx = mesh.GetIndices(s);
+            var n = mesh.GetIndexCount(s);
+            for (var i = 0; i + 2 < n; i += 3)
+            {
+                list.Add(baseIndex + idx[i]);
+                list.Add(baseIndex + idx[mirrored ? i + 2 : i + 1]);
+                list.Add(baseIndex + idx[mirrored ? i + 1 : i + 2]);
+            }
+        }
+    }
+
     public Mesh Build()
     {
         var mesh = new Mesh(Name)

@@ -84,6 +84,9 @@ public sealed class RenderWorld
     /// <summary>Frames per second at most, 0 for no cap (the backend follows it when it changes).</summary>
     public int FrameCap { get; set; }
 
+    /// <summary>The scale the 3D picture is drawn at, fixed or following the frame time.</summary>
+    public DynamicResolution Resolution { get; } = new();
+
     /// <summary>A full-screen switch the game asked for, carried out by the backend on its next frame.</summary>
     public bool? FullscreenRequest { get; private set; }
 

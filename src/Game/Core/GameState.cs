@@ -60,6 +60,7 @@ public static class GameState
         // configuration server's address and the ad networks are the host's (PromotionConfig) and stay.
         AdManager.instance = null;
         XMLReader.instance = null;
+        WebViewController.instance = null;
         PromotionBridge.Reset();
         Promotions.Reset();
     }

@@ -7,7 +7,9 @@ namespace Interceptor.Game.Menus;
 
 /// <summary>
 /// The back key (Escape, or B and Back on a pad): on a menu page of the forward path it steps back a page; on
-/// the main menu it opens the exit confirmation, and a second press (or "NO") closes it; "YES" quits.
+/// the main menu it opens the exit confirmation, and a second press (or "NO") closes it; "YES" quits. Online, with
+/// a remote exit page and a web view to show it in, the main menu's back opens that page instead, and any back
+/// closes a web page that shows.
 /// </summary>
 public sealed class ExitPopUp : Component, IFrameUpdate
 {
@@ -36,6 +38,13 @@ public sealed class ExitPopUp : Component, IFrameUpdate
     {
         if (ServiceOverlay.Back(Engine))
         {
+            return;
+        }
+
+        // A web page over the menu takes the back key next, whichever page lies under it.
+        if (!isNativeExtiOpened && Promotions.Hooks.WebShown)
+        {
+            Promotions.Hooks.WebBack();
             return;
         }
 

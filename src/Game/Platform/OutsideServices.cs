@@ -13,11 +13,16 @@ public static class OutsideServices
 
     public static IGameServices? GameServices { get; private set; }
 
+    /// <summary>The web-view plugin: the more-games and exit pages, toasts and sharing.</summary>
+    public static IWebViewPlugin? WebView { get; private set; }
+
     public static void InstallClock(TimeProvider clock) => Clock = clock;
 
     public static void InstallPush(IPushService? push) => Push = push;
 
     public static void InstallGameServices(IGameServices? gameServices) => GameServices = gameServices;
+
+    public static void InstallWebView(IWebViewPlugin? webView) => WebView = webView;
 
     /// <summary>No services and the system clock (part of the game's reset of shared state).</summary>
     public static void Reset()
@@ -25,5 +30,6 @@ public static class OutsideServices
         Clock = TimeProvider.System;
         Push = null;
         GameServices = null;
+        WebView = null;
     }
 }

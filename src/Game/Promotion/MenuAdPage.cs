@@ -52,6 +52,20 @@ public sealed class MenuAdPage : Component
             Engine.Tweens.Stop(close);
             close.Transform.LocalScale = Vector3.One;
             Engine.Tweens.ScaleFrom(close, new Vector3(0f, 0f, 1f), CloseSeconds).SetEase(Easing.Spring).SetDelay(CloseDelay).SetRealTime();
+            Invoke(nameof(FocusClose), FocusClose, CloseDelay);
+        }
+    }
+
+    /// <summary>
+    /// Once the close button comes, it takes the focus from the menu the advertisement covers, so Enter or pad A
+    /// closes it; a screen over the advertisement (the sign-in question) keeps its own.
+    /// </summary>
+    public void FocusClose()
+    {
+        var ui = Engine.Ui;
+        if (CloseBtn?.GetComponent<UiButton>() is { } button && (ui.Focused is not { } focused || !ui.CanFocus(focused)))
+        {
+            ui.Focus(button);
         }
     }
 
@@ -70,6 +84,7 @@ public sealed class MenuAdPage : Component
     public void Close()
     {
         CancelInvoke(nameof(showMenuAd));
+        CancelInvoke(nameof(FocusClose));
         Page?.SetActive(false);
     }
 

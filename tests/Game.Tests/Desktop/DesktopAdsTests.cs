@@ -1,4 +1,5 @@
 using System.Numerics;
+using Interceptor.Desktop;
 using Interceptor.Desktop.StandIns;
 using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
@@ -73,7 +74,9 @@ public class DesktopAdsTests
         var garage = ui._upgradepage!;
         Assert.True(garage.WatchVideoPage!.ActiveSelf, "the garage's second opening shows the offer");
 
-        Press(game, "WatchButton");
+        // The offer has the focus: Enter watches.
+        game.Host.Tap(Key.Enter);
+        game.Host.Step();
         Assert.True(stage.IsVideo);
         game.Host.StepSeconds(AdStage.VideoSeconds + 0.1);
 
@@ -114,6 +117,8 @@ public class DesktopAdsTests
         game.Host.StepSeconds(AdNetworkSettings.DefaultLoadSeconds + 0.1);
         Assert.True(ads.IsIronSourceInterstitialAvailable());
         game.Engine.Clock.TimeScale = 0.5f;
+        var before = game.Engine.Ui.Focused;
+        Assert.NotNull(before);
 
         ads.ShowIronSourceInterstitial();
         game.Host.Step();
@@ -124,10 +129,41 @@ public class DesktopAdsTests
         game.Host.StepSeconds(AdStage.CloseDelay + 0.1);
         Assert.True(stage.CloseButton.SceneObject.ActiveSelf);
 
-        stage.CloseButton.Click();
+        // The close button takes the focus when it comes, so Enter or pad A closes; the menu gets its focus back.
+        Assert.Same(stage.CloseButton, game.Engine.Ui.Focused);
+        game.Host.Tap(Key.Enter);
         Assert.False(stage.IsShowing);
+        Assert.Same(before, game.Engine.Ui.Focused);
         Assert.Equal(0.5f, game.Engine.Clock.TimeScale);
         Assert.False(ads.IsIronSourceInterstitialAvailable());
+    }
+
+    [Fact]
+    public void PromotionArt_KeepsItsShape_OnTheOverlay()
+    {
+        using var game = new PromotionHarness(null);
+        var ads = DesktopAds.Install(game.Engine, null, Path.Combine(ConfigServer.DefaultFolder, "promo"), game.Log);
+        var stage = game.Engine.Find("AdStage")!.GetComponent<AdStage>()!;
+        game.Start();
+        game.Host.StepSeconds(AdNetworkSettings.DefaultLoadSeconds + 0.1);
+
+        // The pictures in name order: a square one first, then the wide menu advertisement.
+        var shapes = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            ads.LoadIronSourceInterstitial();
+            game.Host.StepSeconds(AdNetworkSettings.DefaultLoadSeconds + 0.1);
+            ads.ShowIronSourceInterstitial();
+            game.Host.Step();
+            Assert.True(stage.IsShowing);
+            var size = stage.Art!.Rect.Size;
+            shapes.Add(size.X / size.Y);
+            Assert.Equal(470f, size.Y, 1);
+            game.Host.StepSeconds(AdStage.CloseDelay + 0.1);
+            stage.CloseButton!.Click();
+        }
+
+        Assert.Equal([1f, 1f, 1280f / 720f], shapes, (a, b) => Math.Abs(a - b) < 0.01f);
     }
 
     [Fact]

@@ -1,4 +1,7 @@
+using Interceptor.Game.Chase.Level;
+using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus;
 using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Tests.Promotion;
@@ -35,6 +38,30 @@ public class LCMoreGamesTests
 
         Assert.Equal(shown, seen);
         Assert.Equal(shown[^1], Prefs.GetInt(StoreKeys.LastShownMGIndex, -1));
+    }
+
+    [Fact]
+    public void AWonLevel_ShowsThePanelUnderItsResults_AndLeavingTakesItAway()
+    {
+        using var game = AdPacingTests.Menu();
+        game.Ad.MgImgList = [null, null];
+        LCMoreGames.instance!.CreateMGList(2);
+        LevelselectionPage.CurrentLevel = 1;
+        game.Engine.Scenes.Load(SceneNumbers.InGame);
+        game.Engine.Scenes.LoadPendingNow();
+        game.Host.Step(2);
+        var level = InGameUIManager.Obj!;
+        Assert.False(LCMoreGames.instance.IsOpen);
+
+        level.ShowLevelCompletePage();
+        var page = level._levelcompletepage!;
+        Assert.True(page.IsOpen);
+        Assert.True(LCMoreGames.instance.IsOpen);
+
+        // The panel lives on through scene changes: it must not follow the player into the menu.
+        page.Home();
+        game.Host.Step(3);
+        Assert.False(LCMoreGames.instance.IsOpen);
     }
 
     [Fact]

@@ -31,7 +31,9 @@ public class MenuAdPageTests
         game.Host.StepSeconds(0.2 + MenuAdPage.CloseSeconds + 0.1);
         Assert.Equal(1f, page.CloseBtn.Transform.LocalScale.X, 3);
 
-        page.CloseBtn.GetComponent<UiButton>()!.Click();
+        // Keys work it too: the focus waited on the close button, and Enter closes the advertisement.
+        Assert.Same(page.CloseBtn.GetComponent<UiButton>(), game.Engine.Ui.Focused);
+        game.Host.Tap(Key.Enter);
         Assert.False(page.IsOpen);
     }
 

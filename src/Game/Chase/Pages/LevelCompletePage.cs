@@ -42,6 +42,8 @@ public sealed class LevelCompletePage : Page
 
         StoreManager.ADDCOINS(InGameUIManager.ToatalCoinsEarned);
         Promotions.Hooks.RunActions(PageType.LC, LevelselectionPage.CurrentLevel, TotScore);
+        // The more-games panel stands beside the won level's results until the player leaves.
+        AdManager.instance?.ShowLCMoreGames();
     }
 
     /// <summary>To the bike garage.</summary>

@@ -1,6 +1,7 @@
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
+using Interceptor.Game.Promotion;
 
 namespace Interceptor.Game.Chase.Pages;
 
@@ -12,7 +13,7 @@ internal static class LevelExit
         InGameUIManager.isFromIngame = toGarage;
         InGameUIManager.Obj?.ShowLoadingPage();
         page.Engine.Scenes.Load(SceneNumbers.MenuName);
-        page.Close();
+        Close(page);
     }
 
     /// <summary>The level scene again: the chosen level, bike and rider are kept for the program's run.</summary>
@@ -20,6 +21,13 @@ internal static class LevelExit
     {
         InGameUIManager.Obj?.ShowLoadingPage();
         page.Engine.Scenes.Load(SceneNumbers.InGameName);
+        Close(page);
+    }
+
+    // The more-games panel lives through scene changes: it goes with the result page.
+    private static void Close(Page page)
+    {
+        AdManager.instance?.HideLCMoreGames();
         page.Close();
     }
 }

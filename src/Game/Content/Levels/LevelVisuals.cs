@@ -12,39 +12,25 @@ public static class LevelVisuals
         var theme = ThemeCatalog.Get(layout.File.Theme);
         var groundY = RoadMeshes.GroundHeight(layout);
 
+        // The road and its scenery, stretch by stretch, each with its far version.
         var road = engine.CreateObject("Road", root.Transform);
-        foreach (var chunk in RoadMeshes.BuildChunks(layout, groundY))
+        foreach (var stretch in StretchMeshes.Build(layout, theme, groundY))
         {
-            var piece = engine.CreateObject(chunk.Name, road.Transform);
+            var piece = engine.CreateObject(stretch.Name, road.Transform);
             var renderer = piece.AddComponent<MeshRenderer>();
-            renderer.Mesh = chunk;
-            renderer.Materials = theme.RoadMaterials;
+            renderer.Mesh = stretch.Near;
+            renderer.FarMesh = stretch.Far;
+            renderer.FarDistance = StretchMeshes.FarDistance;
+            renderer.Materials = stretch.Materials;
         }
 
         var ground = engine.CreateObject("Ground", root.Transform);
-        var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.Mesh = GroundMesh(layout, groundY);
-        groundRenderer.Material = theme.Ground;
-
-        var scenery = engine.CreateObject("Scenery", root.Transform);
-        foreach (var place in layout.Scenery)
+        foreach (var block in GroundBlocks(layout, groundY))
         {
-            if (theme.Pick(place.KindRoll, place.NearRoad) is not { } kind)
-            {
-                continue;
-            }
-
-            var prop = engine.CreateObject(kind.Name, scenery.Transform);
-            prop.Transform.SetPositionAndRotation(new Vector3(place.Position.X, groundY, place.Position.Z), MathUtil.FromEuler(0f, place.Yaw, 0f));
-            prop.Transform.LocalScale = new Vector3(place.Scale);
-            var renderer = prop.AddComponent<MeshRenderer>();
-            renderer.Mesh = kind.Mesh;
-            renderer.Materials = kind.Materials;
-            if (kind.NearRoad && place.NearRoad)
-            {
-                // Props at the barrier stand on the verge at road height, not down on the ground.
-                prop.Transform.Position = place.Position;
-            }
+            var piece = engine.CreateObject(block.Name, ground.Transform);
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.Mesh = block;
+            renderer.Material = theme.Ground;
         }
 
         var signals = root.Transform.Find("Signals");
@@ -72,24 +58,58 @@ public static class LevelVisuals
         }
     }
 
-    private static Mesh GroundMesh(LevelLayout layout, float groundY)
+    /// <summary>
+    /// The ground in square blocks of tiles sharing their corners, so that the view culls the blocks behind it
+    /// and the fog those beyond it. Tiles, not one quad a block: the lighting and fog are worked out per vertex,
+    /// and corners kilometres away would fog the whole ground.
+    /// </summary>
+    private static List<Mesh> GroundBlocks(LevelLayout layout, float groundY)
     {
-        var (min, max) = RoadMeshes.GroundArea(layout);
-
-        // Tiles, not one quad: the lighting and fog are worked out per vertex, and corners kilometres away
-        // would fog the whole ground.
-        var b = new MeshBuilder("Ground") { Color = new Color(0.99f, 0.99f, 0.99f) };
         const float Tile = 150f;
-        for (var x = min.X; x < max.X; x += Tile)
+        const int TilesPerBlock = 8;
+        var (min, max) = RoadMeshes.GroundArea(layout);
+        var blocks = new List<Mesh>();
+        for (var bx = min.X; bx < max.X; bx += Tile * TilesPerBlock)
         {
-            for (var z = min.Y; z < max.Y; z += Tile)
+            for (var bz = min.Y; bz < max.Y; bz += Tile * TilesPerBlock)
             {
-                var x1 = MathF.Min(x + Tile, max.X);
-                var z1 = MathF.Min(z + Tile, max.Y);
-                b.AddQuad(new Vector3(x, groundY, z), new Vector3(x, groundY, z1), new Vector3(x1, groundY, z1), new Vector3(x1, groundY, z), Vector3.UnitY);
+                var b = new MeshBuilder("Ground " + blocks.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Color = new Color(0.99f, 0.99f, 0.99f) };
+                var xs = Edges(bx, MathF.Min(bx + (Tile * TilesPerBlock), max.X), Tile);
+                var zs = Edges(bz, MathF.Min(bz + (Tile * TilesPerBlock), max.Y), Tile);
+                for (var i = 0; i < xs.Count; i++)
+                {
+                    for (var j = 0; j < zs.Count; j++)
+                    {
+                        b.AddVertex(new Vector3(xs[i], groundY, zs[j]), Vector3.UnitY, Vector2.Zero);
+                    }
+                }
+
+                for (var i = 0; i + 1 < xs.Count; i++)
+                {
+                    for (var j = 0; j + 1 < zs.Count; j++)
+                    {
+                        var a = (i * zs.Count) + j;
+                        var c = ((i + 1) * zs.Count) + j;
+                        b.AddQuad(a, a + 1, c + 1, c, Vector3.UnitY);
+                    }
+                }
+
+                blocks.Add(b.Build());
             }
         }
 
-        return b.Build();
+        return blocks;
+    }
+
+    private static List<float> Edges(float from, float to, float step)
+    {
+        var edges = new List<float>();
+        for (var v = from; v < to; v += step)
+        {
+            edges.Add(v);
+        }
+
+        edges.Add(to);
+        return edges;
     }
 }

@@ -1,33 +1,69 @@
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Content.Themes;
 
 namespace Interceptor.Game.Content.Levels;
 
 /// <summary>
-/// The drawn road: asphalt, lane markings, barriers and the verges down to the ground, cut into chunks of about
-/// 200 m so that the renderer can skip what the camera does not see.
+/// The drawn road of one stretch: asphalt, lane markings, barriers with their rails and the verges down to the
+/// ground. Each surface is one band of vertices shared from sample to sample (a quad per span with its own four
+/// corners cost twice the vertices for the same picture), and the theme's colours are baked into the vertices so
+/// that the whole road draws with one plain material. The far version samples every third point and leaves out
+/// what is under a pixel from there: the dashes and the guard rails.
 /// </summary>
 public static class RoadMeshes
 {
+    /// <summary>Samples between two rings of the far road.</summary>
+    public const int FarStep = 3;
 
-    public static List<Mesh> BuildChunks(LevelLayout layout, float groundY)
+    /// <summary>Adds the road from sample <paramref name="start"/> to <paramref name="end"/> (exclusive) into the current slot.</summary>
+    public static void AddStretch(MeshBuilder b, LevelLayout layout, Theme theme, int start, int end, float groundY, bool far)
     {
+        var step = far ? FarStep : 1;
         var line = layout.Line;
-        var count = line.Points.Count;
-        var chunks = new List<Mesh>();
-        for (var start = 0; start < count; start += RoadSection.SamplesPerChunk)
-        {
-            var end = Math.Min(count, start + RoadSection.SamplesPerChunk);
-            var builder = new MeshBuilder("Road " + chunks.Count);
-            for (var i = start; i < end; i++)
-            {
-                AddSpan(builder, layout, i, groundY);
-            }
+        var half = layout.File.RoadWidth / 2f;
+        var lift = new Vector3(0f, RoadSection.MarkingLift, 0f);
 
-            chunks.Add(builder.Build());
+        // Slow patches of lighter and darker asphalt, too long to flicker past at speed.
+        Band(b, layout, start, end, step, i => theme.Asphalt.Color * Patch(i), Vector3.UnitY, (c, r) => (c - (r * half), c + (r * half)));
+
+        var marking = theme.Marking.Color;
+        foreach (var x in new[] { -half + 0.5f, half - 0.5f })
+        {
+            var w = RoadSection.LineWidth * 1.4f / 2f;
+            Band(b, layout, start, end, step, _ => marking, Vector3.UnitY, (c, r) => (c + (r * (x - w)) + lift, c + (r * (x + w)) + lift));
         }
 
-        return chunks;
+        if (!far)
+        {
+            // Dashed lane lines either side of the traffic lanes: one band per dash.
+            var offset = layout.File.LaneOffset;
+            var w = RoadSection.LineWidth / 2f;
+            foreach (var x in new[] { -offset - 2.5f, -offset + 2.5f, offset - 2.5f, offset + 2.5f })
+            {
+                for (var i = start; i < end; i++)
+                {
+                    if (!DashOn(line, i))
+                    {
+                        continue;
+                    }
+
+                    var dashEnd = i + 1;
+                    while (dashEnd < end && DashOn(line, dashEnd))
+                    {
+                        dashEnd++;
+                    }
+
+                    Band(b, layout, i, dashEnd, 1, _ => marking, Vector3.UnitY, (c, r) => (c + (r * (x - w)) + lift, c + (r * (x + w)) + lift));
+                    i = dashEnd;
+                }
+            }
+        }
+
+        foreach (var side in new[] { -1f, 1f })
+        {
+            AddBarrierAndVerge(b, layout, theme, start, end, step, side, half, groundY, far);
+        }
     }
 
     /// <summary>The lowest ground height that stays under the whole road.</summary>
@@ -56,107 +92,93 @@ public static class RoadMeshes
         return (min - new Vector2(RoadSection.GroundMargin), max + new Vector2(RoadSection.GroundMargin));
     }
 
-    private static void AddSpan(MeshBuilder b, LevelLayout layout, int i, float groundY)
+    /// <summary>The asphalt's shade at a sample; its alpha stays one, or the road would let the sky through.</summary>
+    private static Color Patch(int i)
     {
-        var line = layout.Line;
-        var spacing = line.Spacing;
-        var d0 = i * spacing;
-        var d1 = d0 + spacing;
-        var c0 = line.Points[i];
-        var c1 = line.Points[(i + 1) % line.Points.Count];
-        var r0 = line.RightAt(d0);
-        var r1 = line.RightAt(d1);
-        var half = layout.File.RoadWidth / 2f;
-
-        b.SubMesh = RoadSection.Asphalt;
-        // Slow patches of lighter and darker asphalt, too long to flicker past at speed.
-        var patch = 0.95f + (0.05f * MathF.Sin(i * 0.21f));
-        b.Color = new Color(patch, patch, patch);
-        Strip(b, c0 - (r0 * half), c1 - (r1 * half), c1 + (r1 * half), c0 + (r0 * half), Vector3.UnitY, d0, d1);
-
-        // Markings: dashed lane lines either side of the traffic lanes, solid edge lines.
-        b.SubMesh = RoadSection.Marking;
-        b.Color = Color.White;
-        var lift = new Vector3(0f, RoadSection.MarkingLift, 0f);
-        var dashOn = ((int)(d0 / RoadSection.DashLength)) % 2 == 0;
-        var offset = layout.File.LaneOffset;
-        foreach (var x in new[] { -offset - 2.5f, -offset + 2.5f, offset - 2.5f, offset + 2.5f })
-        {
-            if (dashOn)
-            {
-                Line(b, c0 + (r0 * x) + lift, c1 + (r1 * x) + lift, r0, r1, RoadSection.LineWidth);
-            }
-        }
-
-        foreach (var x in new[] { -half + 0.5f, half - 0.5f })
-        {
-            Line(b, c0 + (r0 * x) + lift, c1 + (r1 * x) + lift, r0, r1, RoadSection.LineWidth * 1.4f);
-        }
-
-        foreach (var side in new[] { -1f, 1f })
-        {
-            AddBarrierAndVerge(b, c0, c1, r0 * side, r1 * side, half, groundY, d0, d1);
-        }
+        var shade = 0.95f + (0.05f * MathF.Sin(i * 0.21f));
+        return new Color(shade, shade, shade);
     }
 
-    private static void AddBarrierAndVerge(MeshBuilder b, Vector3 c0, Vector3 c1, Vector3 out0, Vector3 out1, float half, float groundY, float d0, float d1)
+    private static bool DashOn(CenterLine line, int i) => ((int)(i * line.Spacing / RoadSection.DashLength)) % 2 == 0;
+
+    private static void AddBarrierAndVerge(MeshBuilder b, LevelLayout layout, Theme theme, int start, int end, int step, float side, float half, float groundY, bool far)
     {
         var up = new Vector3(0f, RoadSection.BarrierHeight, 0f);
-        var inner0 = c0 + (out0 * half);
-        var inner1 = c1 + (out1 * half);
-        var outer0 = inner0 + (out0 * RoadSection.BarrierThickness);
-        var outer1 = inner1 + (out1 * RoadSection.BarrierThickness);
+        var barrier = theme.Barrier.Color;
+        var thick = RoadSection.BarrierThickness;
+        Band(b, layout, start, end, step, _ => barrier, Vector3.Zero, (c, r) => (c + (r * half), c + (r * half) + up), inward: true, side);
+        Band(b, layout, start, end, step, _ => barrier, Vector3.UnitY, (c, r) => (c + (r * half) + up, c + (r * (half + thick)) + up), side: side);
+        Band(b, layout, start, end, step, _ => barrier * new Color(0.8f, 0.8f, 0.8f), Vector3.Zero, (c, r) => (c + (r * (half + thick)), c + (r * (half + thick)) + up), inward: false, side);
 
-        b.SubMesh = RoadSection.Barrier;
-        b.Color = Color.White;
-        Strip(b, inner0, inner1, inner1 + up, inner0 + up, -out0, d0, d1);
-        b.Color = new Color(1f, 1f, 1f);
-        Strip(b, inner0 + up, inner1 + up, outer1 + up, outer0 + up, Vector3.UnitY, d0, d1);
-        b.Color = new Color(0.8f, 0.8f, 0.8f);
-        Strip(b, outer0, outer1, outer1 + up, outer0 + up, out0, d0, d1);
-
-        // The guard rail: a steel band standing out from the barrier's face.
-        b.Color = new Color(0.62f, 0.64f, 0.68f);
-        var railLow = new Vector3(0f, RoadSection.RailBottom + 0.25f, 0f);
-        var railHigh = new Vector3(0f, RoadSection.RailTop - 0.45f, 0f);
-        var face0 = inner0 - (out0 * RoadSection.RailDepth);
-        var face1 = inner1 - (out1 * RoadSection.RailDepth);
-        Strip(b, face0 + railLow, face1 + railLow, face1 + railHigh, face0 + railHigh, -out0, d0, d1);
-        Strip(b, face0 + railHigh, face1 + railHigh, inner1 + railHigh, inner0 + railHigh, Vector3.UnitY, d0, d1);
-        Strip(b, face0 + railLow, face1 + railLow, inner1 + railLow, inner0 + railLow, -Vector3.UnitY, d0, d1);
-
-        b.SubMesh = RoadSection.Verge;
-        b.Color = Color.White;
-        var far0 = outer0 + (out0 * RoadSection.VergeWidth);
-        var far1 = outer1 + (out1 * RoadSection.VergeWidth);
-        far0.Y = groundY;
-        far1.Y = groundY;
-        Strip(b, outer0, outer1, far1, far0, Vector3.UnitY, d0, d1);
-    }
-
-    /// <summary>A quad a0-a1-b1-b0 with a shared normal and texture running along the road.</summary>
-    private static void Strip(MeshBuilder b, Vector3 a0, Vector3 a1, Vector3 b1, Vector3 b0, Vector3 outward, float d0, float d1)
-    {
-        var n = Vector3.Cross(a1 - a0, b0 - a0);
-        if (Vector3.Dot(n, outward) < 0f)
+        if (!far)
         {
-            n = -n;
+            // The guard rail: a steel band standing out from the barrier's face.
+            var steel = barrier * new Color(0.62f, 0.64f, 0.68f);
+            var low = new Vector3(0f, RoadSection.RailBottom + 0.25f, 0f);
+            var high = new Vector3(0f, RoadSection.RailTop - 0.45f, 0f);
+            var face = half - RoadSection.RailDepth;
+            Band(b, layout, start, end, step, _ => steel, Vector3.Zero, (c, r) => (c + (r * face) + low, c + (r * face) + high), inward: true, side);
+            Band(b, layout, start, end, step, _ => steel, Vector3.UnitY, (c, r) => (c + (r * face) + high, c + (r * half) + high), side: side);
+            Band(b, layout, start, end, step, _ => steel, -Vector3.UnitY, (c, r) => (c + (r * face) + low, c + (r * half) + low), side: side);
         }
 
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-        var v0 = d0 / 8f;
-        var v1 = d1 / 8f;
-        var ia = b.AddVertex(a0, n, new Vector2(0f, v0));
-        var ib = b.AddVertex(a1, n, new Vector2(0f, v1));
-        var ic = b.AddVertex(b1, n, new Vector2(1f, v1));
-        var id = b.AddVertex(b0, n, new Vector2(1f, v0));
-        b.AddQuad(ia, ib, ic, id, n);
+        var verge = theme.Verge.Color;
+        Band(b, layout, start, end, step, _ => verge, Vector3.UnitY, (c, r) =>
+        {
+            var outer = c + (r * (half + thick));
+            var farEdge = outer + (r * RoadSection.VergeWidth);
+            farEdge.Y = groundY;
+            return (outer, farEdge);
+        }, side: side);
     }
 
-    private static void Line(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 r0, Vector3 r1, float width)
+    /// <summary>
+    /// A band along the road between two edges given per sample (from the centre point and the right-hand
+    /// direction, mirrored for the left side): two vertices a ring, each with the normal of the surface there,
+    /// facing <paramref name="outward"/> (zero: sideways, away from the road when not <paramref name="inward"/>).
+    /// </summary>
+    private static void Band(MeshBuilder b, LevelLayout layout, int start, int end, int step, Func<int, Color> color, Vector3 outward,
+        Func<Vector3, Vector3, (Vector3 A, Vector3 B)> edges, bool inward = false, float side = 1f)
     {
-        var w0 = r0 * (width / 2f);
-        var w1 = r1 * (width / 2f);
-        Strip(b, p0 - w0, p1 - w1, p1 + w1, p0 + w0, Vector3.UnitY, 0f, 1f);
+        var line = layout.Line;
+        var count = line.Points.Count;
+        var previous = -1;
+        for (var i = start; ; i = Math.Min(i + step, end))
+        {
+            var (a, e) = Edges(line, i % count, side, edges);
+            var (aBefore, _) = Edges(line, (i - 1 + count) % count, side, edges);
+            var (aAfter, _) = Edges(line, (i + 1) % count, side, edges);
+            var along = aAfter - aBefore;
+            var across = e - a;
+            var facing = outward == Vector3.Zero ? line.RightAt(i * line.Spacing) * (inward ? -side : side) : outward;
+            var n = Vector3.Cross(along, across);
+            if (Vector3.Dot(n, facing) < 0f)
+            {
+                n = -n;
+            }
+
+            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            b.Color = color(i);
+            var v = i * line.Spacing / 8f;
+            var ia = b.AddVertex(a, n, new Vector2(0f, v));
+            b.AddVertex(e, n, new Vector2(1f, v));
+            if (previous >= 0)
+            {
+                b.AddQuad(previous, ia, ia + 1, previous + 1, n);
+            }
+
+            previous = ia;
+            if (i >= end)
+            {
+                break;
+            }
+        }
+    }
+
+    private static (Vector3 A, Vector3 B) Edges(CenterLine line, int i, float side, Func<Vector3, Vector3, (Vector3 A, Vector3 B)> edges)
+    {
+        var c = line.Points[i];
+        var r = line.RightAt(i * line.Spacing) * side;
+        return edges(c, r);
     }
 }

@@ -36,8 +36,6 @@ public static class RoadSection
     /// <summary>Collider samples lie this far apart; the road is flat across, so a coarser mesh fits it exactly.</summary>
     public const float ColliderSpacing = 6f;
 
-    public const int SamplesPerChunk = 100;
-
     // Material slots of the road meshes.
     public const int Asphalt = 0;
     public const int Marking = 1;

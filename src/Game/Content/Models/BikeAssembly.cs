@@ -25,11 +25,11 @@ internal static class BikeAssembly
         var axleFront = Child(engine, "AxleFront", main, OnBody(g.FrontAxle));
         Draw(axleFront, set.Fork, [ModelPalette.Plain]);
         var wheelFront = Child(engine, "wheelFront", axleFront, Vector3.Zero);
-        Draw(wheelFront, set.WheelFront, [ModelPalette.Plain]);
+        Far(Draw(wheelFront, set.WheelFront, [ModelPalette.Plain]), set.WheelFrontFar, WheelMeshes.FarDistance);
         var axleBack = Child(engine, "AxleBack", main, OnBody(g.RearAxle));
         Draw(axleBack, set.SwingArm, [ModelPalette.Plain]);
         var wheelBack = Child(engine, "wheelBack", axleBack, Vector3.Zero);
-        Draw(wheelBack, set.WheelBack, [ModelPalette.Plain]);
+        Far(Draw(wheelBack, set.WheelBack, [ModelPalette.Plain]), set.WheelBackFar, WheelMeshes.FarDistance);
 
         var lampOnSteer = BikeMeshes.LampOnSteer(spec);
         var headlight = Child(engine, "Headlight", lampOnSteer ? steer : main, lampOnSteer ? g.Headlight - g.HeadTop : OnBody(g.Headlight));
@@ -146,6 +146,12 @@ internal static class BikeAssembly
         return r;
     }
 
+    private static void Far(MeshRenderer r, Mesh far, float distance)
+    {
+        r.FarMesh = far;
+        r.FarDistance = distance;
+    }
+
     /// <summary>The halo of a lamp at night.</summary>
     public static LampGlow Glow(SceneObject o, Color color, float size, float brightness)
     {
@@ -206,6 +212,10 @@ internal static class BikeAssembly
         public Mesh WheelFront => WheelMeshes.For(Design, front: true);
 
         public Mesh WheelBack => WheelMeshes.For(Design, front: false);
+
+        public Mesh WheelFrontFar => WheelMeshes.For(Design, front: true, far: true);
+
+        public Mesh WheelBackFar => WheelMeshes.For(Design, front: false, far: true);
 
         public Mesh Headlight => LampMeshes.Headlight(Design);
     }

@@ -7,11 +7,17 @@ namespace Interceptor.Game.Content.Models;
 internal static class PickupMeshes
 {
     private static readonly Lazy<Mesh> CoinMesh = new(() => BuildCoin().Freeze());
+    private static readonly Lazy<Mesh> FarCoinMesh = new(() => BuildFarCoin().Freeze());
+
+    /// <summary>Metres from which a coin draws its far version: a plain gold disc, its star under two pixels there.</summary>
+    public const float CoinFarDistance = 60f;
     private static readonly Lazy<Mesh> NitroMesh = new(() => BuildNitro().Freeze());
     private static readonly Lazy<Mesh> FuelMesh = new(() => BuildFuel().Freeze());
     private static readonly Lazy<Mesh> MagnetMesh = new(() => BuildMagnet().Freeze());
 
     public static Mesh Coin => CoinMesh.Value;
+
+    public static Mesh FarCoin => FarCoinMesh.Value;
 
     public static Mesh Nitro => NitroMesh.Value;
 
@@ -33,6 +39,15 @@ internal static class PickupMeshes
             ModelShapes.AddBox(b, new Vector3(MathF.Sin(a) * 0.08f, MathF.Cos(a) * 0.08f, 0f), new Vector3(0.07f, 0.17f, 0.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -a));
         }
 
+        return b.Build();
+    }
+
+    private static Mesh BuildFarCoin()
+    {
+        var b = new MeshBuilder("Coin far") { Color = Color.White };
+        ModelShapes.AddCylinderZ(b, Vector3.Zero, 0.36f, 0.07f, 10);
+        b.Color = new Color(0.82f, 0.68f, 0.35f);
+        ModelShapes.AddCylinderZ(b, Vector3.Zero, 0.27f, 0.085f, 10);
         return b.Build();
     }
 

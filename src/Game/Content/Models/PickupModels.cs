@@ -35,6 +35,8 @@ public static partial class PickupModels
         coin.Tag = CoinTag;
         var r = coin.AddComponent<MeshRenderer>();
         r.Mesh = PickupMeshes.Coin;
+        r.FarMesh = PickupMeshes.FarCoin;
+        r.FarDistance = PickupMeshes.CoinFarDistance;
         r.Materials = GoldMaterials;
         var trigger = coin.AddComponent<SphereCollider>();
         trigger.Radius = CoinTriggerRadius;

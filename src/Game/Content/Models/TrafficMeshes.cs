@@ -13,6 +13,11 @@ internal static partial class TrafficMeshes
     private static readonly Lazy<Mesh>[] Trims = [.. Enum.GetValues<TrafficKind>().Select(k => new Lazy<Mesh>(() => Trim(k).Freeze()))];
     private static readonly Lazy<Mesh>[] WheelMeshes = [.. Enum.GetValues<TrafficKind>().Select(k => new Lazy<Mesh>(() => Wheel(TrafficShape.For(k), false).Freeze()))];
     private static readonly Lazy<Mesh> DualWheel = new(() => Wheel(TrafficShape.For(TrafficKind.Truck), true).Freeze());
+    private static readonly Lazy<Mesh>[] FarWheels = [.. Enum.GetValues<TrafficKind>().Select(k => new Lazy<Mesh>(() => Wheel(TrafficShape.For(k), false, far: true).Freeze()))];
+    private static readonly Lazy<Mesh> FarDualWheel = new(() => Wheel(TrafficShape.For(TrafficKind.Truck), true, far: true).Freeze());
+
+    /// <summary>Metres from which a wheel draws its far version: fewer sides, too small there to tell.</summary>
+    public const float WheelFarDistance = 50f;
     private static readonly Lazy<Mesh> LensMesh = new(() => Meshes.Box(Vector3.One, "Car lamp lens").Freeze());
 
     public static Mesh BodyOf(TrafficKind kind) => Bodies[(int)kind].Value;
@@ -21,6 +26,9 @@ internal static partial class TrafficMeshes
 
     public static Mesh WheelOf(TrafficKind kind, bool rear) =>
         rear && TrafficShape.For(kind).DualRear ? DualWheel.Value : WheelMeshes[(int)kind].Value;
+
+    public static Mesh FarWheelOf(TrafficKind kind, bool rear) =>
+        rear && TrafficShape.For(kind).DualRear ? FarDualWheel.Value : FarWheels[(int)kind].Value;
 
     /// <summary>A unit box; lamp objects scale it to their lamp's size.</summary>
     public static Mesh Lens => LensMesh.Value;
@@ -69,19 +77,19 @@ internal static partial class TrafficMeshes
         b.AddQuad(new Vector3(x - halfWidth, y0, o), new Vector3(x - halfWidth, y1, o), new Vector3(x + halfWidth, y1, o), new Vector3(x + halfWidth, y0, o), new Vector3(0f, 0f, n));
     }
 
-    private static Mesh Wheel(TrafficShape s, bool dual)
+    private static Mesh Wheel(TrafficShape s, bool dual, bool far = false)
     {
-        var b = new MeshBuilder(dual ? "Dual traffic wheel" : "Traffic wheel");
+        var b = new MeshBuilder((dual ? "Dual traffic wheel" : "Traffic wheel") + (far ? " far" : string.Empty));
         var r = s.WheelRadius;
         foreach (var x in dual ? (ReadOnlySpan<float>)[-0.16f, 0.16f] : (ReadOnlySpan<float>)[0f])
         {
             var c = new Vector3(x, 0f, 0f);
             b.Color = ModelPalette.Tyre;
-            ModelShapes.AddTyre(b, c, r, s.TyreWidth, r * 0.36f, 20);
+            ModelShapes.AddTyre(b, c, r, s.TyreWidth, r * 0.36f, far ? 8 : 20);
             b.Color = ModelPalette.Chrome;
-            ModelShapes.AddCylinderX(b, c, r * 0.66f, s.TyreWidth * 0.78f, 16);
+            ModelShapes.AddCylinderX(b, c, r * 0.66f, s.TyreWidth * 0.78f, far ? 8 : 16);
             b.Color = ModelPalette.DarkSteel;
-            ModelShapes.AddCylinderX(b, c, r * 0.25f, s.TyreWidth * 0.86f, 10);
+            ModelShapes.AddCylinderX(b, c, r * 0.25f, s.TyreWidth * 0.86f, far ? 5 : 10);
         }
 
         return b.Build();

@@ -49,6 +49,8 @@ public static class TrafficModels
             var w = Child(engine, name, root, new Vector3(side * s.Track, s.WheelRadius, z));
             var r = w.AddComponent<MeshRenderer>();
             r.Mesh = TrafficMeshes.WheelOf(kind, z < 0f);
+            r.FarMesh = TrafficMeshes.FarWheelOf(kind, z < 0f);
+            r.FarDistance = TrafficMeshes.WheelFarDistance;
             r.Materials = TrimMaterials;
             return w;
         }

@@ -5,14 +5,18 @@ namespace Interceptor.Game.Content.Models;
 
 /// <summary>
 /// Bike wheels of the one physics radius, centred on the axle and round the X axis (they spin about local X):
-/// rounded tyre, rim, cast or wire spokes, brake discs. Shared between every bike with the same wheel.
+/// rounded tyre, rim, cast or wire spokes, brake discs. Shared between every bike with the same wheel. The far
+/// version, from <see cref="FarDistance"/>, is tyre, rim and hub with fewer sides: spokes and discs are under a
+/// pixel or two there.
 /// </summary>
 internal static class WheelMeshes
 {
-    private static readonly Dictionary<(bool Front, bool Wire, float Width, Color Rim), Mesh> Cache = [];
+    public const float FarDistance = 40f;
+
+    private static readonly Dictionary<(bool Front, bool Wire, float Width, Color Rim, bool Far), Mesh> Cache = [];
     private static readonly Lock Gate = new();
 
-    public static Mesh For(BikeDesign spec, bool front)
+    public static Mesh For(BikeDesign spec, bool front, bool far = false)
     {
         var wire = spec.Style is BikeStyle.Adventure or BikeStyle.Chopper;
         var width = spec.Style switch
@@ -22,17 +26,28 @@ internal static class WheelMeshes
             BikeStyle.Touring => front ? 0.12f : 0.17f,
             _ => front ? 0.12f : 0.18f,
         };
-        var key = (front, wire, width, spec.Livery.Rims);
+        var key = (front, wire, width, spec.Livery.Rims, far);
         lock (Gate)
         {
             if (!Cache.TryGetValue(key, out var mesh))
             {
-                mesh = Build(key.front, wire, width, spec.Livery.Rims).Freeze();
+                mesh = (far ? BuildFar(front, width, spec.Livery.Rims) : Build(key.front, wire, width, spec.Livery.Rims)).Freeze();
                 Cache[key] = mesh;
             }
 
             return mesh;
         }
+    }
+
+    private static Mesh BuildFar(bool front, float width, Color rim)
+    {
+        var b = new MeshBuilder(front ? "Front wheel far" : "Rear wheel far") { Color = ModelPalette.Tyre };
+        ModelShapes.AddTyre(b, Vector3.Zero, BikeGeometry.WheelRadius, width, 0.09f, 10);
+        b.Color = rim;
+        ModelShapes.AddCylinderX(b, Vector3.Zero, 0.215f, width * 0.55f, 10);
+        b.Color = ModelPalette.Steel;
+        ModelShapes.AddCylinderX(b, Vector3.Zero, 0.05f, width * 0.9f + 0.02f, 6);
+        return b.Build();
     }
 
     private static Mesh Build(bool front, bool wire, float width, Color rim)

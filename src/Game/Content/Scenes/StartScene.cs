@@ -34,9 +34,10 @@ public static class StartScene
         Ui.Text(loading, "LoadingText", "LOADING...", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 100f), 64f);
         loading.SceneObject.SetActive(false);
 
-        MenuAdPageOn(persistent, canvas);
+        MenuAdPageOn(persistent);
         RewardPagesLayout.Build(persistent);
         MoreGamesOn(persistent, canvas);
+        persistent.AddComponent<WebViewController>();
 
         var toastText = Ui.Text(canvas, "ToastText", string.Empty, UiAnchor.Bottom, new Vector2(0f, 80f), new Vector2(900f, 50f), 28f);
         toastText.SceneObject.SetActive(false);
@@ -51,16 +52,19 @@ public static class StartScene
         OutsideServicesSetup.Add(persistent);
     }
 
-    /// <summary>The more-games panel: five slots in one place, one shown at a time.</summary>
+    /// <summary>
+    /// The more-games panel: five slots in one place, one shown at a time. It stands at the right edge, beside the
+    /// result pages it comes with, so that it never covers their buttons.
+    /// </summary>
     private static void MoreGamesOn(SceneObject persistent, UiCanvas canvas)
     {
         var games = persistent.AddComponent<LCMoreGames>();
-        var panel = Ui.Panel(canvas, "LCMoreGames", UiAnchor.Bottom, new Vector2(0f, 150f), new Vector2(360f, 200f), UiPalette.NavyLight, 18f, catches: true);
-        Ui.Text(panel, "Title", "MORE GAMES", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(320f, 30f), 24f, UiPalette.Gold);
+        var panel = Ui.Panel(canvas, "LCMoreGames", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(260f, 300f), UiPalette.NavyLight, 18f, catches: true);
+        Ui.Text(panel, "Title", "MORE GAMES", UiAnchor.Top, new Vector2(0f, -18f), new Vector2(240f, 30f), 24f, UiPalette.Gold);
         for (var i = 0; i < MoreGamesSlots; i++)
         {
             var index = i;
-            var slot = Ui.Panel(panel, "Slot" + i, UiAnchor.Bottom, new Vector2(0f, 18f), new Vector2(320f, 130f), Color.White, 10f, catches: true);
+            var slot = Ui.Panel(panel, "Slot" + i, UiAnchor.Bottom, new Vector2(0f, 20f), new Vector2(220f, 220f), Color.White, 10f, catches: true);
             slot.SceneObject.AddComponent<UiButton>().AddClickListener(() => games.MGBtnClick(index));
             slot.SceneObject.SetActive(false);
             games.MGList.Add(slot);
@@ -70,10 +74,16 @@ public static class StartScene
         panel.SceneObject.SetActive(false);
     }
 
-    /// <summary>The menu advertisement: the whole picture is its link, a close button in the corner.</summary>
-    private static void MenuAdPageOn(SceneObject persistent, UiCanvas canvas)
+    /// <summary>
+    /// The menu advertisement: the whole picture is its link, a close button in the corner. It has a canvas of its own
+    /// that keys and pad work, so that a player without a mouse can close it.
+    /// </summary>
+    private static void MenuAdPageOn(SceneObject persistent)
     {
         var page = persistent.AddComponent<MenuAdPage>();
+        var canvas = persistent.Engine.CreateObject("MenuAdCanvas", persistent.Transform).AddComponent<UiCanvas>();
+        canvas.SortOrder = 100;
+        canvas.Navigable = true;
         var picture = Ui.Blocker(canvas, "MenuAdPage", Color.White);
         picture.SceneObject.AddComponent<UiButton>().AddClickListener(page.MenuAdClick);
         var close = Ui.Button(picture, "MenuAdClose", "X", UiAnchor.TopRight, new Vector2(-60f, -60f), new Vector2(80f, 80f), UiPalette.Red, page.Close, 40f);

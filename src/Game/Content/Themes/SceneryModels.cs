@@ -3,10 +3,13 @@ using Interceptor.Engine;
 
 namespace Interceptor.Game.Content.Themes;
 
-/// <summary>Low-poly scenery built in code; each prop stands on its origin, +Z facing the road.</summary>
+/// <summary>
+/// Low-poly scenery built in code; each prop stands on its origin, +Z facing the road. The round ones take
+/// <c>far</c>: the same shape with fewer sides, for the far versions of the road's stretches.
+/// </summary>
 public static class SceneryModels
 {
-    public static Mesh PalmTree()
+    public static Mesh PalmTree(bool far = false)
     {
         var b = new MeshBuilder("Palm");
         b.Color = new Color(0.55f, 0.40f, 0.25f);
@@ -14,7 +17,7 @@ public static class SceneryModels
         {
             // A trunk of stacked, slightly leaning rings.
             b.At(new Vector3(i * 0.15f, i * 1.6f, 0f), Quaternion.CreateFromYawPitchRoll(0f, 0f, -0.08f));
-            b.AddCone(new Vector3(0f, 0.8f, 0f), 0.32f - (i * 0.03f), 0.26f - (i * 0.03f), 1.6f, 8);
+            b.AddCone(new Vector3(0f, 0.8f, 0f), 0.32f - (i * 0.03f), 0.26f - (i * 0.03f), 1.6f, far ? 4 : 8);
         }
 
         b.Color = new Color(0.22f, 0.55f, 0.20f);
@@ -28,15 +31,15 @@ public static class SceneryModels
         return b.Build();
     }
 
-    public static Mesh LeafyTree()
+    public static Mesh LeafyTree(bool far = false)
     {
         var b = new MeshBuilder("Tree");
         b.Color = new Color(0.45f, 0.32f, 0.2f);
-        b.AddCylinder(new Vector3(0f, 1.5f, 0f), 0.3f, 3f, 8);
+        b.AddCylinder(new Vector3(0f, 1.5f, 0f), 0.3f, 3f, far ? 4 : 8);
         b.Color = new Color(0.25f, 0.52f, 0.22f);
-        b.AddSphere(new Vector3(0f, 4.6f, 0f), 2.4f, 10, 6);
+        b.AddSphere(new Vector3(0f, 4.6f, 0f), 2.4f, far ? 6 : 10, far ? 4 : 6);
         b.Color = new Color(0.30f, 0.58f, 0.25f);
-        b.AddSphere(new Vector3(0.9f, 5.6f, 0.4f), 1.6f, 8, 5);
+        b.AddSphere(new Vector3(0.9f, 5.6f, 0.4f), 1.6f, far ? 5 : 8, far ? 3 : 5);
         return b.Build();
     }
 
@@ -58,13 +61,13 @@ public static class SceneryModels
         return b.Build();
     }
 
-    public static Mesh Rock(Color color)
+    public static Mesh Rock(Color color, bool far = false)
     {
         var b = new MeshBuilder("Rock");
         b.Color = color;
-        b.AddSphere(new Vector3(0f, 0.6f, 0f), 1.4f, 7, 4);
+        b.AddSphere(new Vector3(0f, 0.6f, 0f), 1.4f, far ? 5 : 7, far ? 3 : 4);
         b.Color = color * 0.85f;
-        b.AddSphere(new Vector3(1.1f, 0.4f, 0.3f), 0.9f, 6, 4);
+        b.AddSphere(new Vector3(1.1f, 0.4f, 0.3f), 0.9f, far ? 4 : 6, far ? 3 : 4);
         return b.Build();
     }
 
@@ -78,15 +81,16 @@ public static class SceneryModels
         return b.Build();
     }
 
-    public static Mesh Cactus()
+    public static Mesh Cactus(bool far = false)
     {
         var b = new MeshBuilder("Cactus");
         b.Color = new Color(0.30f, 0.55f, 0.28f);
-        b.AddCylinder(new Vector3(0f, 2.2f, 0f), 0.35f, 4.4f, 8);
-        b.AddSphere(new Vector3(0f, 4.4f, 0f), 0.35f, 8, 4);
-        b.AddCylinder(new Vector3(0.75f, 2.6f, 0f), 0.25f, 1.6f, 8);
+        var sides = far ? 4 : 8;
+        b.AddCylinder(new Vector3(0f, 2.2f, 0f), 0.35f, 4.4f, sides);
+        b.AddSphere(new Vector3(0f, 4.4f, 0f), 0.35f, sides, far ? 2 : 4);
+        b.AddCylinder(new Vector3(0.75f, 2.6f, 0f), 0.25f, 1.6f, sides);
         b.AddBox(new Vector3(0.4f, 1.8f, 0f), new Vector3(0.8f, 0.4f, 0.4f));
-        b.AddCylinder(new Vector3(-0.7f, 2.0f, 0f), 0.22f, 1.2f, 8);
+        b.AddCylinder(new Vector3(-0.7f, 2.0f, 0f), 0.22f, 1.2f, sides);
         b.AddBox(new Vector3(-0.35f, 1.5f, 0f), new Vector3(0.7f, 0.36f, 0.36f));
         return b.Build();
     }
@@ -125,11 +129,11 @@ public static class SceneryModels
     }
 
     /// <summary>A lamp post leaning over the road; the lamp is sub-mesh 1.</summary>
-    public static Mesh StreetLight()
+    public static Mesh StreetLight(bool far = false)
     {
         var b = new MeshBuilder("StreetLight");
         b.Color = new Color(0.55f, 0.57f, 0.6f);
-        b.AddCylinder(new Vector3(0f, 4.5f, 0f), 0.14f, 9f, 8);
+        b.AddCylinder(new Vector3(0f, 4.5f, 0f), 0.14f, 9f, far ? 4 : 8);
         b.AddBox(new Vector3(0f, 8.9f, 1.4f), new Vector3(0.2f, 0.2f, 2.8f));
         b.SubMesh = 1;
         b.Color = Color.White;

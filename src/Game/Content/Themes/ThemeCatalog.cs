@@ -50,11 +50,11 @@ public static class ThemeCatalog
             Ground = Lit("Meadow", new Color(0.35f, 0.58f, 0.29f)),
             Kit =
             [
-                new SceneryKind("Palm", SceneryModels.PalmTree(), [leaf], 3f, NearRoad: true),
-                new SceneryKind("Tree", SceneryModels.LeafyTree(), [leaf], 2f, NearRoad: false),
+                new SceneryKind("Palm", SceneryModels.PalmTree(), [leaf], 3f, NearRoad: true, SceneryModels.PalmTree(far: true)),
+                new SceneryKind("Tree", SceneryModels.LeafyTree(), [leaf], 2f, NearRoad: false, SceneryModels.LeafyTree(far: true)),
                 new SceneryKind("White house", SceneryModels.House(new Color(0.95f, 0.93f, 0.88f), new Color(0.75f, 0.30f, 0.22f)), [leaf, windows], 2f, NearRoad: false),
                 new SceneryKind("Blue house", SceneryModels.House(new Color(0.65f, 0.80f, 0.92f), new Color(0.40f, 0.40f, 0.45f)), [leaf, windows], 1f, NearRoad: false),
-                new SceneryKind("Rock", SceneryModels.Rock(new Color(0.6f, 0.58f, 0.55f)), [leaf], 1f, NearRoad: false),
+                new SceneryKind("Rock", SceneryModels.Rock(new Color(0.6f, 0.58f, 0.55f)), [leaf], 1f, NearRoad: false, SceneryModels.Rock(new Color(0.6f, 0.58f, 0.55f), far: true)),
                 new SceneryKind("Billboard", SceneryModels.Billboard(new Color(0.95f, 0.75f, 0.2f)), [leaf, leaf], 0.6f, NearRoad: true),
             ],
         };
@@ -90,10 +90,10 @@ public static class ThemeCatalog
             Ground = Lit("Dunes", new Color(0.82f, 0.60f, 0.40f)),
             Kit =
             [
-                new SceneryKind("Cactus", SceneryModels.Cactus(), [props], 3f, NearRoad: true),
-                new SceneryKind("Rock", SceneryModels.Rock(new Color(0.70f, 0.45f, 0.32f)), [props], 2f, NearRoad: true),
+                new SceneryKind("Cactus", SceneryModels.Cactus(), [props], 3f, NearRoad: true, SceneryModels.Cactus(far: true)),
+                new SceneryKind("Rock", SceneryModels.Rock(new Color(0.70f, 0.45f, 0.32f)), [props], 2f, NearRoad: true, SceneryModels.Rock(new Color(0.70f, 0.45f, 0.32f), far: true)),
                 new SceneryKind("Mesa", SceneryModels.Mesa(new Color(0.72f, 0.40f, 0.28f)), [props], 1.2f, NearRoad: false),
-                new SceneryKind("Boulder", SceneryModels.Rock(new Color(0.62f, 0.40f, 0.30f)), [props], 2f, NearRoad: false),
+                new SceneryKind("Boulder", SceneryModels.Rock(new Color(0.62f, 0.40f, 0.30f)), [props], 2f, NearRoad: false, SceneryModels.Rock(new Color(0.62f, 0.40f, 0.30f), far: true)),
                 new SceneryKind("Billboard", SceneryModels.Billboard(new Color(0.2f, 0.6f, 0.9f)), [props, props], 0.6f, NearRoad: true),
             ],
         };
@@ -130,7 +130,7 @@ public static class ThemeCatalog
             Ground = Lit("Lots", new Color(0.17f, 0.17f, 0.20f)),
             Kit =
             [
-                new SceneryKind("Street light", SceneryModels.StreetLight(), [concrete, lamp], 3f, NearRoad: true),
+                new SceneryKind("Street light", SceneryModels.StreetLight(), [concrete, lamp], 3f, NearRoad: true, SceneryModels.StreetLight(far: true)),
                 new SceneryKind("Tower", SceneryModels.Tower(12, new Color(0.35f, 0.36f, 0.42f)), [concrete, windows], 2f, NearRoad: false),
                 new SceneryKind("High tower", SceneryModels.Tower(22, new Color(0.28f, 0.30f, 0.36f)), [concrete, windows], 1.5f, NearRoad: false),
                 new SceneryKind("Low block", SceneryModels.Tower(5, new Color(0.45f, 0.40f, 0.38f)), [concrete, windows], 1.5f, NearRoad: false),

@@ -46,6 +46,7 @@ public static class GameSettings
         engine.Audio.EffectsVolume = s.EffectsVolume;
         engine.Graphics.VSync = s.VSync;
         engine.Graphics.FrameCap = s.FrameCap;
+        engine.Graphics.Resolution.Fixed = s.RenderScale == 0 ? null : s.RenderScale / 100f;
         engine.Input.KeySensitivity = s.KeySteering;
         engine.Input.StickSensitivity = s.StickSteering;
         engine.Input.DeadZone = s.DeadZone;

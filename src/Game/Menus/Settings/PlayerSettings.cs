@@ -12,7 +12,16 @@ public sealed record PlayerSettings
     /// <summary>The frame caps the settings page steps through; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [0, 30, 60, 120, 144, 240];
 
+    /// <summary>The render scales the settings page steps through, in percent; 0 is automatic.</summary>
+    public static readonly int[] RenderScales = [0, 100, 75, 50];
+
     public bool Fullscreen { get; init; }
+
+    /// <summary>
+    /// The share of the window's size the 3D picture is drawn at, in percent (100, 75 or 50), or 0 for
+    /// automatic: as large as keeps the frames within their budget. The menus and the HUD always draw sharp.
+    /// </summary>
+    public int RenderScale { get; init; }
 
     public bool VSync { get; init; } = true;
 
@@ -61,6 +70,7 @@ public sealed record PlayerSettings
         ConfigUrl = NormaliseUrl(ConfigUrl),
         Controls = Controls ?? ControlBindings.Defaults,
         FrameCap = FrameCap <= 0 ? 0 : Math.Clamp(FrameCap, MinFrameCap, MaxFrameCap),
+        RenderScale = NearestScale(RenderScale),
         MasterVolume = Clamp(MasterVolume, 0f, 1f, 1f),
         MusicVolume = Clamp(MusicVolume, 0f, 1f, 0.8f),
         EffectsVolume = Clamp(EffectsVolume, 0f, 1f, 1f),
@@ -89,6 +99,10 @@ public sealed record PlayerSettings
 
         return trimmed;
     }
+
+    /// <summary>0 (or less) is automatic; any other percent goes to the nearest of 50, 75 and 100.</summary>
+    private static int NearestScale(int percent) =>
+        percent <= 0 ? 0 : percent >= 88 ? 100 : percent >= 63 ? 75 : 50;
 
     private static float Clamp(float v, float min, float max, float fallback) =>
         float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;

@@ -6,6 +6,7 @@ public enum SettingKind
     Window,
     VSync,
     FrameCap,
+    RenderScale,
     MasterVolume,
     MusicVolume,
     EffectsVolume,

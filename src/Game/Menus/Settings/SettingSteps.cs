@@ -5,13 +5,14 @@ namespace Interceptor.Game.Menus.Settings;
 /// <summary>How each row of the settings page steps its value and how it shows it.</summary>
 public static class SettingSteps
 {
-    public const int Count = 11;
+    public const int Count = 12;
 
     public static string Title(SettingKind kind) => kind switch
     {
         SettingKind.Window => "DISPLAY",
         SettingKind.VSync => "VSYNC",
         SettingKind.FrameCap => "FRAME CAP",
+        SettingKind.RenderScale => "3D RESOLUTION",
         SettingKind.MasterVolume => "MASTER VOLUME",
         SettingKind.MusicVolume => "MUSIC VOLUME",
         SettingKind.EffectsVolume => "EFFECTS VOLUME",
@@ -27,6 +28,7 @@ public static class SettingSteps
         SettingKind.Window => s.Fullscreen ? "FULLSCREEN" : "WINDOWED",
         SettingKind.VSync => s.VSync ? "ON" : "OFF",
         SettingKind.FrameCap => s.FrameCap == 0 ? "NONE" : s.FrameCap.ToString(CultureInfo.InvariantCulture) + " FPS",
+        SettingKind.RenderScale => s.RenderScale == 0 ? "AUTO" : s.RenderScale.ToString(CultureInfo.InvariantCulture) + "%",
         SettingKind.MasterVolume => Percent(s.MasterVolume),
         SettingKind.MusicVolume => Percent(s.MusicVolume),
         SettingKind.EffectsVolume => Percent(s.EffectsVolume),
@@ -43,6 +45,7 @@ public static class SettingSteps
         SettingKind.Window => s with { Fullscreen = !s.Fullscreen },
         SettingKind.VSync => s with { VSync = !s.VSync },
         SettingKind.FrameCap => s with { FrameCap = NextCap(s.FrameCap, direction) },
+        SettingKind.RenderScale => s with { RenderScale = Next(PlayerSettings.RenderScales, s.RenderScale, direction) },
         SettingKind.MasterVolume => s with { MasterVolume = Stepped(s.MasterVolume, 0.1f, direction, 0f, 1f) },
         SettingKind.MusicVolume => s with { MusicVolume = Stepped(s.MusicVolume, 0.1f, direction, 0f, 1f) },
         SettingKind.EffectsVolume => s with { EffectsVolume = Stepped(s.EffectsVolume, 0.1f, direction, 0f, 1f) },
@@ -58,6 +61,12 @@ public static class SettingSteps
     // Rounded to the step, so that ten steps of 0.1 land on 1 exactly and the shown percent never drifts.
     private static float Stepped(float v, float step, int direction, float min, float max) =>
         Math.Clamp(MathF.Round(v / step) * step + (Math.Sign(direction) * step), min, max);
+
+    private static int Next(int[] values, int value, int direction)
+    {
+        var at = Math.Max(0, Array.IndexOf(values, value));
+        return values[Math.Clamp(at + Math.Sign(direction), 0, values.Length - 1)];
+    }
 
     private static int NextCap(int cap, int direction)
     {

@@ -46,8 +46,8 @@ internal static class MainMenuLayout
         var (rate, moreGames) = Pair(rect, y, ("RateButton", "RATE US", null), ("MoreGamesButton", "MORE GAMES", menu.MoreGamesClick));
         rate.SceneObject.AddComponent<RateBtnHandler>();
         menu.MoreGamesBtn = moreGames.SceneObject;
-        // The panel stands bottom centre; from the menu it moves up and right, clear of the buttons and the corners.
-        menu.MoreGamesAt = new Vector2(120f, 268f);
+        // The panel stands at the right edge beside a result page; from the menu it moves up, clear of the bottom corner.
+        menu.MoreGamesAt = new Vector2(-20f, 110f);
         Pair(rect, y - RowStep, ("LeaderboardButton", "LEADERBOARD", MenuPage.ShowLeaderBoards), ("AchievementsButton", "ACHIEVEMENTS", MenuPage.ShowAchievements));
     }
 
