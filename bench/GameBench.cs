@@ -10,7 +10,8 @@ namespace Interceptor.Bench;
 
 /// <summary>
 /// "game": the whole game in one table. Headless speed and managed bytes per frame with the autopilot riding
-/// levels 1, 10 and 20; the level scene's load time; start-up to the first menu frame; the window's frame time at
+/// levels 1, 10 and 20 (on the main thread and on all threads, the frames that allocated at all and the most in
+/// one frame, the copies the spawning pools had to build); the level scene's load time; start-up to the first menu frame; the window's frame time at
 /// 1280x720 for the start of level 20 (the game run as a child process on the display there is); peak working
 /// sets. With --sweep, the autopilot rides every level for seeds 1 to N in child processes and a second table
 /// tells which it won.
@@ -23,15 +24,16 @@ public static class GameBench
         var seconds = BenchTable.ReadInt(args, "--seconds", 60);
         var seeds = BenchTable.ReadInt(args, "--seeds", 5);
         var jobs = BenchTable.ReadInt(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2));
-        if (runs <= 0 || seconds <= 0 || seeds <= 0 || jobs <= 0)
+        var levels = Levels(BenchTable.Read(args, "--levels"));
+        if (runs <= 0 || seconds <= 0 || seeds <= 0 || jobs <= 0 || levels is [])
         {
-            Console.Error.WriteLine("usage: interceptor-bench game [--runs N] [--seconds S] [--sweep | --sweep-only] [--seeds N] [--jobs N]");
+            Console.Error.WriteLine("usage: interceptor-bench game [--runs N] [--seconds S] [--sweep | --sweep-only] [--seeds N] [--jobs N] [--levels 1,2,16-20]");
             return 2;
         }
 
         if (args.Contains("--sweep-only"))
         {
-            AutopilotSweep.Run(seeds, jobs);
+            AutopilotSweep.Run(seeds, jobs, levels);
             return 0;
         }
 
@@ -45,6 +47,10 @@ public static class GameBench
             var samples = Enumerable.Range(1, runs).Select(seed => Ride(level, seed, seconds)).ToList();
             BenchTable.Row($"level {level}: headless speed, game s per wall s", [.. samples.Select(s => s.Speed)]);
             BenchTable.Row($"level {level}: managed bytes per frame", [.. samples.Select(s => s.BytesPerFrame)]);
+            BenchTable.Row($"level {level}: managed bytes per frame, all threads", [.. samples.Select(s => s.BytesPerFrameAllThreads)]);
+            BenchTable.Row($"level {level}: riding frames that allocated", [.. samples.Select(s => (double)s.AllocatingFrames)]);
+            BenchTable.Row($"level {level}: most managed bytes in one frame", [.. samples.Select(s => (double)s.MostInAFrame)]);
+            BenchTable.Row($"level {level}: copies built because a pool ran dry", [.. samples.Select(s => (double)s.PoolMisses)]);
             BenchTable.Row($"level {level}: level scene load, ms", [.. samples.Select(s => s.LoadMs)]);
         }
 
@@ -58,10 +64,34 @@ public static class GameBench
         WindowRows(runs);
         if (args.Contains("--sweep"))
         {
-            AutopilotSweep.Run(seeds, jobs);
+            AutopilotSweep.Run(seeds, jobs, levels);
         }
 
         return 0;
+    }
+
+    /// <summary>"1,2,16-20" as levels; null for none given; empty when a part is not a level.</summary>
+    private static List<int>? Levels(string? list)
+    {
+        if (list == null)
+        {
+            return null;
+        }
+
+        var levels = new List<int>();
+        foreach (var part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var ends = part.Split('-');
+            if (ends.Length > 2 || !int.TryParse(ends[0], CultureInfo.InvariantCulture, out var from)
+                || !int.TryParse(ends[^1], CultureInfo.InvariantCulture, out var to) || from < 1 || to > 20 || from > to)
+            {
+                return [];
+            }
+
+            levels.AddRange(Enumerable.Range(from, to - from + 1).Where(l => !levels.Contains(l)));
+        }
+
+        return levels;
     }
 
     private static Sample Ride(int level, int seed, int seconds)
@@ -80,13 +110,29 @@ public static class GameBench
         host.Step(300);
         var frames = seconds * 60;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allThreads = GC.GetTotalAllocatedBytes(precise: true);
         var startFrame = host.Frames;
+        var allocatingFrames = 0;
+        var mostInAFrame = 0L;
         var wall = Stopwatch.StartNew();
-        host.StepUntil(() => InGameUIManager.IsLevelComplete || InGameUIManager.IsLevelFail, frames);
+        for (var i = 0; i < frames && !InGameUIManager.IsLevelComplete && !InGameUIManager.IsLevelFail; i++)
+        {
+            // Each frame on its own: a figure per frame says which frames allocate, not just how much on average.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Engine.RunFrame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+            {
+                allocatingFrames++;
+                mostInAFrame = Math.Max(mostInAFrame, bytes);
+            }
+        }
+
         var elapsed = wall.Elapsed.TotalSeconds;
         var ridden = host.Frames - startFrame;
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, ridden);
-        return new Sample(ridden * host.Backend.FrameSeconds / elapsed, bytes, loadMs);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, ridden);
+        var perFrameAllThreads = (GC.GetTotalAllocatedBytes(precise: true) - allThreads) / (double)Math.Max(1, ridden);
+        return new Sample(ridden * host.Backend.FrameSeconds / elapsed, perFrame, perFrameAllThreads, allocatingFrames, mostInAFrame, controller.PoolMisses, loadMs);
     }
 
     /// <summary>
@@ -179,5 +225,5 @@ public static class GameBench
         }
     }
 
-    private readonly record struct Sample(double Speed, double BytesPerFrame, double LoadMs);
+    private readonly record struct Sample(double Speed, double BytesPerFrame, double BytesPerFrameAllThreads, int AllocatingFrames, long MostInAFrame, int PoolMisses, double LoadMs);
 }

@@ -28,7 +28,7 @@ public sealed partial class BikePilot : Component, IFrameUpdate
     /// <summary>Speed it never asks for more than, m/s.</summary>
     public float TopSpeed = 75f;
 
-    /// <summary>Presses the resume page's continue after a fall (the video offer); never after the time is up.</summary>
+    /// <summary>Watches the resume page's video after a fall or a dry tank, and rides on; never after the time is up.</summary>
     public bool ContinueAfterFall = true;
 
     /// <summary>Puts the autopilot on an object kept alive across scenes: it takes the player's bike of each level.</summary>
@@ -103,9 +103,7 @@ public sealed partial class BikePilot : Component, IFrameUpdate
             return;
         }
 
-        _offerAnswered = null;
-        _offerShownFor = 0f;
-
+        OfferGone();
         if (!bike.activeControl || InGameUIManager.AnyStopFlag)
         {
             Release();
@@ -145,10 +143,11 @@ public sealed partial class BikePilot : Component, IFrameUpdate
         _lastProgress = _route.Progress;
         _offset = _route.Offset;
         Distance = RideSeconds = WrongWaySeconds = WorstGap = 0f;
-        Falls = Recoveries = 0;
+        Falls = Recoveries = Continues = DryTanks = 0;
         _wasCrashed = false;
         _stillFor = _backingFor = 0f;
-        _offerAnswered = null;
+        _offerOpen = _offerPressed = false;
+        _offerShownFor = 0f;
         Array.Fill(_fleeingAt, float.NaN);
         Array.Clear(_fleeingPace);
         _throttle = _brake = _steer = _throttleHeld = 0f;

@@ -24,6 +24,14 @@ public sealed class AutopilotReport
     [JsonPropertyName("falls")]
     public int Falls { get; set; }
 
+    /// <summary>Offers to continue answered by a watched video, the ride going on.</summary>
+    [JsonPropertyName("continues")]
+    public int Continues { get; set; }
+
+    /// <summary>Times the tank ran dry.</summary>
+    [JsonPropertyName("dryTanks")]
+    public int DryTanks { get; set; }
+
     [JsonPropertyName("recoveries")]
     public int Recoveries { get; set; }
 

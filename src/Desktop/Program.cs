@@ -139,7 +139,7 @@ public static class Program
             }
             else if (options.Level is { } level)
             {
-                GameSetup.StartLevel(engine, level, options.Bike, options.Rider);
+                GameSetup.StartLevelAsPlayed(engine, level, options.Bike, options.Rider);
                 if (options.Go || options.Autopilot)
                 {
                     var presser = engine.CreateObject("BriefingPresser");

@@ -239,6 +239,8 @@ public sealed class RunReport
         AverageSpeed = Math.Round(autopilot.AverageSpeed, 2),
         LapSeconds = autopilot.Route is { } route && autopilot.AverageSpeed > 0 ? Math.Round(route.Length / autopilot.AverageSpeed, 1) : null,
         Falls = autopilot.Falls,
+        Continues = autopilot.Continues,
+        DryTanks = autopilot.DryTanks,
         Recoveries = autopilot.Recoveries,
         WrongWaySeconds = Math.Round(autopilot.WrongWaySeconds, 2),
         WorstGapMetres = Math.Round(autopilot.WorstGap, 2),

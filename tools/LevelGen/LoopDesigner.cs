@@ -87,6 +87,8 @@ public static class LoopDesigner
             LaneOffset = 5f,
             SceneryDensity = MathF.Round(random.Range(0.5f, 0.85f), 2),
             CoinSpacing = 120f,
+            // The first levels' lanes carry a car every 150 m instead of every 100 m: room to learn to weave.
+            LaneSpacing = level <= 5 ? 30f : 20f,
             ControlPoints = controlPoints,
         };
 

@@ -51,6 +51,8 @@ public sealed class AudioWorld
 
     internal void Add(AudioSource s) => _sources.Add(s);
 
+    internal void Reserve(int sources) => _sources.EnsureCapacity(_sources.Count + sources);
+
     internal void Remove(AudioSource s) => _sources.Remove(s);
 
     internal void Add(AudioListener l) => _listeners.Add(l);

@@ -21,6 +21,13 @@ internal sealed class Lifecycle
 
     public UpdateList<ILateFrame> Late { get; } = new(c => c.LateSlot, (c, s) => c.LateSlot = s);
 
+    /// <summary>Makes room for this many more start calls waiting at once (objects brought to life during a ride).</summary>
+    public void ReserveStarts(int more)
+    {
+        _startQueue.EnsureCapacity(_startQueue.Count + more);
+        _startRunning.EnsureCapacity(_startQueue.Capacity);
+    }
+
     /// <summary>While positive, objects are being built (template copies, scene loads): calls wait until the end.</summary>
     public int Suspended { get; set; }
 

@@ -55,6 +55,9 @@ internal sealed class UpdateList<T>
 
     public int Length => _items.Count;
 
+    /// <summary>Makes room for this many more members.</summary>
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     public void Compact()
     {
         if (_holes == 0 || Walking > 0)

@@ -33,7 +33,32 @@ public sealed partial class GameEngine
 
         foreach (var root in _roots)
         {
-            var hit = FindActive(root, o => o.Name == name);
+            var hit = FindActiveNamed(root, name);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    // The search by name without a closure: a placed car looks for its waypoints as it comes to life, in a ride.
+    private static SceneObject? FindActiveNamed(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var hit = FindActiveNamed(child.SceneObject, name);
             if (hit != null)
             {
                 return hit;
@@ -147,6 +172,9 @@ public sealed partial class GameEngine
     }
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    /// <summary>Makes room for this many more scene roots, so that objects placed at the root during a ride allocate nothing.</summary>
+    public void EnsureRootCapacity(int more) => _roots.EnsureCapacity(_roots.Count + more);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Interceptor.Engine;
 
@@ -69,13 +70,44 @@ public abstract class Collider : Component
     /// <summary>The convex library shape, sized by the object's world scale; null when the size is degenerate.</summary>
     internal abstract RigidBodyShape? CreateConvex(Vector3 scale);
 
+    /// <summary>A static collider switched off keeps its world body here, without its shape, to come back without allocating.</summary>
+    internal RigidBody? RestingBody { get; set; }
+
+    private ColliderShape? _madeShape;
+    private Vector3 _madeScale;
+    private bool _madeStale = true;
+
+    /// <summary>
+    /// The collider's shape for this scale and place: with reuse, the one made last time when nothing changed (and
+    /// it is on no world body now), else a new one. A static collider switched off and on makes nothing new.
+    /// </summary>
+    internal ColliderShape? ShapeFor(Vector3 scale, JVector offset, JMatrix turn, bool reuse)
+    {
+        if (reuse && _madeShape is { RigidBody: null } made && !_madeStale && _madeScale == scale)
+        {
+            made.Translation = offset;
+            made.Transformation = turn;
+            made.OriginOffset = offset;
+            return made;
+        }
+
+        var inner = CreateConvex(scale);
+        _madeShape = inner == null ? null : new ColliderShape(this, inner, offset, turn) { OriginOffset = offset };
+        _madeScale = scale;
+        _madeStale = false;
+        return _madeShape;
+    }
+
     protected sealed override void OnEnable() => Engine.Physics.Add(this);
 
     protected sealed override void OnDisable() => Engine.Physics.Remove(this);
 
+    protected sealed override void OnDestroy() => Engine.Physics.Discard(this);
+
     /// <summary>Rebuilds the shape after a size change.</summary>
     protected void Changed()
     {
+        _madeStale = true;
         if (Registered)
         {
             Engine.Physics.Rebuild(this);

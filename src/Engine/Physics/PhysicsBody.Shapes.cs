@@ -47,6 +47,8 @@ public sealed partial class PhysicsBody
 
     internal RigidBody? Rigid { get; set; }
 
+    private readonly List<ColliderShape> _buildShapes = [];
+
     internal Vector3 CenterOfMassRaw => _centerOfMass;
 
     internal List<Collider> Colliders { get; } = [];
@@ -73,32 +75,27 @@ public sealed partial class PhysicsBody
         var hadShapes = rb.Shapes.Count > 0;
         var oldCenter = rb.Position.ToV();
 
-        foreach (var shape in rb.Shapes)
-        {
-            world.ForgetShape(shape);
-        }
-
-        rb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        PhysicsWorld.TakeShapesOff(rb, world);
         var bodyPosition = Transform.Position;
         var inverse = Quaternion.Inverse(Transform.Rotation);
         var weighted = Vector3.Zero;
         var total = 0f;
-        var shapes = new List<RigidBodyShape>(Colliders.Count);
+        var shapes = _buildShapes;
+        shapes.Clear();
         foreach (var c in Colliders)
         {
             c.Shape = null;
-            var inner = c.CreateConvex(Vector3.Abs(c.Transform.LossyScale));
-            if (inner == null)
+            var offset = Vector3.Transform(c.Transform.TransformPoint(c.Center) - bodyPosition, inverse);
+            var turn = Quaternion.Normalize(inverse * c.Transform.Rotation * c.ShapeRotation);
+            var shape = c.ShapeFor(Vector3.Abs(c.Transform.LossyScale), offset.ToJ(), turn.ToMatrix(), reuse: false);
+            if (shape == null)
             {
                 continue;
             }
 
-            var offset = Vector3.Transform(c.Transform.TransformPoint(c.Center) - bodyPosition, inverse);
-            var turn = Quaternion.Normalize(inverse * c.Transform.Rotation * c.ShapeRotation);
-            var shape = new ColliderShape(c, inner, offset.ToJ(), turn.ToMatrix()) { OriginOffset = offset.ToJ() };
             if (!c.IsTrigger)
             {
-                inner.CalculateMassInertia(out _, out var com, out var mass);
+                shape.OriginalShape.CalculateMassInertia(out _, out var com, out var mass);
                 weighted += (offset + Vector3.Transform(com.ToV(), turn)) * mass;
                 total += mass;
             }
@@ -114,9 +111,8 @@ public sealed partial class PhysicsBody
 
         var lower = new Vector3(float.PositiveInfinity);
         var upper = new Vector3(float.NegativeInfinity);
-        foreach (var shape in shapes)
+        foreach (var s in shapes)
         {
-            var s = (ColliderShape)shape;
             s.Translation = s.OriginOffset - _centerOfMass.ToJ();
             world.RememberShape(s);
             if (!s.Owner.IsTrigger)
@@ -129,10 +125,12 @@ public sealed partial class PhysicsBody
             }
         }
 
-        if (shapes.Count > 0)
+        foreach (var s in shapes)
         {
-            rb.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+            rb.AddShape(s, MassInertiaUpdateMode.Preserve);
         }
+
+        shapes.Clear();
 
         _size = upper.X >= lower.X ? upper - lower : Vector3.Zero;
         var newCenter = origin + Vector3.Transform(_centerOfMass, rotation);
@@ -154,14 +152,21 @@ public sealed partial class PhysicsBody
     private void ShiftCenterOfMass(Vector3 center)
     {
         var rb = Rigid;
-        if (rb == null || Dirty)
+        if (rb == null)
         {
             _centerOfMass = center;
-            if (rb != null)
-            {
-                World.MarkDirty(this);
-            }
+            return;
+        }
 
+        if (Dirty)
+        {
+            // The rebuild finds the object's origin from the body's position and the centre of mass: the two move
+            // together here, or the object would jump by the shift when its colliders are rebuilt.
+            var turn = rb.Orientation.ToQ();
+            var at = rb.Position.ToV() - Vector3.Transform(_centerOfMass, turn);
+            _centerOfMass = center;
+            rb.Position = (at + Vector3.Transform(center, turn)).ToJ();
+            World.MarkDirty(this);
             return;
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Interceptor.Engine;
 
@@ -13,8 +14,8 @@ public sealed partial class PhysicsWorld
         GuardStep();
         var world = LibraryWorld;
         var rb = world.CreateRigidBody();
-        rb.Tag = body;
         WatchContacts(rb);
+        rb.Tag = body;
         rb.Damping = (0f, 0f);
         rb.Friction = body.Friction;
         rb.Restitution = body.Bounciness;
@@ -58,11 +59,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        foreach (var shape in rb.Shapes)
-        {
-            ForgetShape(shape);
-        }
-
+        TakeShapesOff(rb, this);
         if (!_closing)
         {
             _world!.Remove(rb);
@@ -72,9 +69,10 @@ public sealed partial class PhysicsWorld
         BodyBoxesMoved();
         _bodies.Remove(body);
         _dirty.Remove(body);
-        var orphans = body.Colliders.ToArray();
+        _orphans.Clear();
+        _orphans.AddRange(body.Colliders);
         body.Colliders.Clear();
-        foreach (var c in orphans)
+        foreach (var c in _orphans)
         {
             c.AttachedBody = null;
             c.Shape = null;
@@ -82,6 +80,123 @@ public sealed partial class PhysicsWorld
             {
                 Home(c);
             }
+        }
+
+        _orphans.Clear();
+    }
+
+    /// <summary>A static collider is gone for good: its resting world body goes too.</summary>
+    internal void Discard(Collider collider)
+    {
+        if (collider.RestingBody is { } rb)
+        {
+            collider.RestingBody = null;
+            if (!_closing)
+            {
+                GuardStep();
+                _world!.Remove(rb);
+            }
+        }
+    }
+
+    /// <summary>Takes every shape off a world body, forgetting whose they were; allocates nothing.</summary>
+    internal static void TakeShapesOff(RigidBody rb, PhysicsWorld world)
+    {
+        var shapes = rb.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--)
+        {
+            var shape = shapes[i];
+            world.ForgetShape(shape);
+            rb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    /// <summary>
+    /// Makes the world bodies and shapes of a tree that has not come to life yet, and puts them to rest, as if it had
+    /// come to life and gone out at once: bringing it to life later, in a ride, then allocates nothing here. See
+    /// <see cref="GameEngine.Prepare"/>.
+    /// </summary>
+    internal void Prepare(SceneObject root, int wheels)
+    {
+        if (root.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        GuardStep();
+        _preparing.Clear();
+        CollectPhysics(root, _preparing, top: true);
+
+        // Only static colliders are made ahead: a tree with a body comes to life as it always did (a body kept at rest
+        // and woken again once fell through the ground with a trigger under it).
+        if (_preparing.Exists(static c => c is PhysicsBody))
+        {
+            _preparing.Clear();
+            _promisedWheels += wheels;
+            _wheels.EnsureCapacity(_wheels.Count + _promisedWheels);
+            return;
+        }
+
+        var bodies = 0;
+        foreach (var c in _preparing)
+        {
+            if (c is PhysicsBody body)
+            {
+                bodies++;
+                Add(body);
+            }
+            else if (c is Collider collider)
+            {
+                Add(collider);
+            }
+        }
+
+        Flush();
+        for (var i = _preparing.Count - 1; i >= 0; i--)
+        {
+            if (_preparing[i] is PhysicsBody body)
+            {
+                Remove(body);
+            }
+            else if (_preparing[i] is Collider collider)
+            {
+                Remove(collider);
+            }
+        }
+
+        // Room for everything prepared so far being alive at once.
+        _promisedBodies += bodies;
+        _promisedWheels += wheels;
+        _promisedColliders += _preparing.Count - bodies;
+        _bodies.EnsureCapacity(_bodies.Count + _promisedBodies);
+        _wheels.EnsureCapacity(_wheels.Count + _promisedWheels);
+        _statics.EnsureCapacity(_statics.Count + _promisedColliders);
+        _shapeOwners.EnsureCapacity(_shapeOwners.Count + _promisedColliders);
+        _preparing.Clear();
+    }
+
+    // In the order the tree would come to life: an object's components, then its children (the root may be switched
+    // off itself; what is switched off below it would not come to life with it).
+    private static void CollectPhysics(SceneObject obj, List<Component> into, bool top)
+    {
+        if (!top && !obj.ActiveSelf)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is { Enabled: true } and (PhysicsBody or (Collider and not MeshCollider)))
+            {
+                into.Add(components[k]);
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectPhysics(children[i].SceneObject, into, top: false);
         }
     }
 
@@ -190,7 +305,9 @@ public sealed partial class PhysicsWorld
         }
 
         var world = LibraryWorld;
-        var rb = world.CreateRigidBody();
+        var rb = c is MeshCollider ? null : c.RestingBody;
+        c.RestingBody = null;
+        rb ??= world.CreateRigidBody();
         rb.Tag = c;
         var position = c.Transform.Position;
         var rotation = c.Transform.Rotation;
@@ -207,10 +324,8 @@ public sealed partial class PhysicsWorld
                 rb.AddShapes(triangles, MassInertiaUpdateMode.Preserve);
             }
         }
-        else if (c.CreateConvex(scale) is { } inner)
+        else if (c.ShapeFor(scale, (c.Center * scale).ToJ(), c.ShapeRotation.ToMatrix(), reuse: true) is { } shape)
         {
-            var offset = c.Center * scale;
-            var shape = new ColliderShape(c, inner, offset.ToJ(), c.ShapeRotation.ToMatrix()) { OriginOffset = offset.ToJ() };
             c.Shape = shape;
             rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
             RememberShape(shape);
@@ -239,14 +354,25 @@ public sealed partial class PhysicsWorld
         if (c.StaticBody != null)
         {
             StaticBoxesMoved(c);
-            foreach (var shape in c.StaticBody.Shapes)
+            if (c is MeshCollider)
             {
-                ForgetShape(shape);
-            }
+                foreach (var shape in c.StaticBody.Shapes)
+                {
+                    ForgetShape(shape);
+                }
 
-            if (!_closing)
+                if (!_closing)
+                {
+                    _world!.Remove(c.StaticBody);
+                }
+            }
+            else
             {
-                _world!.Remove(c.StaticBody);
+                TakeShapesOff(c.StaticBody, this);
+                if (!_closing)
+                {
+                    c.RestingBody = c.StaticBody;
+                }
             }
 
             c.StaticBody = null;
@@ -276,9 +402,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var k = 0; k < components.Count; k++)
         {
-            if (component is Collider { Registered: true } c and not MeshCollider && c.AttachedBody != body)
+            if (components[k] is Collider { Registered: true } c and not MeshCollider && c.AttachedBody != body)
             {
                 Unhome(c);
                 c.AttachedBody = body;
@@ -286,9 +413,10 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            ClaimColliders(body, child.SceneObject, top: false);
+            ClaimColliders(body, children[i].SceneObject, top: false);
         }
     }
 

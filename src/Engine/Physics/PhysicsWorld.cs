@@ -25,6 +25,11 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsJoint> _joints = [];
     private readonly List<PhysicsBody> _dirty = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly List<Collider> _orphans = [];
+    private readonly List<Component> _preparing = [];
+    private int _promisedBodies;
+    private int _promisedWheels;
+    private int _promisedColliders;
     private World? _world;
     private bool _closing;
     private CollisionFilter? _filter;

@@ -105,6 +105,16 @@ public sealed class RenderWorld
 
     internal void Add(Camera c) => _cameras.Add(c);
 
+    /// <summary>Makes room for things that will come to life during a ride.</summary>
+    internal void Reserve(int renderers, int lights, int shadows, int glows, int emitters)
+    {
+        _renderers.EnsureCapacity(_renderers.Count + renderers);
+        _lights.EnsureCapacity(_lights.Count + lights);
+        _shadows.EnsureCapacity(_shadows.Count + shadows);
+        _glows.EnsureCapacity(_glows.Count + glows);
+        _emitters.EnsureCapacity(_emitters.Count + emitters);
+    }
+
     internal void Remove(Camera c) => _cameras.Remove(c);
 
     internal void Add(MeshRenderer r)

@@ -72,7 +72,7 @@ public sealed class SceneObject
     /// <summary>Set for objects that survive scene loads (see <see cref="Scenes.KeepAlive"/>).</summary>
     public bool IsKeptAlive { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyItems<Component> Components => new(_components);
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -205,9 +205,32 @@ public sealed class SceneObject
         }
 
         Engine.Lifecycle.SyncObject(this);
-        foreach (var child in Transform.Children.ToArray())
+
+        // The children as they are now (a creation call may move one); a rented copy, since objects placed during a
+        // ride come to life through here.
+        var children = Transform.Children;
+        var count = children.Count;
+        if (count == 0)
         {
-            child.SceneObject.HierarchyChanged();
+            return;
+        }
+
+        var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i] = children[i];
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i].SceneObject.HierarchyChanged();
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

@@ -45,9 +45,12 @@ public sealed partial class Transform
 
     public int ChildCount => _children.Count;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public ReadOnlyItems<Transform> Children => new(_children);
 
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Makes room for this many children, so that adding them during a ride allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
 
     public Vector3 LocalPosition
     {

@@ -11,6 +11,9 @@ public sealed class Scheduler
     private readonly GameEngine _engine;
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
+    private readonly Stack<Entry> _free = new();
+    private readonly Stack<Entry> _released = new();
+    private bool _running;
     private long _order;
 
     internal Scheduler(GameEngine engine)
@@ -34,16 +37,35 @@ public sealed class Scheduler
         }
 
         var delaySeconds = float.IsFinite(delay) ? Math.Max(0f, delay) : 0f;
-        _entries.Add(new Entry
+        var entry = _free.Count > 0 ? _free.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.Name = name;
+        entry.Operation = operation;
+        entry.Due = _engine.Clock.FrameTime + delaySeconds;
+        entry.Interval = interval;
+        entry.Order = _order++;
+        entry.AddedFrame = _engine.Clock.FrameCount;
+        entry.Cancelled = false;
+        _entries.Add(entry);
+    }
+
+    // A finished or cancelled entry is used again, but not before the walk of due calls that may still hold it ends.
+    private void Release(Entry entry)
+    {
+        if (_running)
         {
-            Owner = owner,
-            Name = name,
-            Operation = operation,
-            Due = _engine.Clock.FrameTime + delaySeconds,
-            Interval = interval,
-            Order = _order++,
-            AddedFrame = _engine.Clock.FrameCount,
-        });
+            _released.Push(entry);
+            return;
+        }
+
+        Forget(entry);
+    }
+
+    private void Forget(Entry entry)
+    {
+        entry.Owner = null!;
+        entry.Operation = null!;
+        _free.Push(entry);
     }
 
     internal void Cancel(Component owner, string? name)
@@ -55,6 +77,7 @@ public sealed class Scheduler
             {
                 e.Cancelled = true;
                 _entries.RemoveAt(i);
+                Release(e);
             }
         }
     }
@@ -93,6 +116,7 @@ public sealed class Scheduler
             _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         }
 
+        _running = true;
         foreach (var e in _due)
         {
             var runs = 0;
@@ -103,6 +127,7 @@ public sealed class Scheduler
                 {
                     e.Cancelled = true;
                     _entries.Remove(e);
+                    Release(e);
                 }
                 else
                 {
@@ -127,23 +152,28 @@ public sealed class Scheduler
         }
 
         _due.Clear();
+        _running = false;
+        while (_released.Count > 0)
+        {
+            Forget(_released.Pop());
+        }
     }
 
     private sealed class Entry
     {
-        public required Component Owner { get; init; }
+        public Component Owner { get; set; } = null!;
 
-        public required string Name { get; init; }
+        public string Name { get; set; } = string.Empty;
 
-        public required Action Operation { get; init; }
+        public Action Operation { get; set; } = null!;
 
         public double Due { get; set; }
 
-        public float Interval { get; init; }
+        public float Interval { get; set; }
 
-        public long Order { get; init; }
+        public long Order { get; set; }
 
-        public long AddedFrame { get; init; }
+        public long AddedFrame { get; set; }
 
         public bool Cancelled { get; set; }
     }

@@ -44,9 +44,20 @@ public static class GameSetup
     public static void StartLevel(GameEngine engine, int level, int bike = 0, int rider = 0, IPromotionHooks? promotion = null)
     {
         Install(engine, promotion);
-        LevelselectionPage.CurrentLevel = level;
-        UpgradePage.SelecetedBikeNo = bike;
-        CharacterUpgrade.SelectedCharacterIndex = rider;
+        Choose(level, bike, rider);
+        Load(engine, SceneNumbers.InGame);
+    }
+
+    /// <summary>
+    /// Installs the game and loads level N's scene as a level chosen in the menus has it: the start scene's kept
+    /// object (the promotion manager with its ad pacing and pages, the outside services) comes along, without the
+    /// start-up flow to the menu, so the continue offer's video and the pages' advertisements work as in the game.
+    /// </summary>
+    public static void StartLevelAsPlayed(GameEngine engine, int level, int bike = 0, int rider = 0)
+    {
+        Install(engine);
+        StartScene.BuildKeptObject(engine, startUp: false);
+        Choose(level, bike, rider);
         Load(engine, SceneNumbers.InGame);
     }
 
@@ -56,6 +67,14 @@ public static class GameSetup
         Install(engine);
         LevelPreview.Level = level;
         Load(engine, LevelPreview.SceneNumber);
+    }
+
+    // What the level-selection, garage and rider pages leave behind for the level scene.
+    private static void Choose(int level, int bike, int rider)
+    {
+        LevelselectionPage.CurrentLevel = level;
+        UpgradePage.SelecetedBikeNo = bike;
+        CharacterUpgrade.SelectedCharacterIndex = rider;
     }
 
     private static void Load(GameEngine engine, int scene)

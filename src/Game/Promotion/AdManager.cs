@@ -38,6 +38,12 @@ public sealed partial class AdManager : Component, IPromotionHooks
 
     public int RewardToWatchAnotherVideo = 50;
 
+    /// <summary>
+    /// The start-up flow (loading overlay, welcome gift, menu) runs when the manager starts; false in a run started
+    /// straight in a level, where the manager only paces, rotates and answers the pages.
+    /// </summary>
+    public bool RunsStartUp = true;
+
     // Bumped at every scene load: a delayed call remembers it, and one whose page went with its scene does nothing.
     private int _sceneGeneration;
 
@@ -82,8 +88,12 @@ public sealed partial class AdManager : Component, IPromotionHooks
 
     protected override void OnStart()
     {
-        Loading?.SetActive(true);
-        LoadFirstScene();
+        if (RunsStartUp)
+        {
+            Loading?.SetActive(true);
+            LoadFirstScene();
+        }
+
         SessionCount = Prefs.GetInt(StoreKeys.SessionCount, 0);
         Prefs.SetInt(StoreKeys.SessionCount, SessionCount + 1);
         SceneObject.Name = "AdManager";

@@ -136,6 +136,18 @@ public sealed class BodyTests
         Assert.Equal(new Vector3(3f, 0f, 0f), body.WorldCenterOfMass);
         body.AddForceAtPosition(new Vector3(1f, 0f, 0f), new Vector3(3f, 0f, 0f), ForceMode.Impulse);
         Assert.True(body.AngularVelocity.Length() < 1e-5f);
+
+        // Moved while a collider switch waits for the rebuild (a bike's wheels at a fall), the object stays put too.
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        var extra = obj.AddComponent<SphereCollider>();
+        extra.Enabled = false;
+        host.Step();
+        extra.Enabled = true;
+        body.CenterOfMass = new Vector3(0f, 0.5f, 0f);
+        host.Step();
+        Assert.True(Vector3.Distance(new Vector3(3f, 1f, 0f), body.Position) < 1e-4f, $"moved to {body.Position}");
+        Assert.True(Vector3.Distance(new Vector3(3f, 1.5f, 0f), body.WorldCenterOfMass) < 1e-4f, $"centre at {body.WorldCenterOfMass}");
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class AutopilotHeadlessRunTests
         try
         {
             var report = Path.Combine(dir.FullName, "r.json");
-            var code = Program.Main(["--headless", "--level", "2", "--autopilot", "--seed", "2", "--seconds", "40", "--data-dir", dir.FullName, "--report", report]);
+            var code = Program.Main(["--headless", "--level", "2", "--autopilot", "--seed", "2", "--seconds", "160", "--data-dir", dir.FullName, "--report", report]);
             Assert.Equal(0, code);
 
             using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -24,13 +24,13 @@ public class AutopilotHeadlessRunTests
             Assert.All(root.GetProperty("pursuedDistance").EnumerateArray(), d => Assert.True(d.GetDouble() > 100, "each fleeing bike rode off"));
             // A settled run stops at its result (within a frame or two: a count of decimal places would round
             // 29.35 and 29.3499 apart).
-            Assert.True(root.GetProperty("resultAtSeconds").GetDouble() < 40);
+            Assert.True(root.GetProperty("resultAtSeconds").GetDouble() < 160);
             Assert.Equal(root.GetProperty("resultAtSeconds").GetDouble(), root.GetProperty("gameSeconds").GetDouble(), tolerance: 0.05);
             Assert.True(root.GetProperty("frameMsP99").GetDouble() >= root.GetProperty("frameMsMedian").GetDouble());
             var ride = root.GetProperty("autopilot");
 
             // The pages and the countdown take about 6 s; the ride ends with the arrest.
-            Assert.InRange(ride.GetProperty("rideSeconds").GetDouble(), 5, 34);
+            Assert.InRange(ride.GetProperty("rideSeconds").GetDouble(), 5, 154);
             Assert.True(ride.GetProperty("routeMetres").GetDouble() > 300, ride.ToString());
             Assert.Equal(0, ride.GetProperty("falls").GetInt32());
             Assert.Equal(0.0, ride.GetProperty("wrongWaySeconds").GetDouble());

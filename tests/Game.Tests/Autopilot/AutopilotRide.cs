@@ -1,4 +1,5 @@
 using Interceptor.Autopilot;
+using Interceptor.Desktop.StandIns;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Core;
 using Interceptor.Game.Promotion;
@@ -9,7 +10,11 @@ namespace Interceptor.Game.Tests.Autopilot;
 public sealed class AutopilotRide : IDisposable
 {
     /// <param name="tilt">The player's stored steering is tilt (a fresh profile steers with the keys).</param>
-    public AutopilotRide(int level, int seed = 1, IPromotionHooks? promotion = null, bool tilt = false)
+    /// <param name="asPlayed">
+    /// Started as the executable starts a level: the promotion manager comes along, with the desktop's stand-in ad
+    /// networks on their overlay (<see cref="Stage"/>), instead of <paramref name="promotion"/>.
+    /// </param>
+    public AutopilotRide(int level, int seed = 1, IPromotionHooks? promotion = null, bool tilt = false, bool asPlayed = false)
     {
         Game = new GameFixture(seed);
         if (tilt)
@@ -18,12 +23,29 @@ public sealed class AutopilotRide : IDisposable
             Prefs.SetString(StoreKeys.IsTouch, StoreKeys.False);
         }
 
-        GameSetup.StartLevel(Game.Engine, level, promotion: promotion);
+        _asPlayed = asPlayed;
+        if (asPlayed)
+        {
+            PromotionConfig.Reset();
+            DesktopAds.Install(Game.Engine, null, null, Game.Engine.Log);
+            Stage = Game.Engine.Find("AdStage")?.GetComponent<AdStage>();
+            GameSetup.StartLevelAsPlayed(Game.Engine, level);
+        }
+        else
+        {
+            GameSetup.StartLevel(Game.Engine, level, promotion: promotion);
+        }
+
         Game.Host.Step();
         Pilot = BikePilot.Attach(Game.Engine);
     }
 
+    private readonly bool _asPlayed;
+
     public GameFixture Game { get; }
+
+    /// <summary>Where the stand-in networks show, in a ride started as played.</summary>
+    internal AdStage? Stage { get; }
 
     public BikePilot Pilot { get; }
 
@@ -62,5 +84,12 @@ public sealed class AutopilotRide : IDisposable
         }
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        if (_asPlayed)
+        {
+            PromotionConfig.Reset();
+        }
+    }
 }

@@ -54,7 +54,7 @@ public sealed partial class InGameUIManager
     {
         if (CaughtCounterTxt != null)
         {
-            CaughtCounterTxt.Text = NumberText.Of(CaughtCount) + " / " + NumberText.Of(Math.Max(PursuedCount, AibikeCount[Level - 1]));
+            CaughtCounterTxt.Text = NumberText.Ratio(CaughtCount, Math.Max(PursuedCount, AibikeCount[Level - 1]));
         }
 
         for (var i = 0; i < CaughtBadges.Count; i++)

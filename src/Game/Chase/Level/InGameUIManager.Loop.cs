@@ -1,5 +1,6 @@
 using System.Globalization;
 using Interceptor.Engine;
+using Interceptor.Game.Core;
 using Interceptor.Game.Vehicles.PlayerBike;
 using Interceptor.Game.Vehicles.Pursuit;
 
@@ -209,7 +210,7 @@ public sealed partial class InGameUIManager : IFrameUpdate
         SetText(WarningMsgTxt, string.Empty);
     }
 
-    public void UpdateCoins() => SetText(CoinsCollectedTxt, ToatalCoinsEarned.ToString(CultureInfo.InvariantCulture));
+    public void UpdateCoins() => SetText(CoinsCollectedTxt, NumberText.Of(ToatalCoinsEarned));
 
     /// <summary>Takes the controls away and offers to continue (time up, fuel out or a fall).</summary>
     public void ShowResumepage()

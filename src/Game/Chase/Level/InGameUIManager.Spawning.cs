@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Interceptor.Engine;
+using Interceptor.Game.Chase.Pickups;
 using Interceptor.Game.Vehicles.Traffic;
 
 namespace Interceptor.Game.Chase.Level;
@@ -37,6 +37,7 @@ public sealed partial class InGameUIManager
 
     public void OnGameStart()
     {
+        BuildPools();
         InvokeRepeating(nameof(generatePowerups), generatePowerups, 5f, 1f);
         InvokeRepeating(nameof(generateLeftTrafficCars), generateLeftTrafficCars, 1f, 2f);
         InvokeRepeating(nameof(generateRightTrafficCars), generateRightTrafficCars, 1f, 2f);
@@ -62,7 +63,13 @@ public sealed partial class InGameUIManager
         foreach (var point in data.CoinsPosi)
         {
             var index = CoisSet.Count == 1 ? 0 : Random.Range(0, CoisSet.Count - 1);
-            CoisSet[index].Instantiate(Engine, point.Position, point.Rotation, CoinParent?.Transform);
+            var set = CoisSet[index].Instantiate(Engine, point.Position, point.Rotation, CoinParent?.Transform);
+
+            // The coins come to life when the player nears, in a ride: their world bodies are made now.
+            if (PoolSpawns && set.GetComponent<CheckDistance>()?.Coins is { } coins)
+            {
+                Engine.Prepare(coins);
+            }
         }
     }
 
@@ -82,13 +89,13 @@ public sealed partial class InGameUIManager
         }
 
         var at = path[p];
-        PlacedPickups.Add(PowerPickups[PowerPickupIndex].Instantiate(Engine, at.Position + Vector3.UnitY, at.Rotation));
+        PlacedPickups.Add(Place(PowerPickups[PowerPickupIndex], at.Position + Vector3.UnitY, at.Rotation));
         PowerupIndex = p + 15;
         if (p + 20 < path.Count && Magnet != null)
         {
             var magnetAt = path[p + 20];
             var shift = Random.Range(-5, 5);
-            var magnet = Magnet.Instantiate(Engine, magnetAt.Position + new Vector3(shift, 1f, 0f), magnetAt.Rotation);
+            var magnet = Place(Magnet, magnetAt.Position + new Vector3(shift, 1f, 0f), magnetAt.Rotation);
             if (magnet.Name.Contains("Magnet", StringComparison.Ordinal))
             {
                 magnet.Name = "Magnet";
@@ -159,14 +166,14 @@ public sealed partial class InGameUIManager
         }
 
         lastRandomPoint = a;
-        var car = Traffic[a].Instantiate(Engine, waypoint.Position, FromEulerOf(waypoint), TrafficParent?.Transform);
+        var car = Place(Traffic[a], waypoint.Position, FromEulerOf(waypoint), TrafficParent?.Transform);
         if (car.GetComponent<MovingAICar>() is { } driver)
         {
             driver.waypointContainer = lane.SceneObject;
             driver.currentWaypoint = point;
         }
 
-        car.Name = TrafficIndex.ToString(CultureInfo.InvariantCulture) + suffix;
+        car.Name = CarName(TrafficIndex, suffix);
         AllTrafficCars.Add(car);
         TrafficIndex++;
         return true;

@@ -31,11 +31,17 @@ public static class LevelRules
     public const int MinRightLaneWaypoints = 16;
     public const int MinCoinPoints = 20;
 
-    /// <summary>Where the player starts, the route's first waypoint, and the pursued bikes' start, along the loop.</summary>
+    /// <summary>Where the player starts and the route's first waypoint, along the loop.</summary>
     public const float PlayerStart = 0f;
 
     public const float RouteStart = 10f;
-    public const float PursuedStart = 250f;
+
+    /// <summary>
+    /// Metres along the loop ahead of the player that the pursued bikes start: a lead that takes the chase a good part
+    /// of the timer, kept short enough that the traffic round them is still awake when the player closes in (a lane
+    /// car parks beyond 500 m of the player, and a fleeing bike swerving round a parked one runs along the rail).
+    /// </summary>
+    public const float PursuedStart = 1000f;
 
     /// <summary>No coin set closer to the start than this, so the first seconds are about the chase.</summary>
     public const float FirstCoin = 200f;

@@ -16,12 +16,23 @@ public static class StartScene
 {
     public const int MoreGamesSlots = 5;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildKeptObject(scene.Engine, startUp: true);
+
+    /// <summary>The object that lives through every scene change, with all it carries.</summary>
+    /// <param name="startUp">
+    /// The game's own start: the manager takes it on to the menu and a first start switches to full screen. False
+    /// for a run started straight in a level, which gets the same promotion layer, pages and services, as a
+    /// level played from the menus has them, without the start-up.
+    /// </param>
+    public static SceneObject BuildKeptObject(GameEngine engine, bool startUp)
     {
-        var engine = scene.Engine;
-        var persistent = scene.CreateObject(SceneBuilders.PersistentName);
+        var persistent = engine.CreateObject(SceneBuilders.PersistentName);
         persistent.AddComponent<KeepAliveMark>();
-        persistent.AddComponent<FullScreenController>();
+        if (startUp)
+        {
+            persistent.AddComponent<FullScreenController>();
+        }
+
         persistent.AddComponent<DisplayFollower>();
 
         var canvasObject = engine.CreateObject("PromotionCanvas", persistent.Transform);
@@ -46,10 +57,12 @@ public static class StartScene
 
         var manager = persistent.AddComponent<AdManager>();
         manager.Loading = loading.SceneObject;
+        manager.RunsStartUp = startUp;
         persistent.AddComponent<XMLReader>();
         persistent.AddComponent<Toast>().Label = toastText;
         persistent.AddComponent<Session_N_PageNav_CountDisplay>().Label = sessionText;
         OutsideServicesSetup.Add(persistent);
+        return persistent;
     }
 
     /// <summary>

@@ -23,13 +23,19 @@ public static class FleeingBikeTemplates
 
     public const float SuspensionTravel = 0.2f;
 
-    public const float NitroAddedSpeed = 60f;
-    public const float NitroStrength = 10f;
+    /// <summary>A nitro burst's gain over the top speed, km/h, and its push, m/s².</summary>
+    public const float NitroAddedSpeed = 30f;
+    public const float NitroStrength = 6f;
 
-    /// <summary>Each model's driving preset: the two quickest are the rarer models of the later levels.</summary>
+    /// <summary>
+    /// Each model's driving preset. The first levels' models (0 to 2) ride the gentler ones, which ease off in bends
+    /// and let the throttle swell and sag; models 3 and 4, which join from level 5 on, the 140 km/h ones that hold
+    /// their speed. The quicker presets (150 and 160 km/h) would run away from a rider who keeps to about 210 km/h through
+    /// traffic: the later levels are harder by their longer lead, more bikes and more nitro bursts instead.
+    /// </summary>
     public static readonly AiDifficulty[] Difficulty =
     [
-        AiDifficulty.Meduim, AiDifficulty.EasyMedium, AiDifficulty.Hard, AiDifficulty.veryHard1, AiDifficulty.extremHard2,
+        AiDifficulty.Easy, AiDifficulty.EasyMedium, AiDifficulty.Easy, AiDifficulty.Meduim, AiDifficulty.Hard,
     ];
 
     private static readonly Lazy<AudioClip> EngineClip = new(SoundSynth.EngineLoop);
@@ -71,7 +77,7 @@ public static class FleeingBikeTemplates
         bike._speedUnit = Motorbike_Controller.SpeedUnit.KPH;
         bike.centerOfMass = new Vector3(0f, -0.6f, 0f);
         bike.enableSlipstream = true;
-        // A burst must show: 30 mph over the top speed, reached within a second or so.
+        // A burst must show: a clear gain over the top speed, reached within a second and a half.
         bike.nitroAddedSpeed = NitroAddedSpeed;
         bike.nitroStrength = NitroStrength;
 

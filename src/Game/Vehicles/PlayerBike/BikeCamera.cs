@@ -127,11 +127,25 @@ public sealed class BikeCamera : Component, IFrameUpdate
         PLValue = lights.activeLight ? 1 : 0;
     }
 
-    /// <summary>Stand-up help: a push up and the bike turned to the camera's heading, at most every 2 s.</summary>
+    /// <summary>
+    /// Stand-up help, at most every 2 s: a toppled bike gets a push up and is turned to the camera's heading; one
+    /// sunk into the road is lifted out of it.
+    /// </summary>
     public void RestBike()
     {
-        if (restTime != 0f || myRigidbody == null || target == null || !IsToppled(target.Transform))
+        if (restTime != 0f || myRigidbody == null || target == null)
         {
+            return;
+        }
+
+        if (!IsToppled(target.Transform))
+        {
+            if (bikeScript is { IsInTheGround: true } sunk)
+            {
+                sunk.LiftOutOfTheGround();
+                restTime = 2f;
+            }
+
             return;
         }
 

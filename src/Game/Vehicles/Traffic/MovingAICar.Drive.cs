@@ -53,7 +53,7 @@ public sealed partial class MovingAICar
 
     private void DriveStep()
     {
-        if (IsRedSignal || currentWaypoint >= waypoints.Length - 1 || !Ismoving || !Isgrounded || Myrigidbody == null || Clock.TimeScale < 1f)
+        if (IsRedSignal || currentWaypoint >= WaypointCount - 1 || !Ismoving || !Isgrounded || Myrigidbody == null || Clock.TimeScale < 1f)
         {
             return;
         }
@@ -79,7 +79,7 @@ public sealed partial class MovingAICar
     private void NavigateTowardsWaypoint()
     {
         var body = Myrigidbody!;
-        var n = waypoints.Length;
+        var n = WaypointCount;
         if (Istwoway ? currentWaypoint <= 1 : currentWaypoint >= n - 1)
         {
             return;
@@ -162,7 +162,7 @@ public sealed partial class MovingAICar
     /// <summary>True when the lane's last waypoint lies about one spacing before its first (a lane round a loop).</summary>
     public bool IsClosedLane()
     {
-        var n = waypoints.Length;
+        var n = WaypointCount;
         if (n < 3)
         {
             return false;

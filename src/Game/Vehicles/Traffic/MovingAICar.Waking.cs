@@ -78,10 +78,12 @@ public sealed partial class MovingAICar
 
         var children = waypointContainer.Transform.Children;
         var n = children.Count;
-        if (waypoints.Length != n)
+        if (waypoints.Length < n)
         {
             waypoints = new SceneObject[n];
         }
+
+        WaypointCount = n;
 
         for (var k = 0; k < n; k++)
         {
@@ -107,6 +109,15 @@ public sealed partial class MovingAICar
                 currentWaypoint = k;
                 break;
             }
+        }
+    }
+
+    /// <summary>Makes room for a lane of this many waypoints, so that waking on it allocates nothing.</summary>
+    public void ReserveWaypoints(int count)
+    {
+        if (waypoints.Length < count)
+        {
+            waypoints = new SceneObject[count];
         }
     }
 

@@ -50,6 +50,9 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
     public float Speedofvehicle = 20f;
     public SceneObject? waypointContainer;
     public SceneObject[] waypoints = [];
+
+    /// <summary>How many entries of <see cref="waypoints"/> are the lane's (the array may be longer).</summary>
+    public int WaypointCount { get; private set; }
     public int currentWaypoint;
     public float inputSteer;
     public PhysicsBody? Myrigidbody;
@@ -87,6 +90,14 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
     public Transform?[] wheelModels = [];
 
     private readonly WheelCollider?[] _wheels = new WheelCollider?[4];
+
+    // Made with the car: cars are placed during a ride, and the check's delegate would be garbage there.
+    private readonly Action _playerCheck;
+
+    public MovingAICar()
+    {
+        _playerCheck = PlayerCheck;
+    }
 
     /// <summary>How many times this car has been woken (tests and the bench read it).</summary>
     public int WakeCount { get; private set; }
@@ -142,7 +153,7 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
 
         SetBrakeLights(false);
         IngnoreLayer = uint.MaxValue;
-        InvokeRepeating(nameof(PlayerCheck), PlayerCheck, 1f, 1f);
+        InvokeRepeating(nameof(PlayerCheck), _playerCheck, 1f, 1f);
     }
 
     /// <summary>

@@ -62,8 +62,9 @@ public class LevelFilesTests
             Assert.True(Vector3.Dot(start.Transform.Forward, line.TangentAt(along)) > 0.99f, $"{start.Name} does not face along the road");
         }
 
-        var toPursued = data.AiPosi!.Transform.Position - data.PlayerPosi!.Transform.Position;
-        Assert.True(Vector3.Dot(toPursued, data.PlayerPosi.Transform.Forward) > 40f);
+        // The pursued bikes' lead along the road.
+        var lead = line.NearestDistance(data.AiPosi!.Transform.Position, out _) - line.NearestDistance(data.PlayerPosi!.Transform.Position, out _);
+        Assert.InRange(lead, LevelRules.PursuedStart - 5f, LevelRules.PursuedStart + 5f);
 
         // Pursued bikes spawn up to 7 m off their pose along the world axes: all of that is still road.
         line.NearestDistance(data.AiPosi.Transform.Position + new Vector3(7, 0, 7), out var worst);

@@ -146,10 +146,17 @@ public sealed class BikeDriveTests
     }
 
     /// <summary>Spins the body about its forward axis and returns how much of that spin one step leaves.</summary>
+    // Measured clear of the road, where nothing but the lock can take a roll spin away, and put back after.
     private static float RollSpinKept(BikeTrack t)
     {
+        var at = t.Body.Position;
+        t.Body.Position = at + new Vector3(0f, 2f, 0f);
         t.Body.AngularVelocity = t.Body.Transform.Forward * 3f;
         t.OneStep();
-        return MathF.Abs(Vector3.Dot(t.Body.AngularVelocity, t.Body.Transform.Forward));
+        var kept = MathF.Abs(Vector3.Dot(t.Body.AngularVelocity, t.Body.Transform.Forward));
+        t.Body.Position = at;
+        t.Body.Velocity = Vector3.Zero;
+        t.Body.AngularVelocity = Vector3.Zero;
+        return kept;
     }
 }

@@ -56,6 +56,58 @@ public class RidingKeysTests
         Assert.InRange(rise, 0f, 2f);
     }
 
+    /// <summary>The road's height under the bike.</summary>
+    private static float RoadUnder(GameFixture game, Transform bike)
+    {
+        Assert.True(game.Engine.Physics.Raycast(bike.Position + new Vector3(0f, 5f, 0f), new Vector3(0f, -1f, 0f), 10f, ~(1u << 9), out var hit, bike.SceneObject.GetComponent<PhysicsBody>()));
+        return hit.Point.Y;
+    }
+
+    private static bool OnItsWheels(BikeControl bike) => bike.wheels.All(w => w.collider!.IsGrounded);
+
+    /// <summary>
+    /// A bike stood up about its middle where it lay on its side, or one sunk on its belly with its wheels inside the
+    /// road (the road is solid from above only), ends on its wheels: by the fall's own recovery, or by the stand-up help.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterAFall_TheBikeStandsOnItsWheels_NotInTheRoad(bool lyingOnItsSide)
+    {
+        using var game = Riding();
+        var bike = Controller.PlayerBike!;
+        var control = Controller.PlayerControl!;
+        var body = bike.GetComponent<PhysicsBody>()!;
+        game.Host.StepSeconds(1);
+        var road = RoadUnder(game, bike.Transform);
+        var rideHeight = bike.Transform.Position.Y - road;
+        Assert.True(OnItsWheels(control));
+
+        var upright = MathUtil.FromEuler(0f, bike.Transform.EulerAngles.Y, 0f);
+        if (lyingOnItsSide)
+        {
+            BikeAnimation.instance!.DisableRagdoll(true);
+            body.SetPositionAndRotation(bike.Transform.Position with { Y = road + 0.35f }, upright * MathUtil.FromEuler(0f, 0f, 85f));
+            body.Velocity = Vector3.Zero;
+            game.Host.StepSeconds(BikeAnimation.instance.RestTime + 0.5);
+            Assert.False(control.crash, "the rider is not back on");
+        }
+        else
+        {
+            body.SetPositionAndRotation(bike.Transform.Position with { Y = road + 0.35f }, upright);
+            body.Velocity = Vector3.Zero;
+            game.Host.StepSeconds(1);
+            Assert.False(OnItsWheels(control), "the wheels reach the road from inside it");
+            Assert.True(control.IsInTheGround);
+            game.Host.Tap(Key.G);
+        }
+
+        game.Host.StepSeconds(1);
+        Assert.True(OnItsWheels(control), $"on its belly {bike.Transform.Position.Y - road:0.00} m above the road");
+        Assert.InRange(bike.Transform.Position.Y - road, rideHeight - 0.15f, rideHeight + 0.15f);
+        Assert.False(control.IsInTheGround);
+    }
+
     [Fact]
     public void ACrashThrowsNothingHigh_EvenWhenAContactKicksTheBodiesUpward()
     {

@@ -74,7 +74,9 @@ public class ChaseRideTests
             }
         }
 
-        Assert.True(widest < half - 3f, $"{widest} m from the centre line, the barriers at {half}");
+        // Going round a parked car (13 m to the side of the route, as the driver swerves) takes a bike out onto
+        // the shoulder, along the rail at the most, never into it.
+        Assert.True(widest < half - 0.6f, $"{widest} m from the centre line, the barriers at {half}");
         Assert.True(lowest > 0.6f, $"a bike sank to {lowest} m over the road");
         Assert.All(Controller.PursuedDistances(), d => Assert.True(d > 4500f, $"{d} m in two minutes"));
     }
