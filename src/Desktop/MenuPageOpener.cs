@@ -12,7 +12,7 @@ namespace Interceptor.Desktop;
 /// </summary>
 public sealed class MenuPageOpener : Component, IFrameUpdate
 {
-    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "moregames", "leaderboard", "achievements", "coins", "social-signin", "social-share"];
+    public static readonly string[] Pages = ["menu", "garage", "garage2", "offer", "rider", "rider2", "levels", "settings", "controls", "store", "loading", "exit", "moregames", "leaderboard", "achievements", "coins", "social-signin", "social-share", "rate", "share"];
 
     private UIManager? _done;
 
@@ -84,6 +84,12 @@ public sealed class MenuPageOpener : Component, IFrameUpdate
                 break;
             case "social-share":
                 FacebookController.instance?.FBShare();
+                break;
+            case "rate":
+                RatePage.instance?.Open();
+                break;
+            case "share":
+                SharePage.instance?.Open();
                 break;
         }
     }

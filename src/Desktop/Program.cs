@@ -108,7 +108,8 @@ public static class Program
         // The embedded configuration server starts while the window opens; only the start scene asks it anything.
         var configUrl = options.ConfigUrl ?? chosen.ConfigUrl;
         var fromStartScene = options.Level == null && options.PreviewLevel == null && options.ReplayFile == null;
-        var serverStart = configUrl == null && !options.Offline && fromStartScene
+        // With promotions off nothing would ask it anything.
+        var serverStart = configUrl == null && !options.Offline && fromStartScene && chosen.Promotions
             ? ConfigServer.TryStartAsync(ConfigServer.DefaultFolder, log)
             : null;
 
@@ -181,6 +182,14 @@ public static class Program
             else
             {
                 GameSetup.Start(engine);
+                // Nobody presses CLAIM in a headless run or a scripted picture of a menu page.
+                if (options.Headless || options.MenuPage != null)
+                {
+                    var claimer = engine.CreateObject("GiftClaimer");
+                    engine.Scenes.KeepAlive(claimer);
+                    claimer.AddComponent<GiftClaimer>();
+                }
+
                 if (options.MenuPage is { } menuPage)
                 {
                     var opener = engine.CreateObject("MenuPageOpener");

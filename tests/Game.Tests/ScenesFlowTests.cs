@@ -10,6 +10,7 @@ public class ScenesFlowTests
     {
         using var game = new GameFixture();
         StoreManager.SET_COINS(700);
+        game.Store.SetString(StoreKeys.IsGotWelcomeGift, StoreKeys.True);
         GameSetup.Start(game.Engine);
         Assert.Equal(SceneNumbers.Start, game.Engine.Scenes.CurrentIndex);
 

@@ -42,6 +42,10 @@ public static class GameState
         LevelselectionPage.instance = null;
         CharacterUpgrade.instance = null;
         ExitPopUp.instance = null;
+        WelcomeGiftPage.instance = null;
+        RatePage.instance = null;
+        SharePage.instance = null;
+        RatePage.ResetToProgramStart();
         SoundManager.instance = null;
         SoundController.Static = null;
         UpdateMyCoins.Obj = null;

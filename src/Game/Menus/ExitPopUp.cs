@@ -48,6 +48,19 @@ public sealed class ExitPopUp : Component, IFrameUpdate
             return;
         }
 
+        // A reward pop-up over the page takes the press next.
+        if (RatePage.instance is { IsOpen: true } rate)
+        {
+            rate.Close();
+            return;
+        }
+
+        if (SharePage.instance is { IsOpen: true } share)
+        {
+            share.CloseClick();
+            return;
+        }
+
         if (!isNativeExtiOpened && UIManager.Obj != null && UIManager.Obj.Back())
         {
             return;

@@ -91,6 +91,11 @@ public sealed class UIManager : Component
             return true;
         }
 
+        if (_menupage is { IsOpen: true } menu && menu.HideMoreGames())
+        {
+            return true;
+        }
+
         if (_upgradepage is { IsOpen: true } garage)
         {
             if (garage.WatchVideoPage is { ActiveSelf: true })

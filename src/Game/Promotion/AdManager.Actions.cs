@@ -47,7 +47,8 @@ public sealed partial class AdManager
     /// <summary>Schedules the rating prompt, else the sharing prompt, after a completed level; only online.</summary>
     public bool CheckAndDisplayPopUp(int LvlNo)
     {
-        var online = isWifi_OR_Data_Availble();
+        // With promotions off the prompts are not offered at all.
+        var online = isWifi_OR_Data_Availble() && PromotionsOn;
         if (online && RatingPopInLevels.Contains(LvlNo) && Prefs.GetString(StoreKeys.IsRated, StoreKeys.False) == StoreKeys.False)
         {
             InvokeForPage(nameof(ShowRatePopUp), ShowRatePopUp, PopUpDelayTime);

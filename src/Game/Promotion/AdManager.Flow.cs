@@ -21,21 +21,23 @@ public sealed partial class AdManager
             {
                 Log.Info("------OpenMenuScene");
                 Loading?.SetActive(true);
-                OpenMenuScene(menuAdImg != null ? 0f : MenuAdWait, false);
+                // Without promotions no advertisement picture is coming: the menu opens as soon as it can.
+                OpenMenuScene(menuAdImg != null || !PromotionsOn ? 0f : MenuAdWait, false);
             }
 
             return;
         }
 
         Log.Info("------Give welcome gift");
-        Prefs.SetString(StoreKeys.IsGotWelcomeGift, StoreKeys.True);
         if (PromotionBridge.OpenWelcomeGift is { } open)
         {
+            // The page marks the gift as taken when it pays it, so a game closed on the gift page offers it again.
             open();
         }
         else
         {
-            // No gift page in this build: the gift counts as closed at once.
+            // No gift page in this build: the gift counts as taken at once.
+            Prefs.SetString(StoreKeys.IsGotWelcomeGift, StoreKeys.True);
             LoadFirstScene();
         }
     }
@@ -71,7 +73,7 @@ public sealed partial class AdManager
         }
 
         Loading?.SetActive(false);
-        if (AdInPages[0] == 1 && menuAdImg != null && !IsMenuAdOpened)
+        if (AdInPages[0] == 1 && menuAdImg != null && !IsMenuAdOpened && PromotionsOn)
         {
             if (PromotionBridge.OpenMenuAd is { } open)
             {

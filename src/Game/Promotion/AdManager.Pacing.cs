@@ -40,7 +40,7 @@ public sealed partial class AdManager
     public void RequestAd()
     {
         Log.Info("-------Gameconcontroller RequestAd");
-        if (!isWifi_OR_Data_Availble())
+        if (!isWifi_OR_Data_Availble() || !PromotionsOn)
         {
             return;
         }
@@ -91,6 +91,12 @@ public sealed partial class AdManager
         Log.Info("------------ Show Ad ----------- AdIndexAtRAdsList=" + Num(index));
         Log.Info("ShowAd time=" + Num(Now) + "ReqTime To AdDisplay=" + Num(LastAdShownTime + AdDelay) + ":::Adindex=" + Num(index)
             + ":::AdType=" + (inside ? Num(list[index]) : string.Empty) + ":::count=" + Num(list.Count));
+        if (!PromotionsOn)
+        {
+            Log.Info("------- ShowAd skipped: promotions are off");
+            return;
+        }
+
         if (IsChaseRunning)
         {
             // Nothing covers the road while the player rides; the next page that allows an interstitial gets it.

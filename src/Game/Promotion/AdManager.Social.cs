@@ -62,7 +62,13 @@ public sealed partial class AdManager
 
     public void ShowMoreGames() => PromotionBridge.ShowMoreGames?.Invoke();
 
-    public void ShowLCMoreGames() => PromotionBridge.ShowLCMoreGames?.Invoke();
+    public void ShowLCMoreGames()
+    {
+        if (PromotionsOn)
+        {
+            PromotionBridge.ShowLCMoreGames?.Invoke();
+        }
+    }
 
     public void HideLCMoreGames() => PromotionBridge.HideLCMoreGames?.Invoke();
 
@@ -113,15 +119,5 @@ public sealed partial class AdManager
         AddCoins(coins, desc, RewardType.Coins);
     }
 
-    private void AddCoins(int coins, RewardDescType desc, RewardType type)
-    {
-        if (PromotionBridge.AddCoins is { } path)
-        {
-            path(coins, desc, type);
-            return;
-        }
-
-        StoreManager.ADDCOINS(coins);
-        UpdateMyCoins.Obj?.UpdateCoins();
-    }
+    private static void AddCoins(int coins, RewardDescType desc, RewardType type) => PromotionBridge.PayCoins(coins, desc, type);
 }

@@ -3,6 +3,7 @@ using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Chase.Pages;
 using Interceptor.Game.Content.Scenes;
 using Interceptor.Game.Core;
+using Interceptor.Game.Menus.Settings;
 
 namespace Interceptor.Game.Promotion;
 
@@ -50,6 +51,12 @@ public sealed partial class AdManager : Component, IPromotionHooks
     public IAdController Ads { get; set; } = new NoAdNetworks();
 
     public bool IsOnline => isWifi_OR_Data_Availble();
+
+    /// <summary>
+    /// The player's "Promotions" setting: off, no remote settings are fetched and no interstitial, prompt or menu
+    /// advertisement shows; rewarded videos the player asks for still play.
+    /// </summary>
+    public static bool PromotionsOn => GameSettings.Current.Promotions;
 
     // Without a web view to show it in, the remote exit page does not exist, so the menu asks its own exit question.
     string IPromotionHooks.ExitLink => PromotionBridge.WebBack == null ? string.Empty : ExitLink ?? string.Empty;

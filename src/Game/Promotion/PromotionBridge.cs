@@ -77,6 +77,22 @@ public static class PromotionBridge
     /// <summary>The reward path's answer to a rewarded video asked for without a callback.</summary>
     public static Action<bool>? VideoRewardCallback { get; set; }
 
+    /// <summary>
+    /// Pays a coin reward through the reward path (<see cref="AddCoins"/>), or, without one, straight into the
+    /// balance with the coin label brought up to date.
+    /// </summary>
+    public static void PayCoins(int coins, RewardDescType desc, RewardType type)
+    {
+        if (AddCoins is { } path)
+        {
+            path(coins, desc, type);
+            return;
+        }
+
+        Core.StoreManager.ADDCOINS(coins);
+        Core.UpdateMyCoins.Obj?.UpdateCoins();
+    }
+
     /// <summary>Every hook back to empty (part of the game's reset of shared state).</summary>
     public static void Reset()
     {

@@ -32,6 +32,12 @@ public sealed partial class XMLReader : Component
 
     protected override void OnStart()
     {
+        if (!AdManager.PromotionsOn)
+        {
+            Log.Info("---- promotions are off: no remote settings are fetched this run");
+            return;
+        }
+
         StartSequence(LoadAllCommonXML());
         StartSequence(LoadMenuAdXML());
     }

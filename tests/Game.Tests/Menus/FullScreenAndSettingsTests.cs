@@ -164,6 +164,9 @@ public sealed class FullScreenAndSettingsTests : IDisposable
             page.Step(SettingKind.Window, 1);
             page.Step(SettingKind.DeadZone, 1);
             page.Step(SettingKind.KeySteering, -1);
+            Assert.Equal("ON", page.SettingValues[(int)SettingKind.Promotions]!.Text);
+            page.Step(SettingKind.Promotions, 1);
+            Assert.Equal("OFF", page.SettingValues[(int)SettingKind.Promotions]!.Text);
             Assert.Equal("0%", page.SettingValues[(int)SettingKind.MusicVolume]!.Text);
             Assert.Equal("60 FPS", page.SettingValues[(int)SettingKind.FrameCap]!.Text);
             Assert.Equal((0f, 60, false), (menu.Engine.Audio.MusicVolume, menu.Engine.Graphics.FrameCap, menu.Engine.Graphics.VSync));
@@ -176,7 +179,7 @@ public sealed class FullScreenAndSettingsTests : IDisposable
         }
 
         var again = new SettingsFile(_folder).Current;
-        Assert.Equal((0f, 60, false, true), (again.MusicVolume, again.FrameCap, again.VSync, again.Fullscreen));
+        Assert.Equal((0f, 60, false, true, false), (again.MusicVolume, again.FrameCap, again.VSync, again.Fullscreen, again.Promotions));
         Assert.False(File.Exists(Path.Combine(_folder, SettingsFile.FileName + ".tmp")));
         Assert.Equal([SettingsFile.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }

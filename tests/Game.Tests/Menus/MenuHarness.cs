@@ -11,12 +11,18 @@ internal sealed class MenuHarness : IDisposable
 {
     private readonly ProgressStore? _store;
 
-    public MenuHarness(string? dataDir = null, bool fromLevel = false, bool startScene = false, bool untilMenu = true)
+    public MenuHarness(string? dataDir = null, bool fromLevel = false, bool startScene = false, bool untilMenu = true, bool giftTaken = true)
     {
         _store = dataDir == null ? null : new ProgressStore(new Log(), dataDir);
         Host = new HeadlessHost(1, store: _store);
         GameSetup.Install(Host.Engine);
         InGameUIManager.isFromIngame = fromLevel;
+        if (startScene && giftTaken && !Host.Engine.Store.HasKey(StoreKeys.IsGotWelcomeGift))
+        {
+            // Past the first start's welcome gift, which would wait for its claim.
+            Host.Engine.Store.SetString(StoreKeys.IsGotWelcomeGift, StoreKeys.True);
+        }
+
         Host.Engine.Scenes.Load(startScene ? SceneNumbers.Start : SceneNumbers.Menu);
         Host.Engine.Scenes.LoadPendingNow();
         Host.Step(2);

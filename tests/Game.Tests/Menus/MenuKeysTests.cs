@@ -10,11 +10,9 @@ public class MenuKeysTests
         using var menu = new MenuHarness();
         var ui = menu.Engine.Ui;
         var store = MenuHarness.Ui._storepage!;
-        while (ui.Focused?.Name != "StoreButton")
-        {
-            menu.Press(Key.Down);
-            Assert.True(menu.Host.Frames < 100, "Down never reached the store button");
-        }
+        menu.Press(Key.Down);
+        menu.Press(Key.Right);
+        Assert.Equal("StoreButton", ui.Focused?.Name);
 
         menu.Press(Key.Enter);
         Assert.True(store.IsOpen);

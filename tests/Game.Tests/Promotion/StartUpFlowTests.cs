@@ -18,11 +18,13 @@ public class StartUpFlowTests
         game.Start();
 
         Assert.Equal(1, gifts);
-        Assert.Equal(StoreKeys.True, game.Engine.Store.GetString(StoreKeys.IsGotWelcomeGift));
+        // Not taken until it is claimed: a game closed on the gift page offers it again.
+        Assert.False(game.Engine.Store.HasKey(StoreKeys.IsGotWelcomeGift));
         Assert.False(game.Ad.Loading!.ActiveSelf);
         game.Host.StepSeconds(12);
         Assert.False(game.InMenu);
 
+        game.Engine.Store.SetString(StoreKeys.IsGotWelcomeGift, StoreKeys.True);
         game.Ad.LoadFirstScene();
         Assert.True(game.Ad.Loading!.ActiveSelf);
         game.Host.StepSeconds(AdManager.MenuAdWait + 0.1);

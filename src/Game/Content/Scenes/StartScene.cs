@@ -38,12 +38,15 @@ public static class StartScene
         var canvasObject = engine.CreateObject("PromotionCanvas", persistent.Transform);
         var canvas = canvasObject.AddComponent<UiCanvas>();
         canvas.SortOrder = 100;
+        // The keys and the pad reach the more-games panel and the menu advertisement's close button too.
+        canvas.Navigable = true;
 
         var loading = Ui.Blocker(canvas, "Loading", new Color(0.01f, 0.02f, 0.06f, 1f));
         Ui.Text(loading, "LoadingText", "LOADING...", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 100f), 64f);
         loading.SceneObject.SetActive(false);
 
         MenuAdPageOn(persistent);
+        RewardPagesLayout.Build(persistent);
         MoreGamesOn(persistent, canvas);
         persistent.AddComponent<WebViewController>();
 

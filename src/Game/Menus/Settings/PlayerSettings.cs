@@ -49,6 +49,13 @@ public sealed record PlayerSettings
     /// </summary>
     public bool ReducedMotion { get; init; }
 
+    /// <summary>
+    /// The promotion layer: the remote settings, interstitials, the rating and sharing prompts and the menu
+    /// advertisement. Off, the game fetches nothing and shows none of them; rewarded videos the player asks for
+    /// (to continue a level, to unlock a bike) still play.
+    /// </summary>
+    public bool Promotions { get; init; } = true;
+
     /// <summary>The keys and pad buttons of the riding actions.</summary>
     public ControlBindings Controls { get; init; } = ControlBindings.Defaults;
 

@@ -14,4 +14,5 @@ public enum SettingKind
     StickSteering,
     DeadZone,
     ReducedMotion,
+    Promotions,
 }

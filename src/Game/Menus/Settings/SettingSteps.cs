@@ -5,7 +5,7 @@ namespace Interceptor.Game.Menus.Settings;
 /// <summary>How each row of the settings page steps its value and how it shows it.</summary>
 public static class SettingSteps
 {
-    public const int Count = 11;
+    public const int Count = 12;
 
     public static string Title(SettingKind kind) => kind switch
     {
@@ -19,7 +19,8 @@ public static class SettingSteps
         SettingKind.KeySteering => "KEY STEERING",
         SettingKind.StickSteering => "STICK STEERING",
         SettingKind.DeadZone => "STICK DEAD ZONE",
-        _ => "REDUCED MOTION",
+        SettingKind.ReducedMotion => "REDUCED MOTION",
+        _ => "PROMOTIONS",
     };
 
     public static string Show(PlayerSettings s, SettingKind kind) => kind switch
@@ -34,7 +35,8 @@ public static class SettingSteps
         SettingKind.KeySteering => Percent(s.KeySteering),
         SettingKind.StickSteering => Percent(s.StickSteering),
         SettingKind.DeadZone => Percent(s.DeadZone),
-        _ => s.ReducedMotion ? "ON" : "OFF",
+        SettingKind.ReducedMotion => s.ReducedMotion ? "ON" : "OFF",
+        _ => s.Promotions ? "ON" : "OFF",
     };
 
     /// <summary>The settings one step up (+1) or down (−1) in a row; switches flip either way.</summary>
@@ -50,7 +52,8 @@ public static class SettingSteps
         SettingKind.KeySteering => s with { KeySteering = Stepped(s.KeySteering, 0.25f, direction, 0.25f, 2f) },
         SettingKind.StickSteering => s with { StickSteering = Stepped(s.StickSteering, 0.25f, direction, 0.25f, 2f) },
         SettingKind.DeadZone => s with { DeadZone = Stepped(s.DeadZone, 0.05f, direction, 0f, 0.5f) },
-        _ => s with { ReducedMotion = !s.ReducedMotion },
+        SettingKind.ReducedMotion => s with { ReducedMotion = !s.ReducedMotion },
+        _ => s with { Promotions = !s.Promotions },
     };
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

@@ -5,7 +5,11 @@ using Interceptor.Game.Menus;
 
 namespace Interceptor.Game.Content.Scenes.Menu;
 
-/// <summary>The main menu: the game's name, play, settings, store and quit down the left; a bike turning on the stage.</summary>
+/// <summary>
+/// The main menu: the game's name, then play, settings and store, rating and more games, the leaderboard and
+/// achievements, and quit down the left, two to a row under play so the keys and the pad move through a grid; a bike
+/// turning on the stage.
+/// </summary>
 internal static class MainMenuLayout
 {
     public static MenuPage Build(UiCanvas canvas, UIManager manager, MenuStageParts stage)
@@ -25,14 +29,38 @@ internal static class MainMenuLayout
         Ui.LightBar(rect, UiAnchor.TopLeft, new Vector2(74f, -238f), 300f);
         Ui.Text(rect, "Tagline", "POLICE PURSUIT ON THE OPEN ROAD", UiAnchor.TopLeft, new Vector2(74f, -256f), new Vector2(640f, 40f), 26f, new Color(0.75f, 0.8f, 0.92f), TextAlign.Left);
 
-        var play = Ui.Button(rect, "PlayButton", "PLAY", UiAnchor.TopLeft, new Vector2(70f, -330f), new Vector2(360f, 92f), UiPalette.Blue, manager.ShowUpgradePage, 46f);
-        Ui.Button(rect, "SettingsButton", "SETTINGS", UiAnchor.TopLeft, new Vector2(70f, -440f), new Vector2(360f, 70f), UiPalette.NavyLight, manager.ShowSettingPage);
-        Ui.Button(rect, "StoreButton", "STORE", UiAnchor.TopLeft, new Vector2(70f, -526f), new Vector2(360f, 70f), UiPalette.NavyLight, manager.ShowStorePage);
-        Ui.Button(rect, "QuitButton", "QUIT", UiAnchor.TopLeft, new Vector2(70f, -612f), new Vector2(360f, 70f), UiPalette.Red, static () => ExitPopUp.instance?.OnBack());
+        var play = Ui.Button(rect, "PlayButton", "PLAY", UiAnchor.TopLeft, new Vector2(70f, -316f), new Vector2(420f, 80f), UiPalette.Blue, manager.ShowUpgradePage, 46f);
+        Pair(rect, -412f, ("SettingsButton", "SETTINGS", manager.ShowSettingPage), ("StoreButton", "STORE", manager.ShowStorePage));
+        ServiceButtons(rect, menu, -412f - RowStep);
+        // Quit takes the left half of the last row: right under play, Down from play would jump straight to it.
+        Ui.Button(rect, "QuitButton", "QUIT", UiAnchor.TopLeft, new Vector2(70f, -412f - (3 * RowStep)), PairSize, UiPalette.Red, static () => ExitPopUp.instance?.OnBack());
         menu.FirstFocus = play;
         SocialPanelLayout.Build(rect);
 
         Ui.Text(rect, "Hint", "ARROWS / D-PAD: MOVE   ENTER / A: SELECT   ESC / B: BACK", UiAnchor.BottomRight, new Vector2(-30f, 20f), new Vector2(760f, 30f), 20f, new Color(0.7f, 0.75f, 0.85f, 0.85f), TextAlign.Right);
         return menu;
+    }
+
+    /// <summary>Rating, the more-games panel and the game services, two to a row under the settings and the store.</summary>
+    private static void ServiceButtons(UiRect rect, MenuPage menu, float y)
+    {
+        var (rate, moreGames) = Pair(rect, y, ("RateButton", "RATE US", null), ("MoreGamesButton", "MORE GAMES", menu.MoreGamesClick));
+        rate.SceneObject.AddComponent<RateBtnHandler>();
+        menu.MoreGamesBtn = moreGames.SceneObject;
+        // The panel stands at the right edge beside a result page; from the menu it moves up, clear of the bottom corner.
+        menu.MoreGamesAt = new Vector2(-20f, 110f);
+        Pair(rect, y - RowStep, ("LeaderboardButton", "LEADERBOARD", MenuPage.ShowLeaderBoards), ("AchievementsButton", "ACHIEVEMENTS", MenuPage.ShowAchievements));
+    }
+
+    private const float RowStep = 66f;
+
+    private static readonly Vector2 PairSize = new(204f, 54f);
+
+    /// <summary>Two buttons side by side under the play button, as wide together as it is.</summary>
+    private static (UiButton Left, UiButton Right) Pair(UiRect rect, float y, (string Name, string Caption, Action? Click) left, (string Name, string Caption, Action? Click) right)
+    {
+        var a = Ui.Button(rect, left.Name, left.Caption, UiAnchor.TopLeft, new Vector2(70f, y), PairSize, UiPalette.NavyLight, left.Click, 24f);
+        var b = Ui.Button(rect, right.Name, right.Caption, UiAnchor.TopLeft, new Vector2(286f, y), PairSize, UiPalette.NavyLight, right.Click, 24f);
+        return (a, b);
     }
 }

@@ -12,7 +12,7 @@ namespace Interceptor.Game.Content.Scenes.Menu;
 /// </summary>
 internal static class SettingsLayout
 {
-    private const float RowHeight = 38f;
+    private const float RowHeight = 35f;
 
     public static SettingPage Build(UiCanvas canvas, UIManager manager)
     {
@@ -28,7 +28,7 @@ internal static class SettingsLayout
         page.FirstFocus = sound;
         for (var i = 0; i < SettingSteps.Count; i++)
         {
-            Row(panel, page, (SettingKind)i, -94f - (i * RowHeight));
+            Row(panel, page, (SettingKind)i, -88f - (i * RowHeight));
         }
 
         Ui.Button(panel, "ControlsButton", "CONTROLS", UiAnchor.Bottom, new Vector2(0f, 14f), new Vector2(300f, 50f), UiPalette.Blue, page.ShowControls, 28f);
@@ -46,12 +46,12 @@ internal static class SettingsLayout
 
         var title = Ui.Text(row, "Title", SettingSteps.Title(kind), UiAnchor.Left, new Vector2(20f, 0f), new Vector2(360f, 40f), 26f, new Color(0.85f, 0.88f, 0.96f), TextAlign.Left);
         title.Rect.Pivot = new Vector2(0f, 0.5f);
-        var minus = Ui.Button(row, "Minus", "<", UiAnchor.Right, new Vector2(-290f, 0f), new Vector2(56f, 36f), UiPalette.BlueDeep, () => page.Step(kind, -1), 30f);
-        var value = Ui.Text(row, "Value", string.Empty, UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(190f, 36f), 28f, UiPalette.Gold);
+        var minus = Ui.Button(row, "Minus", "<", UiAnchor.Right, new Vector2(-290f, 0f), new Vector2(56f, RowHeight - 6f), UiPalette.BlueDeep, () => page.Step(kind, -1), 28f);
+        var value = Ui.Text(row, "Value", string.Empty, UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(190f, RowHeight - 2f), 28f, UiPalette.Gold);
         value.Rect.Pivot = new Vector2(0.5f, 0.5f);
         value.Rect.Position = new Vector2(-173f, 0f);
         value.Rect.AnchorMin = value.Rect.AnchorMax = new Vector2(1f, 0.5f);
-        var plus = Ui.Button(row, "Plus", ">", UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(56f, 36f), UiPalette.BlueDeep, () => page.Step(kind, 1), 30f);
+        var plus = Ui.Button(row, "Plus", ">", UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(56f, RowHeight - 6f), UiPalette.BlueDeep, () => page.Step(kind, 1), 28f);
 
         // On a focused row Left and Right change the value, as its arrows do.
         minus.Sideways = plus.Sideways = direction => page.Step(kind, direction);
