@@ -19,9 +19,9 @@ public sealed partial class UpgradePage
         PageopenCount = 0;
         WatchVideoPage?.SetActive(true);
         SetText(WatchVideoDis, OfferText + NumberText.Of(GetLockBike() + 1));
-        if (WatchVideoPage?.Transform.Find("Panel/WatchButton")?.SceneObject.GetComponent<UiButton>() is { } watch)
+        if (WatchButton != null)
         {
-            Engine.Ui.Focus(watch);
+            Engine.Ui.Focus(WatchButton);
         }
     }
 

@@ -28,6 +28,9 @@ public sealed partial class UpgradePage : Page
     public SceneObject? WatchVideoPage;
     public UiText? BikeName;
     public UiText? WatchVideoDis;
+
+    /// <summary>The offer's WATCH VIDEO button, focused when the offer opens.</summary>
+    public UiButton? WatchButton;
     public UiImage? BikeSpeed;
     public UiImage? BikeAcc;
     public UiImage? BikeSuspension;

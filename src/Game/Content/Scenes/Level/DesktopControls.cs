@@ -58,11 +58,9 @@ public sealed class DesktopControls : Component, IFrameUpdate
             input.SetAxisBindings(Input.Vertical, keys.Of(RideAction.Throttle), keys.Of(RideAction.Brake));
         }
 
-        if (input.IsBackPressed && ServiceOverlay.Back(Engine))
-        {
-            // A service screen over the ride took the back key.
-        }
-        else if (input.IsAnyPressed(keys.Of(RideAction.Pause)) || input.IsBackPressed)
+        // A service screen over the ride takes the back key first.
+        var back = input.IsBackPressed && !ServiceOverlay.Back(Engine);
+        if (input.IsAnyPressed(keys.Of(RideAction.Pause)) || back)
         {
             if (_controller._pausepage is { IsOpen: true } pause)
             {

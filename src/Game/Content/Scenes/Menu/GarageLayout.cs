@@ -55,7 +55,7 @@ internal static class GarageLayout
         var panel = Ui.Panel(shade, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(640f, 330f), UiPalette.NavyLight, 24f, catches: true);
         Ui.Text(panel, "Title", "FREE BIKE!", UiAnchor.Top, new Vector2(0f, -26f), new Vector2(560f, 60f), 50f, UiPalette.Gold);
         text = Ui.Text(panel, "WatchVideoDis", string.Empty, UiAnchor.Center, new Vector2(0f, 20f), new Vector2(580f, 60f), 30f);
-        Ui.Button(panel, "WatchButton", "WATCH VIDEO", UiAnchor.Bottom, new Vector2(-130f, 30f), new Vector2(300f, 76f), UiPalette.Green, garage.WatchVideoToUnlockBike, 32f);
+        garage.WatchButton = Ui.Button(panel, "WatchButton", "WATCH VIDEO", UiAnchor.Bottom, new Vector2(-130f, 30f), new Vector2(300f, 76f), UiPalette.Green, garage.WatchVideoToUnlockBike, 32f);
         Ui.Button(panel, "CloseButton", "CLOSE", UiAnchor.Bottom, new Vector2(170f, 30f), new Vector2(200f, 76f), UiPalette.Red, garage.CloseWatchVideoPage, 32f);
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
