@@ -125,16 +125,13 @@ internal sealed class AdStage : Component, IFrameUpdate
     private bool KeyClose()
     {
         var input = Engine.Input;
-        var back = input.HeldKeyPressed(this, Key.Escape) || input.HeldButtonPressed(this, GamepadButton.Back)
-            || input.HeldButtonPressed(this, GamepadButton.East);
+        var back = input.HeldBackPressed(this);
         if (_isVideo)
         {
             return back;
         }
 
-        var press = input.HeldKeyPressed(this, Key.Enter) || input.HeldKeyPressed(this, Key.Space)
-            || input.HeldButtonPressed(this, GamepadButton.South);
-        return CloseButton!.SceneObject.ActiveSelf && (back || press);
+        return CloseButton!.SceneObject.ActiveSelf && (back || input.HeldSubmitPressed(this));
     }
 
     protected override void OnDestroy() => Engine.Input.Let(this);

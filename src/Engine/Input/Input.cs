@@ -66,6 +66,14 @@ public sealed partial class Input
     /// <summary>What the holder of the keys reads: a pad button that went down this frame.</summary>
     public bool HeldButtonPressed(object holder, GamepadButton button) => _holder == holder && _buttons[(int)button] && !_buttonsWere[(int)button];
 
+    /// <summary>What the holder of the keys reads: back (Escape, the pad's Back or East) went down this frame.</summary>
+    public bool HeldBackPressed(object holder) =>
+        HeldKeyPressed(holder, Key.Escape) || HeldButtonPressed(holder, GamepadButton.Back) || HeldButtonPressed(holder, GamepadButton.East);
+
+    /// <summary>What the holder of the keys reads: a press (Enter, Space or the pad's south button) went down this frame.</summary>
+    public bool HeldSubmitPressed(object holder) =>
+        HeldKeyPressed(holder, Key.Enter) || HeldKeyPressed(holder, Key.Space) || HeldButtonPressed(holder, GamepadButton.South);
+
     /// <summary>The back key (Escape, or the gamepad's back button) went down this frame.</summary>
     public bool IsBackPressed => IsKeyPressed(Key.Escape) || IsButtonPressed(GamepadButton.Back);
 

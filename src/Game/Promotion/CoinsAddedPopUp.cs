@@ -180,9 +180,7 @@ public sealed class CoinsAddedPopUp : Component, IFrameUpdate
     /// <summary>The pop-up's own keys: any arrow moves between its two buttons, Enter presses one, back closes.</summary>
     private void HeldKeys(Input input)
     {
-        var back = input.HeldKeyPressed(this, Key.Escape) || input.HeldButtonPressed(this, GamepadButton.Back)
-            || input.HeldButtonPressed(this, GamepadButton.East);
-        if (back)
+        if (input.HeldBackPressed(this))
         {
             if (CanClose)
             {
@@ -202,7 +200,7 @@ public sealed class CoinsAddedPopUp : Component, IFrameUpdate
             return;
         }
 
-        if (input.HeldKeyPressed(this, Key.Enter) || Pressed(input, this, Key.Space, GamepadButton.South))
+        if (input.HeldSubmitPressed(this))
         {
             if (focused == close && CanClose)
             {
