@@ -47,6 +47,9 @@ public sealed partial class PhysicsBody
 
     internal RigidBody? Rigid { get; set; }
 
+    /// <summary>A body switched off keeps its world body here, shapeless and at rest, to come back without allocating.</summary>
+    internal RigidBody? RestingBody { get; set; }
+
     private readonly List<ColliderShape> _buildShapes = [];
 
     internal Vector3 CenterOfMassRaw => _centerOfMass;
@@ -87,7 +90,7 @@ public sealed partial class PhysicsBody
             c.Shape = null;
             var offset = Vector3.Transform(c.Transform.TransformPoint(c.Center) - bodyPosition, inverse);
             var turn = Quaternion.Normalize(inverse * c.Transform.Rotation * c.ShapeRotation);
-            var shape = c.ShapeFor(Vector3.Abs(c.Transform.LossyScale), offset.ToJ(), turn.ToMatrix(), reuse: false);
+            var shape = c.ShapeFor(Vector3.Abs(c.Transform.LossyScale), offset.ToJ(), turn.ToMatrix(), reuse: true);
             if (shape == null)
             {
                 continue;

@@ -206,4 +206,6 @@ public sealed partial class PhysicsBody : Component
     protected override void OnEnable() => Engine.Physics.Add(this);
 
     protected override void OnDisable() => Engine.Physics.Remove(this);
+
+    protected override void OnDestroy() => Engine.Physics.Discard(this);
 }

@@ -13,8 +13,14 @@ public sealed partial class PhysicsWorld
     {
         GuardStep();
         var world = LibraryWorld;
-        var rb = world.CreateRigidBody();
-        WatchContacts(rb);
+        var rb = Wake(body.RestingBody, world);
+        body.RestingBody = null;
+        if (rb == null)
+        {
+            rb = world.CreateRigidBody();
+            WatchContacts(rb);
+        }
+
         rb.Tag = body;
         rb.Damping = (0f, 0f);
         rb.Friction = body.Friction;
@@ -62,13 +68,18 @@ public sealed partial class PhysicsWorld
         TakeShapesOff(rb, this);
         if (!_closing)
         {
-            _world!.Remove(rb);
+            PutToRest(rb);
+            body.RestingBody = rb;
         }
 
         body.Rigid = null;
         BodyBoxesMoved();
         _bodies.Remove(body);
+
+        // Forget a rebuild it was waiting for: a body switched off while marked would come back marked and so never
+        // be rebuilt, a world body without shapes that falls through everything (as a copy made ahead did).
         _dirty.Remove(body);
+        body.Dirty = false;
         _orphans.Clear();
         _orphans.AddRange(body.Colliders);
         body.Colliders.Clear();
@@ -83,6 +94,51 @@ public sealed partial class PhysicsWorld
         }
 
         _orphans.Clear();
+    }
+
+    /// <summary>A body is gone for good: its resting world body goes too.</summary>
+    internal void Discard(PhysicsBody body)
+    {
+        if (body.RestingBody is { } rb)
+        {
+            body.RestingBody = null;
+            if (!_closing && rb.IsValid && rb.World == _world)
+            {
+                GuardStep();
+                _world!.Remove(rb);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A world body of a switched-off body waits shapeless, static and asleep: it takes no part in the step, touches
+    /// nothing, and its shapes' proxies are out of the tree.
+    /// </summary>
+    private static void PutToRest(RigidBody rb)
+    {
+        rb.EnableCcd = false;
+        rb.MotionType = MotionType.Static;
+        rb.Tag = null;
+    }
+
+    /// <summary>
+    /// A resting world body made ready as a fresh one would be: simulated, still, with no forces waiting. It sleeps
+    /// until the next step wakes it, so until then its shapes go into the tree as sleeping proxies; the step that
+    /// wakes it puts them back among the moving ones before the tree is next updated. Null when there is none to
+    /// wake (or it belongs to a world that has since started afresh).
+    /// </summary>
+    private static RigidBody? Wake(RigidBody? rb, Jitter2.World world)
+    {
+        if (rb == null || !rb.IsValid || rb.World != world)
+        {
+            return null;
+        }
+
+        rb.MotionType = MotionType.Dynamic;
+        rb.Velocity = JVector.Zero;
+        rb.AngularVelocity = JVector.Zero;
+        rb.SetActivationState(true);
+        return rb;
     }
 
     /// <summary>A static collider is gone for good: its resting world body goes too.</summary>
@@ -126,16 +182,6 @@ public sealed partial class PhysicsWorld
         GuardStep();
         _preparing.Clear();
         CollectPhysics(root, _preparing, top: true);
-
-        // Only static colliders are made ahead: a tree with a body comes to life as it always did (a body kept at rest
-        // and woken again once fell through the ground with a trigger under it).
-        if (_preparing.Exists(static c => c is PhysicsBody))
-        {
-            _preparing.Clear();
-            _promisedWheels += wheels;
-            _wheels.EnsureCapacity(_wheels.Count + _promisedWheels);
-            return;
-        }
 
         var bodies = 0;
         foreach (var c in _preparing)

@@ -253,14 +253,16 @@ public sealed partial class PhysicsWorld
     private World CreateWorld()
     {
         _filter = new CollisionFilter(this);
-        return new World
+        var world = new World
         {
             SolveMode = SolveMode.Deterministic,
             Gravity = _gravity.ToJ(),
             SubstepCount = 2,
-            BroadPhaseFilter = _filter,
-            NarrowPhaseFilter = _filter,
         };
+        Rehearse(world);
+        world.BroadPhaseFilter = _filter;
+        world.NarrowPhaseFilter = _filter;
+        return world;
     }
 
     private void GuardStep()
