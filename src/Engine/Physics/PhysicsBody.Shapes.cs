@@ -50,6 +50,9 @@ public sealed partial class PhysicsBody
     /// <summary>A body switched off keeps its world body here, shapeless and at rest, to come back without allocating.</summary>
     internal RigidBody? RestingBody { get; set; }
 
+    /// <summary>Made ahead for a pool: switched off, it keeps its world body at rest instead of handing it back.</summary>
+    internal bool MadeAhead { get; set; }
+
     private readonly List<ColliderShape> _buildShapes = [];
 
     internal Vector3 CenterOfMassRaw => _centerOfMass;
@@ -90,7 +93,7 @@ public sealed partial class PhysicsBody
             c.Shape = null;
             var offset = Vector3.Transform(c.Transform.TransformPoint(c.Center) - bodyPosition, inverse);
             var turn = Quaternion.Normalize(inverse * c.Transform.Rotation * c.ShapeRotation);
-            var shape = c.ShapeFor(Vector3.Abs(c.Transform.LossyScale), offset.ToJ(), turn.ToMatrix(), reuse: true);
+            var shape = c.ShapeFor(Vector3.Abs(c.Transform.LossyScale), offset.ToJ(), turn.ToMatrix(), reuse: MadeAhead);
             if (shape == null)
             {
                 continue;

@@ -66,10 +66,17 @@ public sealed partial class PhysicsWorld
         }
 
         TakeShapesOff(rb, this);
-        if (!_closing)
+        if (_closing)
+        {
+        }
+        else if (body.MadeAhead)
         {
             PutToRest(rb);
             body.RestingBody = rb;
+        }
+        else
+        {
+            _world!.Remove(rb);
         }
 
         body.Rigid = null;
@@ -116,6 +123,20 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static void PutToRest(RigidBody rb)
     {
+        // Whatever still ties it to another body goes, as it would with the body taken out of the world: a resting
+        // body held by a joint would pin a live one to where it rests.
+        while (rb.Constraints.Count > 0)
+        {
+            Jitter2.Dynamics.Constraints.Constraint? first = null;
+            foreach (var c in rb.Constraints)
+            {
+                first = c;
+                break;
+            }
+
+            rb.World.Remove(first!);
+        }
+
         rb.EnableCcd = false;
         rb.MotionType = MotionType.Static;
         rb.Tag = null;
@@ -189,6 +210,7 @@ public sealed partial class PhysicsWorld
             if (c is PhysicsBody body)
             {
                 bodies++;
+                body.MadeAhead = true;
                 Add(body);
             }
             else if (c is Collider collider)

@@ -23,6 +23,23 @@ public sealed class Scheduler
 
     public int PendingCount => _entries.Count;
 
+    /// <summary>
+    /// Room for this many more calls waiting at once than wait now, so that copies made ahead (traffic that starts
+    /// its checks when it comes to life) add theirs without allocating.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        calls = Math.Max(0, calls);
+        _entries.EnsureCapacity(_entries.Count + calls);
+        _due.EnsureCapacity(_entries.Count + calls);
+        _released.EnsureCapacity(_entries.Count + calls);
+        _free.EnsureCapacity(calls);
+        while (_free.Count < calls)
+        {
+            _free.Push(new Entry());
+        }
+    }
+
     internal void Add(Component owner, string name, Action operation, float delay, float interval)
     {
         if (owner.IsDestroyed)

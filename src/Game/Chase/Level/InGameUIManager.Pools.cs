@@ -72,6 +72,9 @@ public sealed partial class InGameUIManager
         }
 
         AllTrafficCars.EnsureCapacity(AllTrafficCars.Count + cars);
+
+        // Each car checks the player's distance on a repeating call from its start, and may hold one more.
+        Engine.Scheduler.Reserve(2 * cars);
         TrafficParent?.Transform.EnsureChildCapacity(TrafficParent.Transform.ChildCount + cars);
         _firstCarIndex = TrafficIndex;
         _leftCarNames = new string[cars];

@@ -93,6 +93,7 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
 
     // Made with the car: cars are placed during a ride, and the check's delegate would be garbage there.
     private readonly Action _playerCheck;
+    private readonly Material[] _paint = new Material[1];
 
     public MovingAICar()
     {
@@ -118,7 +119,9 @@ public sealed partial class MovingAICar : Component, ILateFrame, ICollisionHandl
     {
         if (CarBodyMaterial.Length > 0 && CarBody?.GetComponent<MeshRenderer>() is { } renderer)
         {
-            renderer.Material = CarBodyMaterial[Random.Range(0, CarBodyMaterial.Length)];
+            // The car's own one-slot array, made with the car: a car from the pool gets its paint without allocating.
+            _paint[0] = CarBodyMaterial[Random.Range(0, CarBodyMaterial.Length)];
+            renderer.Materials = _paint;
         }
 
         _wheels[0] = FrontLeftWheel;

@@ -54,6 +54,41 @@ public sealed class SpawnPoolTests
         Assert.Equal(0, Controller.PoolMisses);
     }
 
+    [Fact]
+    public void Level20_CarsFromThePools_ComeToLifeWithoutAllocating()
+    {
+        using var game = Start(pools: true);
+        game.Host.Step(300);
+        Controller.StopSpawning();
+        Controller.generateLeftTrafficCars();
+        Controller.generateRightTrafficCars();
+        game.Host.Step(3);
+        var cars = Controller.AllTrafficCars.Count;
+
+        // What the timers' ticks would place, then the frames in which the cars come to life (bodies, wheels, paint,
+        // their repeating checks) and their first steps on the road.
+        var placing = 0L;
+        var living = 0L;
+        for (var i = 0; i < 8; i++)
+        {
+            var mark = GC.GetAllocatedBytesForCurrentThread();
+            Controller.generateLeftTrafficCars();
+            Controller.generateRightTrafficCars();
+            var placed = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Step(3);
+            placing += placed - mark;
+            living += GC.GetAllocatedBytesForCurrentThread() - placed;
+        }
+
+        // Placing, which brings a car to life (its body, wheels and creation calls), allocates nothing; the frames after,
+        // with the cars' start calls and first steps, may see the physics library make a contact record once (a few
+        // hundred bytes), never garbage every frame.
+        Assert.True(Controller.AllTrafficCars.Count - cars >= 12, $"only {Controller.AllTrafficCars.Count - cars} cars placed");
+        Assert.Equal(0, placing);
+        Assert.InRange(living, 0, 512);
+        Assert.Equal(0, Controller.PoolMisses);
+    }
+
     private static GameFixture Start(bool pools)
     {
         var game = new GameFixture(seed: 3);
