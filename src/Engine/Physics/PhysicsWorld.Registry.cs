@@ -65,16 +65,15 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // A body made ahead for a pool keeps its world body to come back without allocating; any other goes as it
+        // always did, so that its next life is a fresh world body exactly as before.
         TakeShapesOff(rb, this);
-        if (_closing)
-        {
-        }
-        else if (body.MadeAhead)
+        if (!_closing && body.MadeAhead)
         {
             PutToRest(rb);
             body.RestingBody = rb;
         }
-        else
+        else if (!_closing)
         {
             _world!.Remove(rb);
         }
@@ -123,20 +122,6 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static void PutToRest(RigidBody rb)
     {
-        // Whatever still ties it to another body goes, as it would with the body taken out of the world: a resting
-        // body held by a joint would pin a live one to where it rests.
-        while (rb.Constraints.Count > 0)
-        {
-            Jitter2.Dynamics.Constraints.Constraint? first = null;
-            foreach (var c in rb.Constraints)
-            {
-                first = c;
-                break;
-            }
-
-            rb.World.Remove(first!);
-        }
-
         rb.EnableCcd = false;
         rb.MotionType = MotionType.Static;
         rb.Tag = null;
@@ -220,6 +205,7 @@ public sealed partial class PhysicsWorld
         }
 
         Flush();
+        ReserveRayGrids();
         for (var i = _preparing.Count - 1; i >= 0; i--)
         {
             if (_preparing[i] is PhysicsBody body)

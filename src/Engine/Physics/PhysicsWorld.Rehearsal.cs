@@ -10,15 +10,18 @@ namespace Interceptor.Engine;
 // the first crash with more cars in it than ever before allocated in the middle of a ride. A new world is put through
 // a crowd once, before anything of the game joins it: stacks of boxes that fall fast onto a floor, sweep, touch and
 // part, then go, and a throng of bare bodies that come and go. The tables keep their room; the world is empty after.
+// (A body's own contact lists, and a heap of bodies' shared island, still grow the first time they meet more than
+// before: a pooled car keeps its world body, and so what it grew, from one life to the next.)
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Box stacks of the rehearsal, and boxes in each: far more than ever touch at once in a ride.</summary>
-    internal const int RehearsalStacks = 24;
+    /// <summary>Box stacks of the rehearsal, and boxes in each: more than touch at once in a ride (a few dozen at
+    /// most), and cheap enough for a level's load (a few milliseconds).</summary>
+    internal const int RehearsalStacks = 8;
 
-    internal const int RehearsalStackHeight = 8;
+    internal const int RehearsalStackHeight = 6;
 
     /// <summary>Bare bodies of the rehearsal: room for this many islands waiting in the library's pool.</summary>
-    internal const int RehearsalBodies = 2048;
+    internal const int RehearsalBodies = 1024;
 
     private const float RehearsalStep = 0.02f;
 
@@ -43,10 +46,11 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
             world.Step(RehearsalStep, false);
         }
+
 
         // Apart again: every contact breaks.
         for (var i = 1; i < crowd.Count; i++)
@@ -55,7 +59,7 @@ public sealed partial class PhysicsWorld
             crowd[i].Velocity = new JVector(0f, 50f + i, 0f);
         }
 
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 2; i++)
         {
             world.Step(RehearsalStep, false);
         }

@@ -52,6 +52,49 @@ internal sealed class RayGrid
 
     public int Count => _count;
 
+    /// <summary>
+    /// Room for this many shapes spanning this many column entries in all, so that the rebuilds after things made
+    /// ahead came to life allocate nothing. A grid asked for no room stays without its columns.
+    /// </summary>
+    public void Reserve(int shapes, int entries)
+    {
+        if (shapes <= 0)
+        {
+            return;
+        }
+
+        if (_head.Length == 0)
+        {
+            _head = new int[(_mask + 1) * (_mask + 1)];
+            Array.Fill(_head, -1);
+        }
+
+        if (_proxies.Length < shapes)
+        {
+            Array.Resize(ref _proxies, shapes);
+            Array.Resize(ref _owners, shapes);
+            Array.Resize(ref _lower, shapes);
+            Array.Resize(ref _upper, shapes);
+            Array.Resize(ref _seen, shapes);
+        }
+
+        if (_large.Length < shapes)
+        {
+            _large = new int[shapes];
+        }
+
+        if (_itemShape.Length < entries)
+        {
+            Array.Resize(ref _itemShape, entries);
+            Array.Resize(ref _itemNext, entries);
+        }
+
+        if (_touched.Length < entries)
+        {
+            Array.Resize(ref _touched, entries);
+        }
+    }
+
     /// <summary>Starts a rebuild: the shapes are then added one by one and <see cref="Build"/> bins them.</summary>
     public void Clear()
     {

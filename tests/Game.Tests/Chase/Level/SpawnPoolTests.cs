@@ -65,27 +65,20 @@ public sealed class SpawnPoolTests
         game.Host.Step(3);
         var cars = Controller.AllTrafficCars.Count;
 
-        // What the timers' ticks would place, then the frames in which the cars come to life (bodies, wheels, paint,
-        // their repeating checks) and their first steps on the road.
-        var placing = 0L;
-        var living = 0L;
+        // What the timers' ticks would place (which brings each car to life: its body, wheels and creation calls), then
+        // the frames of their start calls (paint, repeating checks) and first steps on the road, the ray grids
+        // rebuilt with them in. One round first: a process's first placement runs code never run before.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 8; i++)
         {
-            var mark = GC.GetAllocatedBytesForCurrentThread();
             Controller.generateLeftTrafficCars();
             Controller.generateRightTrafficCars();
-            var placed = GC.GetAllocatedBytesForCurrentThread();
             game.Host.Step(3);
-            placing += placed - mark;
-            living += GC.GetAllocatedBytesForCurrentThread() - placed;
         }
 
-        // Placing, which brings a car to life (its body, wheels and creation calls), allocates nothing; the frames after,
-        // with the cars' start calls and first steps, may see the physics library make a contact record once (a few
-        // hundred bytes), never garbage every frame.
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(Controller.AllTrafficCars.Count - cars >= 12, $"only {Controller.AllTrafficCars.Count - cars} cars placed");
-        Assert.Equal(0, placing);
-        Assert.InRange(living, 0, 512);
+        Assert.Equal(0, bytes);
         Assert.Equal(0, Controller.PoolMisses);
     }
 
