@@ -59,7 +59,7 @@ public class RideReplayTests(ITestOutputHelper output)
         Assert.True(game.Engine.QuitRequested, "the replay from the command line ends the program");
     }
 
-    [Fact(Skip = "Known fault: since the continue offer's video came to --level rides, a ride watched again in the same engine leaves its recorded path (the ride replays true in a fresh engine, see above); being traced")]
+    [Fact]
     public void WatchReplay_OnTheLevelCompletePage_PlaysTheRideBack_ThenGoesToTheGarage()
     {
         using var ride = new AutopilotRide(1, 1);
