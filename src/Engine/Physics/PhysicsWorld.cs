@@ -65,6 +65,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => _step;
 
+    /// <summary>Shape pairs the library's tree keeps as possibly touching; every step walks them all.</summary>
+    internal int TreePairCount => _world?.DynamicTree.HashSetInfo.Count ?? 0;
+
     internal Layers Layers => _engine.Layers;
 
     internal World LibraryWorld => _world ??= CreateWorld();
@@ -262,6 +265,7 @@ public sealed partial class PhysicsWorld
         Rehearse(world);
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
+        world.DynamicTree.Filter = CollisionFilter.MayTouch;
         return world;
     }
 
