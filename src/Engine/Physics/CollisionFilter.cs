@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Interceptor.Engine;
@@ -18,6 +19,22 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public CollisionFilter(PhysicsWorld world)
     {
         _world = world;
+    }
+
+    /// <summary>
+    /// Whether the world's tree keeps a pair of shapes as a possible contact at all: never two shapes of one body,
+    /// nor two static shapes (the road's triangles, rails, parked props), which never touch. A level's thousands of
+    /// static shapes overlap their neighbours; kept, those pairs were asked about every step of a ride's first
+    /// seconds, until the tree dropped them a slice at a time.
+    /// </summary>
+    public static bool MayPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is RigidBodyShape { RigidBody: { } a } && proxyB is RigidBodyShape { RigidBody: { } b })
+        {
+            return a != b && (a.MotionType != MotionType.Static || b.MotionType != MotionType.Static);
+        }
+
+        return true;
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

@@ -62,6 +62,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies in the world (switched-on <see cref="PhysicsBody"/> components).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Shape pairs the world's tree holds as possible contacts, asked about every step.</summary>
+    internal int PossiblePairs => _world?.DynamicTree.HashSetInfo.Count ?? 0;
+
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => _step;
 
@@ -253,7 +256,7 @@ public sealed partial class PhysicsWorld
     private World CreateWorld()
     {
         _filter = new CollisionFilter(this);
-        return new World
+        var world = new World
         {
             SolveMode = SolveMode.Deterministic,
             Gravity = _gravity.ToJ(),
@@ -261,6 +264,8 @@ public sealed partial class PhysicsWorld
             BroadPhaseFilter = _filter,
             NarrowPhaseFilter = _filter,
         };
+        world.DynamicTree.Filter = CollisionFilter.MayPair;
+        return world;
     }
 
     private void GuardStep()
