@@ -315,6 +315,7 @@ public sealed partial class PhysicsWorld
         rb.Orientation = rotation.ToJ();
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
+        c.SyncedPoseChanges = c.Transform.PoseChanges;
 
         // Static before its shapes go in: the world's tree then pairs them with no other static shape (see
         // CollisionFilter.MayPair). A touching pair uses the larger friction of the two: static ground leaves it
@@ -429,8 +430,14 @@ public sealed partial class PhysicsWorld
         foreach (var c in _statics)
         {
             var t = c.Transform;
+            if (t.PoseChanges == c.SyncedPoseChanges)
+            {
+                continue;
+            }
+
             var p = t.Position;
             var q = t.Rotation;
+            c.SyncedPoseChanges = t.PoseChanges;
             if (p == c.SyncedPosition && q == c.SyncedRotation)
             {
                 continue;
