@@ -14,6 +14,11 @@ internal sealed class RayGrid
 {
     private const float Slack = 1e-3f;
 
+    // A ray passing a centimetre or more above or below everything in a column (a probe over the road's flat
+    // triangles) cannot enter any of its boxes: they are not looked at. A skipped box is missed again by the
+    // rest of the ray, which is shorter, so the hits are those of testing every box.
+    private const float HeightMargin = 0.01f;
+
     private readonly float _column;
     private readonly float _inverseColumn;
     private readonly int _mask;
@@ -123,9 +128,17 @@ internal sealed class RayGrid
                 for (var x = x0; x <= x1; x++)
                 {
                     ref var column = ref _columns[Cell(x, z)];
+                    ref readonly var box = ref _boxes[i];
                     if (column.Count++ == 0)
                     {
                         Push(ref _touched, _touchedCount++, Cell(x, z));
+                        column.Low = box.Lower.Y;
+                        column.High = box.Upper.Y;
+                    }
+                    else
+                    {
+                        column.Low = MathF.Min(column.Low, box.Lower.Y);
+                        column.High = MathF.Max(column.High, box.Upper.Y);
                     }
 
                     _itemCount++;
@@ -214,9 +227,13 @@ internal sealed class RayGrid
         while (entered <= best.Lambda)
         {
             var column = _columns[Cell(cx, cz)];
-            for (int k = column.Start, end = column.Start + column.Count; k < end; k++)
+            var end = origin.Y + (dir.Y * best.Lambda);
+            if (MathF.Min(origin.Y, end) <= column.High + HeightMargin && MathF.Max(origin.Y, end) >= column.Low - HeightMargin)
             {
-                tested += Try(world, _items[k], origin, dir, inv, skip, ref best);
+                for (int k = column.Start, last = column.Start + column.Count; k < last; k++)
+                {
+                    tested += Try(world, _items[k], origin, dir, inv, skip, ref best);
+                }
             }
 
             if (nextX < nextZ)
@@ -278,11 +295,13 @@ internal sealed class RayGrid
     /// <summary>Columns repeat every mask + 1 of them: far-apart places share one, and their boxes tell them apart.</summary>
     private int Cell(int x, int z) => ((z & _mask) * (_mask + 1)) + (x & _mask);
 
-    /// <summary>A column's run in the shared array of shapes.</summary>
+    /// <summary>A column's run in the shared array of shapes, and the lowest and highest of their boxes.</summary>
     private struct Column
     {
         public int Start;
         public int Count;
+        public float Low;
+        public float High;
     }
 
     /// <summary>A shape's box as the tree holds it, the body it belongs to, and the last ray that tried it.</summary>
