@@ -62,9 +62,6 @@ public abstract class Collider : Component
 
     internal Quaternion SyncedRotation { get; set; }
 
-    /// <summary>The transform's <see cref="Transform.PoseChanges"/> when the static body last took its pose.</summary>
-    internal int SyncedPoseChanges { get; set; }
-
     internal long MovedStep { get; set; } = -1;
 
     /// <summary>Rotation of the library shape's own axes inside the collider's frame (a capsule's length axis).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -171,6 +172,7 @@ public sealed partial class PhysicsWorld
         _bodies.EnsureCapacity(_bodies.Count + _promisedBodies);
         _wheels.EnsureCapacity(_wheels.Count + _promisedWheels);
         _statics.EnsureCapacity(_statics.Count + _promisedColliders);
+        _staticPoses.EnsureCapacity(_statics.Capacity);
         _shapeOwners.EnsureCapacity(_shapeOwners.Count + _promisedColliders);
         _preparing.Clear();
     }
@@ -315,7 +317,6 @@ public sealed partial class PhysicsWorld
         rb.Orientation = rotation.ToJ();
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
-        c.SyncedPoseChanges = c.Transform.PoseChanges;
 
         // Static before its shapes go in: the world's tree then pairs them with no other static shape (see
         // CollisionFilter.MayPair). A touching pair uses the larger friction of the two: static ground leaves it
@@ -340,6 +341,7 @@ public sealed partial class PhysicsWorld
 
         c.StaticBody = rb;
         _statics.Add(c);
+        _staticPoses.Add((c.Transform, c.Transform.PoseChanges));
         StaticBoxesMoved(c);
     }
 
@@ -381,7 +383,12 @@ public sealed partial class PhysicsWorld
 
             c.StaticBody = null;
             c.Shape = null;
-            _statics.Remove(c);
+            var at = _statics.IndexOf(c);
+            if (at >= 0)
+            {
+                _statics.RemoveAt(at);
+                _staticPoses.RemoveAt(at);
+            }
         }
     }
 
@@ -427,17 +434,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Static colliders that game code moved follow at once (a magnet pulling coins, a sliding gate).</summary>
     private void FollowMovedStatics()
     {
-        foreach (var c in _statics)
+        var poses = CollectionsMarshal.AsSpan(_staticPoses);
+        for (var i = 0; i < poses.Length; i++)
         {
-            var t = c.Transform;
-            if (t.PoseChanges == c.SyncedPoseChanges)
+            ref var pose = ref poses[i];
+            var t = pose.Pose;
+            if (t.PoseChanges == pose.Synced)
             {
                 continue;
             }
 
+            pose.Synced = t.PoseChanges;
+            var c = _statics[i];
             var p = t.Position;
             var q = t.Rotation;
-            c.SyncedPoseChanges = t.PoseChanges;
             if (p == c.SyncedPosition && q == c.SyncedRotation)
             {
                 continue;
