@@ -22,16 +22,19 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     }
 
     /// <summary>
-    /// Whether the world's tree keeps a pair of shapes as a possible contact at all: never two shapes of one body,
-    /// nor two static shapes (the road's triangles, rails, parked props), which never touch. A level's thousands of
-    /// static shapes overlap their neighbours; kept, those pairs were asked about every step of a ride's first
-    /// seconds, until the tree dropped them a slice at a time.
+    /// The tree's own test of whether two shapes may ever touch: not two shapes of one body, and not two static
+    /// shapes. Without the second, a level's road, verges and barriers, put in triangle by triangle, left some 33,000
+    /// pairs of neighbouring static triangles in the tree's pair list; every step walked them all until the library
+    /// had slowly pruned them, which made the first two seconds of a ride several times dearer than the rest.
     /// </summary>
-    public static bool MayPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    public static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is RigidBodyShape { RigidBody: { } a } && proxyB is RigidBodyShape { RigidBody: { } b })
+        if (proxyA is RigidBodyShape a && proxyB is RigidBodyShape b)
         {
-            return a != b && (a.MotionType != MotionType.Static || b.MotionType != MotionType.Static);
+            var bodyA = a.RigidBody;
+            var bodyB = b.RigidBody;
+            return bodyA != bodyB
+                && !(bodyA?.MotionType == MotionType.Static && bodyB?.MotionType == MotionType.Static);
         }
 
         return true;

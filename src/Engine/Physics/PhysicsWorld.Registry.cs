@@ -317,11 +317,7 @@ public sealed partial class PhysicsWorld
         rb.Orientation = rotation.ToJ();
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
-
-        // Static before its shapes go in: the world's tree then pairs them with no other static shape (see
-        // CollisionFilter.MayPair). A touching pair uses the larger friction of the two: static ground leaves it
-        // to the body.
-        rb.Friction = 0f;
+        // Static before its shapes go in: the tree then pairs them with no other static shape (see CollisionFilter).
         rb.MotionType = MotionType.Static;
         var scale = Vector3.Abs(c.Transform.LossyScale);
         if (c is MeshCollider mesh)
@@ -339,6 +335,8 @@ public sealed partial class PhysicsWorld
             RememberShape(shape);
         }
 
+        // A touching pair uses the larger friction of the two: static ground leaves it to the body.
+        rb.Friction = 0f;
         c.StaticBody = rb;
         _statics.Add(c);
         _staticPoses.Add((c.Transform, c.Transform.PoseChanges));

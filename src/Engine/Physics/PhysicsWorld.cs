@@ -66,11 +66,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies in the world (switched-on <see cref="PhysicsBody"/> components).</summary>
     public int BodyCount => _bodies.Count;
 
-    /// <summary>Shape pairs the world's tree holds as possible contacts, asked about every step.</summary>
-    internal int PossiblePairs => _world?.DynamicTree.HashSetInfo.Count ?? 0;
-
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => _step;
+
+    /// <summary>Shape pairs the library's tree keeps as possibly touching; every step walks them all.</summary>
+    internal int TreePairCount => _world?.DynamicTree.HashSetInfo.Count ?? 0;
 
     internal Layers Layers => _engine.Layers;
 
@@ -268,7 +268,7 @@ public sealed partial class PhysicsWorld
             BroadPhaseFilter = _filter,
             NarrowPhaseFilter = _filter,
         };
-        world.DynamicTree.Filter = CollisionFilter.MayPair;
+        world.DynamicTree.Filter = CollisionFilter.MayTouch;
         return world;
     }
 
