@@ -67,19 +67,15 @@ internal sealed class RayGrid
             return;
         }
 
-        if (_head.Length == 0)
+        if (_columns.Length == 0)
         {
-            _head = new int[(_mask + 1) * (_mask + 1)];
-            Array.Fill(_head, -1);
+            _columns = new Column[(_mask + 1) * (_mask + 1)];
         }
 
         if (_proxies.Length < shapes)
         {
             Array.Resize(ref _proxies, shapes);
-            Array.Resize(ref _owners, shapes);
-            Array.Resize(ref _lower, shapes);
-            Array.Resize(ref _upper, shapes);
-            Array.Resize(ref _seen, shapes);
+            Array.Resize(ref _boxes, shapes);
         }
 
         if (_large.Length < shapes)
@@ -87,10 +83,9 @@ internal sealed class RayGrid
             _large = new int[shapes];
         }
 
-        if (_itemShape.Length < entries)
+        if (_items.Length < entries)
         {
-            Array.Resize(ref _itemShape, entries);
-            Array.Resize(ref _itemNext, entries);
+            _items = new int[entries];
         }
 
         if (_touched.Length < entries)
