@@ -60,6 +60,14 @@ public sealed partial class XMLReader : Component
             yield break;
         }
 
+        // A level started from the command line names no settings server: the built-in settings apply.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.IsFile)
+        {
+            Log.Info("---- no settings server named for " + url + ": the built-in settings apply");
+            done(null);
+            yield break;
+        }
+
         Log.Info(startLine + " " + url);
         var request = Engine.Web.GetText(url);
         yield return Wait.Until(() => request.IsDone);

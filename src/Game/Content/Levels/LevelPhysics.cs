@@ -24,6 +24,9 @@ public static class LevelPhysics
         var (vertices, indices) = RoadCollider.Build(layout, groundY);
         var road = root.Transform.Find("Road")?.SceneObject ?? engine.CreateObject("Road", root.Transform);
         road.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        var guide = road.AddComponent<RoadGuide>();
+        guide.Line = layout.Line;
+        guide.HalfWidth = layout.File.RoadWidth / 2f;
 
         // The guard rails are out of the crash sensor's sight: what throws a rider is the barrier behind them.
         var (railVertices, railIndices) = RoadCollider.BuildRails(layout);

@@ -308,6 +308,7 @@ public sealed class BikeAnimation : Component, IFrameUpdate
         {
             bikeRigidbody.AddForce(new Vector3(0f, 10000f, 0f));
             myBike!.Rotation = MathUtil.FromEuler(0f, myBike.EulerAngles.Y, 0f);
+            BikeScript.TurnAlongTheRoad();
             BikeScript.LiftOutOfTheGround();
             BikeScript.crash = false;
         }

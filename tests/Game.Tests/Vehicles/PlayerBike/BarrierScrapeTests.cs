@@ -56,6 +56,37 @@ public sealed class BarrierScrapeTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// Thrown off against the barrier, the bike is stood up after the rest turned the way the road runs and clear
+    /// of the barrier: the rider, back on, rides away instead of being thrown again at once.
+    /// </summary>
+    [Theory]
+    [InlineData(35f)]
+    [InlineData(60f)]
+    public void StoodUpAfterABarrierFall_FacesAlongTheRoad_AndRidesAwayWithoutASecondFall(float degrees)
+    {
+        using var t = new BarrierTrack();
+        t.RideAtBarrier(150f, degrees, gap: 3f);
+        t.Host.StepUntil(() => t.Bike.crash, 60 * 3);
+        Assert.True(t.Bike.crash, "thrown off");
+        t.Host.StepUntil(() => !t.Bike.crash, 60 * (int)(t.Rider.RestTime + 2f));
+        Assert.False(t.Bike.crash, "stood up after the rest");
+        var yaw = MathUtil.DeltaAngle(0f, t.Bike.Transform.EulerAngles.Y);
+        var x = t.Bike.Transform.Position.X;
+        for (var i = 0; i < 60 * 3; i++)
+        {
+            t.Bike.accelFwd = 1f;
+            t.Host.Step();
+        }
+
+        output.WriteLine($"{degrees}°: stood up at yaw {yaw:0.0}°, x {x:0.00}; 3 s later lives {InGameUIManager.LifeCount}, speed {t.Bike.speed:0}");
+        Assert.InRange(yaw, -3f, 3f);
+        Assert.True(x <= t.HalfWidth - RoadSection.RailDepth - BikeControl.ClearOfTheBarrier + 0.05f, $"clear of the barrier: x {x}");
+        Assert.True(t.Bike.Transform.Position.Z > 850f, "rode on along the road");
+        Assert.Equal(1, InGameUIManager.LifeCount);
+        Assert.True(t.Bike.speed > 30f, $"rode away at {t.Bike.speed}");
+    }
+
+    /// <summary>
     /// On the tightest bend of a level the bike runs into the outside barrier at a glance and its rider keeps
     /// pressing that way: the rail carries it round without a fall.
     /// </summary>

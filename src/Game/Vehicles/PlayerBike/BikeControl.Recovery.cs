@@ -1,0 +1,44 @@
+using System.Numerics;
+using Interceptor.Engine;
+using Interceptor.Game.Content.Levels;
+
+namespace Interceptor.Game.Vehicles.PlayerBike;
+
+// A bike stood up after a fall stands where it came to rest and as it lay: often near the barrier it hit, nose still
+// towards it, sliding on at what was left of its speed. Stood up like that, the rider rides straight back into the
+// barrier and is thrown off again, a life spent for nothing. So a bike stood up on the road is turned the way the
+// road runs, set clear of the barriers, and keeps only the speed that ran along the road.
+public sealed partial class BikeControl
+{
+    /// <summary>A bike stood up is set at least this far inside the guard rails, metres.</summary>
+    public const float ClearOfTheBarrier = 1.5f;
+
+    /// <summary>
+    /// Turns a bike just stood up to ride along the road it stands on, inside the rails by
+    /// <see cref="ClearOfTheBarrier"/>, with the part of its speed that ran along the road. Nothing off the road.
+    /// </summary>
+    public void TurnAlongTheRoad()
+    {
+        if (myRigidbody is not { } body
+            || !Engine.Physics.Raycast(body.Position + new Vector3(0f, GroundLook, 0f), new Vector3(0f, -1f, 0f), GroundLook + GroundSearch, GroundLayers, out var ground, body)
+            || ground.SceneObject.GetComponent<RoadGuide>() is not { Line: { } line } guide)
+        {
+            return;
+        }
+
+        var position = body.Position;
+        var along = line.NearestDistance(position, out _);
+        var forward = Flat(line.TangentAt(along));
+        var right = line.RightAt(along);
+        var offset = Vector3.Dot(position - line.PositionAt(along), right);
+        var limit = MathF.Max(0f, guide.HalfWidth - RoadSection.RailDepth - ClearOfTheBarrier);
+        position += right * (Math.Clamp(offset, -limit, limit) - offset);
+
+        var rotation = MathUtil.FromEuler(0f, Yaw(forward), 0f);
+        Transform.Rotation = rotation;
+        body.SetPositionAndRotation(position, rotation);
+        var velocity = body.Velocity;
+        body.Velocity = (forward * MathF.Max(0f, Vector3.Dot(velocity, forward))) + new Vector3(0f, velocity.Y, 0f);
+        body.AngularVelocity = Vector3.Zero;
+    }
+}
