@@ -2,6 +2,7 @@ using Interceptor.Autopilot;
 using Interceptor.Desktop.StandIns;
 using Interceptor.Engine;
 using Interceptor.Engine.Desktop;
+using Interceptor.Game.Content.Levels;
 using Interceptor.Game.Core;
 using Interceptor.Game.Menus.Settings;
 using Interceptor.Game.Promotion;
@@ -84,6 +85,12 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
+        // A ride's level file is read while the store, the settings, the engine and the stand-ins are set up.
+        if (options.Level is { } preloaded)
+        {
+            LevelPreload.Start(preloaded);
+        }
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var log = new Log(toConsole: true);
 

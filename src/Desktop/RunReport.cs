@@ -266,7 +266,9 @@ public sealed class RunReport
     }
 }
 
-[JsonSourceGenerationOptions(WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+// Written once, at exit, and read by nothing in the game: the serializer made for writing alone builds no reading
+// metadata, which cost the exit of a short ride some 30 ms of compiling.
+[JsonSourceGenerationOptions(WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull, GenerationMode = JsonSourceGenerationMode.Serialization)]
 [JsonSerializable(typeof(RunReport))]
 [JsonSerializable(typeof(AutopilotReport))]
 [JsonSerializable(typeof(ReplayReport))]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Interceptor.Engine;
 
 namespace Interceptor.Desktop.StandIns;
@@ -15,8 +16,7 @@ internal sealed class StandInFile<T>
     // A stand-in's state is a few kilobytes; anything near this is not ours.
     private const int MaxBytes = 1024 * 1024;
 
-    // A null where the state has a list or a name would only throw later, in the middle of play.
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, RespectNullableAnnotations = true };
+    private static readonly JsonTypeInfo<T> Json = (JsonTypeInfo<T>)StandInJson.Default.GetTypeInfo(typeof(T))!;
 
     private readonly Log _log;
     private readonly bool _readOnly;
@@ -66,7 +66,7 @@ internal sealed class StandInFile<T>
     {
         try
         {
-            return HasNullInAList(bytes) ? null : JsonSerializer.Deserialize<T>(bytes, Json);
+            return HasNullInAList(bytes) ? null : JsonSerializer.Deserialize(bytes, Json);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {

@@ -119,7 +119,7 @@ public sealed partial class GameEngine
 
         if (delay > 0f && float.IsFinite(delay))
         {
-            _delayedDestroys.Add((target, Clock.FrameTime + delay));
+            _delayedDestroys.Add((target, Clock.SceneFrameTime + delay));
             return;
         }
 
@@ -198,6 +198,22 @@ public sealed partial class GameEngine
         }
     }
 
+    /// <summary>
+    /// A scene begins: its time starts from 0, and every timer that outlives the load (of objects kept alive) is moved
+    /// with it, so it stays as far off as it was.
+    /// </summary>
+    internal void StartSceneTime()
+    {
+        var endedAt = Clock.StartScene();
+        Scheduler.StartScene(endedAt);
+        Sequences.StartScene(endedAt);
+        for (var i = 0; i < _delayedDestroys.Count; i++)
+        {
+            var (target, due) = _delayedDestroys[i];
+            _delayedDestroys[i] = (target, due - endedAt);
+        }
+    }
+
     private void RunDelayedDestroys()
     {
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
@@ -207,7 +223,7 @@ public sealed partial class GameEngine
             {
                 _delayedDestroys.RemoveAt(i);
             }
-            else if (due <= Clock.FrameTime + GameClock.DueSlack)
+            else if (due <= Clock.SceneFrameTime + GameClock.DueSlack)
             {
                 _delayedDestroys.RemoveAt(i);
                 Destroy(target);

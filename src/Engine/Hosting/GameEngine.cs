@@ -125,9 +125,9 @@ public sealed partial class GameEngine : IDisposable
         WalkFrame();
         if (Clock.FrameScale > 0f)
         {
-            Scheduler.RunDue(Clock.FrameTime, Clock.FrameCount);
+            Scheduler.RunDue(Clock.SceneFrameTime, Clock.FrameCount);
             RunDelayedDestroys();
-            Sequences.Tick(Clock.FrameTime, Clock.FrameCount);
+            Sequences.Tick(Clock.SceneFrameTime, Clock.FrameCount);
         }
 
         WalkLate();

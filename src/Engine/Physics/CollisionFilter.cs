@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Interceptor.Engine;
@@ -18,6 +19,25 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public CollisionFilter(PhysicsWorld world)
     {
         _world = world;
+    }
+
+    /// <summary>
+    /// The tree's own test of whether two shapes may ever touch: not two shapes of one body, and not two static
+    /// shapes. Without the second, a level's road, verges and barriers, put in triangle by triangle, left some 33,000
+    /// pairs of neighbouring static triangles in the tree's pair list; every step walked them all until the library
+    /// had slowly pruned them, which made the first two seconds of a ride several times dearer than the rest.
+    /// </summary>
+    public static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is RigidBodyShape a && proxyB is RigidBodyShape b)
+        {
+            var bodyA = a.RigidBody;
+            var bodyB = b.RigidBody;
+            return bodyA != bodyB
+                && !(bodyA?.MotionType == MotionType.Static && bodyB?.MotionType == MotionType.Static);
+        }
+
+        return true;
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

@@ -315,6 +315,8 @@ public sealed partial class PhysicsWorld
         rb.Orientation = rotation.ToJ();
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
+        // Static before its shapes go in: the tree then pairs them with no other static shape (see CollisionFilter).
+        rb.MotionType = MotionType.Static;
         var scale = Vector3.Abs(c.Transform.LossyScale);
         if (c is MeshCollider mesh)
         {
@@ -333,7 +335,6 @@ public sealed partial class PhysicsWorld
 
         // A touching pair uses the larger friction of the two: static ground leaves it to the body.
         rb.Friction = 0f;
-        rb.MotionType = MotionType.Static;
         c.StaticBody = rb;
         _statics.Add(c);
         StaticBoxesMoved(c);

@@ -65,6 +65,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => _step;
 
+    /// <summary>Shape pairs the library's tree keeps as possibly touching; every step walks them all.</summary>
+    internal int TreePairCount => _world?.DynamicTree.HashSetInfo.Count ?? 0;
+
     internal Layers Layers => _engine.Layers;
 
     internal World LibraryWorld => _world ??= CreateWorld();
@@ -253,7 +256,7 @@ public sealed partial class PhysicsWorld
     private World CreateWorld()
     {
         _filter = new CollisionFilter(this);
-        return new World
+        var world = new World
         {
             SolveMode = SolveMode.Deterministic,
             Gravity = _gravity.ToJ(),
@@ -261,6 +264,8 @@ public sealed partial class PhysicsWorld
             BroadPhaseFilter = _filter,
             NarrowPhaseFilter = _filter,
         };
+        world.DynamicTree.Filter = CollisionFilter.MayTouch;
+        return world;
     }
 
     private void GuardStep()

@@ -105,7 +105,7 @@ public sealed class Scenes
         // A scene left from a pause or a slow-motion moment must not start frozen or slowed; and it starts its own time
         // on a whole physics step, so that its frames meet their steps alike however the scene before ended (a replay).
         _engine.Clock.TimeScale = 1f;
-        _engine.Clock.StartScene();
+        _engine.StartSceneTime();
         Current = new Scene(_engine, index, name);
 
         var lifecycle = _engine.Lifecycle;

@@ -61,6 +61,13 @@ public sealed class GameClock
     /// </summary>
     public double SceneTime => InPhysicsStep ? _sceneStepTime : _sceneFrameTime;
 
+    /// <summary>
+    /// Scaled game time since the scene was loaded, at the start of this frame: the time delayed calls, sequences and
+    /// delayed destroys are due in. Summed from 0 in every scene, their deadlines round alike however long the program
+    /// ran before (an absolute time rounds its sums differently, so calls due together could run in another order).
+    /// </summary>
+    internal double SceneFrameTime => _sceneFrameTime;
+
     /// <summary>Real seconds since the engine started (the sum of the capped frame times).</summary>
     public double RealTime { get; private set; }
 
@@ -119,13 +126,15 @@ public sealed class GameClock
 
     /// <summary>
     /// A scene begins: <see cref="SceneTime"/> starts from 0, and the part of a step the frames owed so far is
-    /// dropped, so the next step is a whole step of frames away.
+    /// dropped, so the next step is a whole step of frames away. Returns the scene time the scene before ended at.
     /// </summary>
-    internal void StartScene()
+    internal double StartScene()
     {
+        var ended = _sceneFrameTime;
         _accumulator = 0.0;
         _sceneFrameTime = 0.0;
         _sceneStepTime = 0.0;
+        return ended;
     }
 
     internal void BeginStep()

@@ -41,7 +41,7 @@ public sealed class Scheduler
         entry.Owner = owner;
         entry.Name = name;
         entry.Operation = operation;
-        entry.Due = _engine.Clock.FrameTime + delaySeconds;
+        entry.Due = _engine.Clock.SceneFrameTime + delaySeconds;
         entry.Interval = interval;
         entry.Order = _order++;
         entry.AddedFrame = _engine.Clock.FrameCount;
@@ -79,6 +79,15 @@ public sealed class Scheduler
                 _entries.RemoveAt(i);
                 Release(e);
             }
+        }
+    }
+
+    /// <summary>A new scene's time starts from 0: the calls of objects kept through the load stay as far off as they were.</summary>
+    internal void StartScene(double endedAt)
+    {
+        foreach (var e in _entries)
+        {
+            e.Due -= endedAt;
         }
     }
 

@@ -50,6 +50,15 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>A new scene's time starts from 0: the sequences kept through the load wait as long as they had left.</summary>
+    internal void StartScene(double endedAt)
+    {
+        foreach (var s in _running)
+        {
+            s.ResumeAt -= endedAt;
+        }
+    }
+
     internal void Tick(double now, long frame)
     {
         // Sequences started during this walk are appended and first looked at next frame.
@@ -122,6 +131,6 @@ public sealed class SequenceRunner
         var wait = s.Routine.Current;
         s.Current = wait;
         s.WaitFrame = _engine.Clock.FrameCount;
-        s.ResumeAt = _engine.Clock.FrameTime + (wait.Kind == WaitKind.Seconds ? Math.Max(0f, wait.SecondsValue) : 0f);
+        s.ResumeAt = _engine.Clock.SceneFrameTime + (wait.Kind == WaitKind.Seconds ? Math.Max(0f, wait.SecondsValue) : 0f);
     }
 }

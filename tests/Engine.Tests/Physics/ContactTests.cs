@@ -107,6 +107,23 @@ public sealed class ContactTests
         Assert.True(box.Position.Y < -2f);
     }
 
+    [Fact]
+    public void StaticMeshesLaidOverEachOther_KeepNoPairsOfTheirOwn_AndStillCarryABody()
+    {
+        using var host = PhysicsScenes.Host();
+        // Two roads over the same stretch and a barrier along them: every triangle overlaps some of the other's.
+        PhysicsScenes.Road(host.Engine, 100f, 10f, rows: 50, columns: 4);
+        PhysicsScenes.Road(host.Engine, 100f, 10f, rows: 40, columns: 5, start: -40f);
+        var barrier = host.Engine.CreateObject("Barrier");
+        barrier.Transform.Position = new Vector3(5f, 0.5f, 0f);
+        barrier.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 1f, 100f);
+        var box = PhysicsScenes.Box(host.Engine, new Vector3(0f, 1.5f, 0f));
+        host.Step(100);
+        Assert.InRange(box.Position.Y, 0.45f, 0.55f);
+        // Only the box's own neighbours: the statics were some thousands of pairs among themselves.
+        Assert.InRange(host.Engine.Physics.TreePairCount, 1, 40);
+    }
+
     private sealed class ContactLog : Component, ICollisionHandler, ITriggerHandler
     {
         public List<string> Lines { get; } = [];

@@ -23,6 +23,34 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void ContentLeftToAFill_IsMadeOnceWhenFirstAskedFor_AndAnExplicitChangeComesAfterIt()
+    {
+        using var host = new HeadlessHost();
+        var r = host.Engine.CreateObject("stretch").AddComponent<MeshRenderer>();
+        var fills = 0;
+        var road = new Material("road");
+        r.FillWhenAsked(m =>
+        {
+            fills++;
+            m.Mesh = Meshes.Box(Vector3.One, "near");
+            m.FarMesh = Meshes.Box(Vector3.One, "far");
+            m.Materials = [road];
+        });
+        host.Step(3);
+        Assert.Equal(0, fills);
+
+        Assert.Equal("far", r.MeshAt(1000f)!.Name);
+        Assert.Same(road, r.MaterialFor(2));
+        Assert.Equal(1, fills);
+
+        var other = host.Engine.CreateObject("other").AddComponent<MeshRenderer>();
+        other.FillWhenAsked(m => m.Material = road);
+        var grass = new Material("grass");
+        other.Material = grass;
+        Assert.Equal([grass], other.Materials);
+    }
+
+    [Fact]
     public void FarMesh_TakesOverFromItsDistance_AndMissingSlotsRepeatTheLastMaterial()
     {
         using var host = new HeadlessHost();

@@ -59,7 +59,7 @@ public class RideReplayTests(ITestOutputHelper output)
         Assert.True(game.Engine.QuitRequested, "the replay from the command line ends the program");
     }
 
-    [Fact(Skip = "Known fault: since the continue offer's video came to --level rides, a ride watched again in the same engine leaves its recorded path (the ride replays true in a fresh engine, see above); being traced")]
+    [Fact]
     public void WatchReplay_OnTheLevelCompletePage_PlaysTheRideBack_ThenGoesToTheGarage()
     {
         using var ride = new AutopilotRide(1, 1);
@@ -72,6 +72,13 @@ public class RideReplayTests(ITestOutputHelper output)
         game.Host.Step();
         var button = game.Engine.Find("LevelCompletePage")!.Transform.Find("Panel/WatchReplay")!.SceneObject.GetComponent<Engine.UiRect>()!;
         game.Host.Click(button);
+        Assert.True(game.Host.StepUntil(() => RideRecorder.Watching && AutopilotRide.Controller.PlayerControl?.activeControl == true, 60 * 20), "the replay did not start");
+
+        // Watched, not ridden: the riding buttons do not show; the pause button (which stops watching) does.
+        var level = AutopilotRide.Controller;
+        Assert.All(level.PedalButtons, b => Assert.False(b.ActiveInHierarchy));
+        Assert.False(level.TouchButtons!.ActiveInHierarchy || level.TiltButtons!.ActiveInHierarchy);
+        Assert.True(game.Engine.Find("HUD")!.Transform.Find("Pause")!.SceneObject.ActiveInHierarchy);
         Assert.True(game.Host.StepUntil(() => RideReplays.LastPlayback != null, 60 * 200), "the replay did not end: recorded " + recorded.Summary());
         Assert.True(RideReplays.LastMatched, $"recorded {recorded.Summary()}, replayed {RideReplays.LastPlayback!.Value.Replayed.Summary()}");
         Assert.Same(recorded, RideReplays.LastPlayback!.Value.Recorded);

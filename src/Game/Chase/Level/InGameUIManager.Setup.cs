@@ -219,8 +219,14 @@ public sealed partial class InGameUIManager
         ShowSteeringChoice(TiltButton, TiltCaption, chosen: !isTouch);
         ShowSteeringChoice(TouchButton, TouchCaption, chosen: isTouch);
 
-        TouchButtons?.SetActive(isTouch);
-        TiltButtons?.SetActive(!isTouch);
+        // A replay is watched, not ridden: its riding buttons would press nothing, so they do not show.
+        var riding = !RideRecorder.Watching;
+        TouchButtons?.SetActive(riding && isTouch);
+        TiltButtons?.SetActive(riding && !isTouch);
+        foreach (var button in PedalButtons)
+        {
+            button.SetActive(riding);
+        }
     }
 
     public const string TiltCaption = "TILT";

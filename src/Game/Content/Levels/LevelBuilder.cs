@@ -22,7 +22,7 @@ public static class LevelBuilder
         LevelLoadResult result;
         try
         {
-            result = LevelLoader.Load(path, seed: level);
+            result = LevelPreload.Load(path, seed: level);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

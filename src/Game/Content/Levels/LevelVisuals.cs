@@ -12,16 +12,23 @@ public static class LevelVisuals
         var theme = ThemeCatalog.Get(layout.File.Theme);
         var groundY = RoadMeshes.GroundHeight(layout);
 
-        // The road and its scenery, stretch by stretch, each with its far version.
+        // The road and its scenery, stretch by stretch, each with its far version: all made together the first time
+        // one is drawn (or looked at), since a headless ride never draws them.
         var road = engine.CreateObject("Road", root.Transform);
-        foreach (var stretch in StretchMeshes.Build(layout, theme, groundY))
+        var stretches = new Lazy<List<RoadStretch>>(() => StretchMeshes.Build(layout, theme, groundY), LazyThreadSafetyMode.None);
+        for (var k = 0; k < StretchMeshes.CountOf(layout); k++)
         {
-            var piece = engine.CreateObject(stretch.Name, road.Transform);
+            var piece = engine.CreateObject(StretchMeshes.NameOf(k), road.Transform);
             var renderer = piece.AddComponent<MeshRenderer>();
-            renderer.Mesh = stretch.Near;
-            renderer.FarMesh = stretch.Far;
             renderer.FarDistance = StretchMeshes.FarDistance;
-            renderer.Materials = stretch.Materials;
+            var index = k;
+            renderer.FillWhenAsked(r =>
+            {
+                var stretch = stretches.Value[index];
+                r.Mesh = stretch.Near;
+                r.FarMesh = stretch.Far;
+                r.Materials = stretch.Materials;
+            });
         }
 
         var ground = engine.CreateObject("Ground", root.Transform);

@@ -23,11 +23,17 @@ public static class StretchMeshes
     /// <summary>The plain material every road is drawn with: the theme's colours are in its vertices.</summary>
     public static readonly Material Road = new Material("Road", Color.White).Freeze();
 
+    /// <summary>How many stretches the level's road is cut into.</summary>
+    public static int CountOf(LevelLayout layout) => (layout.Line.Points.Count + SamplesPerStretch - 1) / SamplesPerStretch;
+
+    /// <summary>The name of stretch k, near and far.</summary>
+    public static string NameOf(int k) => "Road " + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static List<RoadStretch> Build(LevelLayout layout, Theme theme, float groundY)
     {
         var line = layout.Line;
         var count = line.Points.Count;
-        var stretchCount = (count + SamplesPerStretch - 1) / SamplesPerStretch;
+        var stretchCount = CountOf(layout);
         var props = new List<(SceneryKind Kind, SceneryPlacement Place)>[stretchCount];
         for (var k = 0; k < stretchCount; k++)
         {
@@ -52,7 +58,7 @@ public static class StretchMeshes
             var start = k * SamplesPerStretch;
             var end = Math.Min(count, start + SamplesPerStretch);
             var materials = new List<Material> { Road };
-            var name = "Road " + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var name = NameOf(k);
             var near = BuildOne(name, layout, theme, start, end, groundY, props[k], materials, far: false);
             var far = BuildOne(name + " far", layout, theme, start, end, groundY, props[k], materials, far: true);
             stretches.Add(new RoadStretch(name, near.Freeze(), far.Freeze(), [.. materials]));

@@ -316,7 +316,7 @@ public class LevelFlowTests
         Go(game);
         game.Host.Hold(Key.W);
         game.Host.Hold(Key.D);
-        game.Host.StepSeconds(0.5);
+        game.Host.StepSeconds(0.8);
         Assert.Equal(1f, Controller.PlayerControl!.steerAmount);
         Assert.True(Controller.PlayerControl.steer > 0.5f, $"steer {Controller.PlayerControl.steer}");
 
@@ -329,6 +329,28 @@ public class LevelFlowTests
         Assert.False(InGameUIManager.isTouch);
         Assert.Equal("false", Prefs.GetString(StoreKeys.IsTouch));
         Assert.False(Controller.TiltButton!.Interactable);
+    }
+
+    /// <summary>A steering key held builds the steering up at the key steering rate; let go, it drops at once.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void AHeldSteeringKey_BuildsUpAtTheKeySteeringRate_AndLetGoDropsAtOnce(float keySteering)
+    {
+        using var game = StartLevel(2);
+        Go(game);
+        game.Engine.Input.KeySensitivity = keySteering;
+        var bike = Controller.PlayerControl!;
+        game.Host.Hold(Key.A);
+        game.Host.StepSeconds(0.2);
+        var early = bike.steerAmount;
+        game.Host.StepSeconds(1);
+        var held = bike.steerAmount;
+        game.Host.Release(Key.A);
+        game.Host.Step();
+        Assert.Equal(-0.2f * Interceptor.Game.Content.Scenes.Level.DesktopControls.KeySteerRate * keySteering, early, 0.04f);
+        Assert.Equal(-1f, held);
+        Assert.Equal(0f, bike.steerAmount);
     }
 
     [Fact]

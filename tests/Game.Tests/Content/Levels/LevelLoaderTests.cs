@@ -9,6 +9,20 @@ public class LevelLoaderTests
 {
     private static string Level1 => File.ReadAllText(AssetPaths.LevelFile(1));
 
+    [Fact]
+    public void APreloadedLevel_LaysOutAsAFreshLoad_AndAnswersOnlyForItsOwnFile()
+    {
+        LevelPreload.Start(3);
+        var other = LevelPreload.Load(AssetPaths.LevelFile(2), 2);
+        var preloaded = LevelPreload.Load(AssetPaths.LevelFile(3), 3);
+        var fresh = LevelPreload.Load(AssetPaths.LevelFile(3), 3);
+
+        Assert.Equal(LevelLoader.Load(AssetPaths.LevelFile(2), 2).Layout!.Route.Select(p => p.Position), other.Layout!.Route.Select(p => p.Position));
+        Assert.Equal(fresh.Layout!.Route.Select(p => p.Position), preloaded.Layout!.Route.Select(p => p.Position));
+        Assert.Equal(fresh.Layout.Coins.Select(p => p.Position), preloaded.Layout.Coins.Select(p => p.Position));
+        Assert.Equal(fresh.Layout.Scenery.Select(p => p.Position), preloaded.Layout.Scenery.Select(p => p.Position));
+    }
+
     [Theory]
     [InlineData("", "not valid level JSON")]
     [InlineData("{", "not valid level JSON")]

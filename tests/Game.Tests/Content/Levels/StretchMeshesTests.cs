@@ -28,6 +28,25 @@ public class StretchMeshesTests
         Assert.All(stretches, s => Assert.True(s.Near.IsFrozen && s.Far.IsFrozen));
     }
 
+    [Fact]
+    public void ABuiltLevelsRoad_DrawsTheStretchesBuiltForIt_InOrder()
+    {
+        using var game = new GameFixture();
+        var root = LevelBuilder.Build(game.Engine, 3, null, out var layout)!;
+        var stretches = StretchMeshes.Build(layout!, ThemeCatalog.Get(layout!.File.Theme), RoadMeshes.GroundHeight(layout));
+
+        var pieces = root.Transform.Find("Road")!.Children.Select(c => c.SceneObject.GetComponent<MeshRenderer>()!).ToList();
+        Assert.Equal(stretches.Select(s => s.Name), pieces.Select(p => p.SceneObject.Name));
+        Assert.All(pieces.Zip(stretches), pair =>
+        {
+            var (renderer, stretch) = pair;
+            Assert.Equal(stretch.Near.VertexCount, renderer.Mesh!.VertexCount);
+            Assert.Equal(stretch.Far.VertexCount, renderer.FarMesh!.VertexCount);
+            Assert.Equal(StretchMeshes.FarDistance, renderer.FarDistance);
+            Assert.Equal(stretch.Materials.Select(m => m.Name), renderer.Materials.Select(m => m.Name));
+        });
+    }
+
     [Theory]
     [InlineData(1, 0.4)]
     [InlineData(2, 0.4)]

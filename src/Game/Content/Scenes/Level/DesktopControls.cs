@@ -22,12 +22,19 @@ public sealed class DesktopControls : Component, IFrameUpdate
     private float _lastThrottle;
     private float _lastBrake;
     private float _lastSteer;
+    private float _keySteer;
     private bool _lastHandBrake;
     private bool _lastNitro;
     private readonly List<(UiGraphic Graphic, Color Color)> _buttonLooks = [];
     private bool _looksTaken;
     private bool _buttonsWanted = true;
     private ControlBindings? _axesBound;
+
+    /// <summary>
+    /// Full lock per second a held steering key builds up to, at a key steering of 100 %: a tap nudges the bars, a
+    /// hold turns them fully in two thirds of a second. Let go, the key's share drops at once.
+    /// </summary>
+    public const float KeySteerRate = 1.5f;
 
     /// <summary>Units per second the driving buttons fade by.</summary>
     public const float FadeRate = 4f;
@@ -89,11 +96,9 @@ public sealed class DesktopControls : Component, IFrameUpdate
 
         var throttle = input.IsAnyDown(keys.Of(RideAction.Throttle)) ? 1f : MathF.Max(0f, input.RightTrigger);
         var brake = input.IsAnyDown(keys.Of(RideAction.Brake)) ? -1f : -MathF.Max(0f, input.LeftTrigger);
-        var steer = (input.IsAnyDown(keys.Of(RideAction.SteerRight)) ? 1f : 0f) - (input.IsAnyDown(keys.Of(RideAction.SteerLeft)) ? 1f : 0f);
-        if (steer == 0f)
-        {
-            steer = input.LeftStick.X;
-        }
+        var keyed = (input.IsAnyDown(keys.Of(RideAction.SteerRight)) ? 1f : 0f) - (input.IsAnyDown(keys.Of(RideAction.SteerLeft)) ? 1f : 0f);
+        _keySteer = keyed == 0f ? 0f : _keySteer;
+        var steer = keyed == 0f ? input.LeftStick.X : SteerByKey(keyed, input.KeySensitivity);
 
         var handBrake = input.IsAnyDown(keys.Of(RideAction.PowerSlide));
         var nitro = input.IsAnyDown(keys.Of(RideAction.Nitro));
@@ -133,6 +138,19 @@ public sealed class DesktopControls : Component, IFrameUpdate
             _camera.BikeShift(nitro);
             _lastNitro = nitro;
         }
+    }
+
+    // A key is all or nothing; held, its steering builds up at the player's key steering rate, and it snaps back
+    // through the middle when the other key is taken.
+    private float SteerByKey(float keyed, float sensitivity)
+    {
+        if (MathF.Sign(_keySteer) != MathF.Sign(keyed))
+        {
+            _keySteer = 0f;
+        }
+
+        _keySteer = MathUtil.MoveTowards(_keySteer, keyed, KeySteerRate * sensitivity * Clock.DeltaTime);
+        return _keySteer;
     }
 
     private void FadeButtons(float target)
