@@ -11,8 +11,10 @@ namespace Interceptor.Bench;
 /// <summary>
 /// "ride": a level ridden by the autopilot in a real window (a virtual display will do), every frame 1/60 s of game
 /// time whatever the wall clock says, so that two builds or two settings draw the very same frames and their
-/// vertices, draw calls and frame times can be set side by side. One ride per process (the desktop library cannot
-/// reopen a window safely within one); run it in turns for paired figures.
+/// vertices, draw calls and frame times can be set side by side; then the median frame's 3D, UI and present
+/// milliseconds, and the processor milliseconds a frame of the game's thread and of the raster threads together.
+/// One ride per process (the desktop library cannot reopen a window safely within one); run it in turns for
+/// paired figures.
 /// interceptor-bench ride [--level N] [--seed N] [--frames N] [--scale auto|100|75|50] [--screenshot FILE]
 /// </summary>
 public static class RideRenderBench
@@ -58,29 +60,42 @@ public static class RideRenderBench
         }
 
         var times = new double[frames];
+        var scenes = new double[frames];
+        var uis = new double[frames];
+        var presents = new double[frames];
         long vertices = 0;
         long calls = 0;
         double scales = 0;
         var clock = new Stopwatch();
+        var mainCpu = ThreadCpu.CallerMs();
+        var rasterCpu = ThreadCpu.RasterMs();
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
             Frame(engine, backend);
             times[i] = clock.Elapsed.TotalMilliseconds;
+            scenes[i] = backend.Stats.SceneMs;
+            uis[i] = backend.Stats.UiMs;
+            presents[i] = backend.Stats.PresentMs;
             vertices += backend.Stats.Vertices;
             calls += backend.Stats.DrawCalls;
             scales += backend.Stats.Scale;
         }
 
+        mainCpu = (ThreadCpu.CallerMs() - mainCpu) / frames;
+        rasterCpu = (ThreadCpu.RasterMs() - rasterCpu) / frames;
         if (screenshot != null)
         {
             backend.TakeScreenshot(engine, screenshot);
         }
 
         Array.Sort(times);
+        Array.Sort(scenes);
+        Array.Sort(uis);
+        Array.Sort(presents);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"| level {level}, seed {seed}, scale {scale} | {times[frames / 2]:0.0} | {times[Math.Min(frames - 1, (int)(frames * 0.99))]:0.0} | {vertices / frames} | {calls / (double)frames:0.0} | {scales / frames:0.00} |"));
+            $"| level {level}, seed {seed}, scale {scale} | {times[frames / 2]:0.0} | {times[Math.Min(frames - 1, (int)(frames * 0.99))]:0.0} | {vertices / frames} | {calls / (double)frames:0.0} | {scales / frames:0.00} | {scenes[frames / 2]:0.0} / {uis[frames / 2]:0.0} / {presents[frames / 2]:0.0} | {mainCpu:0.0} / {rasterCpu:0.0} |"));
         return 0;
     }
 

@@ -158,9 +158,10 @@ public sealed partial class RaylibBackend : IBackend
         var sceneHeight = Math.Max(1, (int)MathF.Round(height * scale));
         var scaled = sceneWidth < width || sceneHeight < height;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(engine.Graphics.Atmosphere.SkyHorizon.ToRl());
         if (scaled)
         {
+            // The stretched picture covers the whole window and the UI does not test depth: the window itself
+            // is not cleared, which would only fill its pixels twice.
             _sceneTarget.Begin(sceneWidth, sceneHeight);
             Raylib.ClearBackground(engine.Graphics.Atmosphere.SkyHorizon.ToRl());
             _scene.Draw(engine, sceneWidth, sceneHeight);
@@ -168,6 +169,7 @@ public sealed partial class RaylibBackend : IBackend
         }
         else
         {
+            Raylib.ClearBackground(engine.Graphics.Atmosphere.SkyHorizon.ToRl());
             _scene.Draw(engine, width, height);
         }
 

@@ -76,7 +76,8 @@ public sealed partial class PhysicsWorld
     /// <summary>A shape whose box the ray enters: the world's filter, then the shape's own exact test.</summary>
     internal void TryLeaf(IDynamicTreeProxy proxy, Vector3 origin, Vector3 dir, ref RayLeaf best)
     {
-        if (proxy is IRayCastable castable && RayFilter(proxy) && castable.RayCast(origin.ToJ(), dir.ToJ(), out var normal, out var lambda) && lambda < best.Lambda)
+        // The filter passes shapes of bodies only, which the library casts without asking through an interface.
+        if (RayFilter(proxy) && ((RigidBodyShape)proxy).RayCast(origin.ToJ(), dir.ToJ(), out var normal, out var lambda) && lambda < best.Lambda)
         {
             best.Lambda = lambda;
             best.Normal = normal;

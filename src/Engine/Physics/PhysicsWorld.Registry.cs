@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -171,6 +172,7 @@ public sealed partial class PhysicsWorld
         _bodies.EnsureCapacity(_bodies.Count + _promisedBodies);
         _wheels.EnsureCapacity(_wheels.Count + _promisedWheels);
         _statics.EnsureCapacity(_statics.Count + _promisedColliders);
+        _staticPoses.EnsureCapacity(_statics.Capacity);
         _shapeOwners.EnsureCapacity(_shapeOwners.Count + _promisedColliders);
         _preparing.Clear();
     }
@@ -337,6 +339,7 @@ public sealed partial class PhysicsWorld
         rb.Friction = 0f;
         c.StaticBody = rb;
         _statics.Add(c);
+        _staticPoses.Add((c.Transform, c.Transform.PoseChanges));
         StaticBoxesMoved(c);
     }
 
@@ -378,7 +381,12 @@ public sealed partial class PhysicsWorld
 
             c.StaticBody = null;
             c.Shape = null;
-            _statics.Remove(c);
+            var at = _statics.IndexOf(c);
+            if (at >= 0)
+            {
+                _statics.RemoveAt(at);
+                _staticPoses.RemoveAt(at);
+            }
         }
     }
 
@@ -424,9 +432,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Static colliders that game code moved follow at once (a magnet pulling coins, a sliding gate).</summary>
     private void FollowMovedStatics()
     {
-        foreach (var c in _statics)
+        var poses = CollectionsMarshal.AsSpan(_staticPoses);
+        for (var i = 0; i < poses.Length; i++)
         {
-            var t = c.Transform;
+            ref var pose = ref poses[i];
+            var t = pose.Pose;
+            if (t.PoseChanges == pose.Synced)
+            {
+                continue;
+            }
+
+            pose.Synced = t.PoseChanges;
+            var c = _statics[i];
             var p = t.Position;
             var q = t.Rotation;
             if (p == c.SyncedPosition && q == c.SyncedRotation)

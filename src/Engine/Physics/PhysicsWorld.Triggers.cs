@@ -42,8 +42,10 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        foreach (var c in _statics)
+        // Only a step in which some static moved has a moved trigger to ask about.
+        for (var i = 0; _staticsMovedStep == _step && i < _statics.Count; i++)
         {
+            var c = _statics[i];
             if (c.IsTrigger && c.MovedStep == _step && c.Shape != null)
             {
                 QueryOverlaps(c.Shape, c);

@@ -21,6 +21,10 @@ public sealed partial class PhysicsWorld
     private readonly GameEngine _engine;
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<Collider> _statics = [];
+
+    // Beside each static collider, in the same order: its transform and the transform's count of pose changes when
+    // the static body last took its pose, read every step without visiting the colliders.
+    private readonly List<(Transform Pose, int Synced)> _staticPoses = [];
     private readonly List<WheelCollider> _wheels = [];
     private readonly List<PhysicsJoint> _joints = [];
     private readonly List<PhysicsBody> _dirty = [];

@@ -14,21 +14,25 @@ internal sealed class RayGrid
 {
     private const float Slack = 1e-3f;
 
+    // A ray passing a centimetre or more above or below everything in a column (a probe over the road's flat
+    // triangles) cannot enter any of its boxes: they are not looked at. A skipped box is missed again by the
+    // rest of the ray, which is shorter, so the hits are those of testing every box.
+    private const float HeightMargin = 0.01f;
+
     private readonly float _column;
     private readonly float _inverseColumn;
     private readonly int _mask;
 
     // Shapes over more columns than this (or wider than the repeat) are few and large: every ray tries them.
     private readonly long _maxColumnsPerShape;
-    private int[] _head = [];
+
+    // A column's shapes lie side by side in one array, and each shape's box, owner and mark in one record: a ray
+    // reads a column's list in one sweep instead of following a chain through arrays spread over megabytes.
+    private Column[] _columns = [];
     private int[] _touched = [];
-    private int[] _itemShape = [];
-    private int[] _itemNext = [];
+    private int[] _items = [];
     private IDynamicTreeProxy[] _proxies = [];
-    private object?[] _owners = [];
-    private Vector3[] _lower = [];
-    private Vector3[] _upper = [];
-    private int[] _seen = [];
+    private ShapeBox[] _boxes = [];
     private int[] _large = [];
     private int _count;
     private int _largeCount;
@@ -56,7 +60,7 @@ internal sealed class RayGrid
     public void Clear()
     {
         Array.Clear(_proxies, 0, _count);
-        Array.Clear(_owners, 0, _count);
+        Array.Clear(_boxes, 0, _count);
         _count = 0;
     }
 
@@ -67,23 +71,18 @@ internal sealed class RayGrid
         {
             var size = Math.Max(64, _count * 2);
             Array.Resize(ref _proxies, size);
-            Array.Resize(ref _owners, size);
-            Array.Resize(ref _lower, size);
-            Array.Resize(ref _upper, size);
-            Array.Resize(ref _seen, size);
+            Array.Resize(ref _boxes, size);
         }
 
         _proxies[_count] = proxy;
-        _owners[_count] = owner;
-        _lower[_count] = lower;
-        _upper[_count] = upper;
-        _seen[_count] = 0;
+        _boxes[_count] = new ShapeBox { Lower = lower, Upper = upper, Owner = owner };
         _count++;
     }
 
     /// <summary>
-    /// Bins the shapes added since <see cref="Clear"/>: each column holds a chain of items, and only the columns
-    /// the last build used are emptied first, so rebuilding a few bodies' grid costs their columns, not the grid's.
+    /// Bins the shapes added since <see cref="Clear"/>: each column holds its run of shapes in one array, and only
+    /// the columns the last build used are emptied first, so rebuilding a few bodies' grid costs their columns, not
+    /// the grid's.
     /// </summary>
     public void Build()
     {
@@ -91,7 +90,7 @@ internal sealed class RayGrid
         _largeCount = 0;
         for (var k = 0; k < _touchedCount; k++)
         {
-            _head[_touched[k]] = -1;
+            _columns[_touched[k]] = default;
         }
 
         _touchedCount = 0;
@@ -101,11 +100,10 @@ internal sealed class RayGrid
             return;
         }
 
-        if (_head.Length == 0)
+        if (_columns.Length == 0)
         {
             // Made at the first build: a world without shapes of this kind never pays for them.
-            _head = new int[(_mask + 1) * (_mask + 1)];
-            Array.Fill(_head, -1);
+            _columns = new Column[(_mask + 1) * (_mask + 1)];
         }
 
         if (_large.Length < _count)
@@ -113,7 +111,8 @@ internal sealed class RayGrid
             _large = new int[Math.Max(_count, _large.Length * 2)];
         }
 
-        // Later shapes go to the front of a column's chain: the order is fixed by the order of adding.
+        // Counted first, then each column given its run, then filled from the run's end: later shapes come first in
+        // a column, so the order is fixed by the order of adding.
         for (var i = 0; i < _count; i++)
         {
             Span(i, out var x0, out var x1, out var z0, out var z1);
@@ -128,15 +127,51 @@ internal sealed class RayGrid
             {
                 for (var x = x0; x <= x1; x++)
                 {
-                    var cell = Cell(x, z);
-                    if (_head[cell] < 0)
+                    ref var column = ref _columns[Cell(x, z)];
+                    ref readonly var box = ref _boxes[i];
+                    if (column.Count++ == 0)
                     {
-                        Push(ref _touched, _touchedCount++, cell);
+                        Push(ref _touched, _touchedCount++, Cell(x, z));
+                        column.Low = box.Lower.Y;
+                        column.High = box.Upper.Y;
+                    }
+                    else
+                    {
+                        column.Low = MathF.Min(column.Low, box.Lower.Y);
+                        column.High = MathF.Max(column.High, box.Upper.Y);
                     }
 
-                    Push(ref _itemShape, _itemCount, i);
-                    Push(ref _itemNext, _itemCount, _head[cell]);
-                    _head[cell] = _itemCount++;
+                    _itemCount++;
+                }
+            }
+        }
+
+        if (_items.Length < _itemCount)
+        {
+            _items = new int[Math.Max(_itemCount, Math.Max(256, _items.Length * 2))];
+        }
+
+        var next = 0;
+        for (var k = 0; k < _touchedCount; k++)
+        {
+            ref var column = ref _columns[_touched[k]];
+            next += column.Count;
+            column.Start = next;
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            Span(i, out var x0, out var x1, out var z0, out var z1);
+            if (((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > _maxColumnsPerShape)
+            {
+                continue;
+            }
+
+            for (var z = z0; z <= z1; z++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    _items[--_columns[Cell(x, z)].Start] = i;
                 }
             }
         }
@@ -165,7 +200,11 @@ internal sealed class RayGrid
 
         if (++_query == int.MaxValue)
         {
-            Array.Clear(_seen, 0, _count);
+            for (var i = 0; i < _count; i++)
+            {
+                _boxes[i].Seen = 0;
+            }
+
             _query = 1;
         }
 
@@ -187,9 +226,14 @@ internal sealed class RayGrid
         var entered = 0f;
         while (entered <= best.Lambda)
         {
-            for (var k = _head[Cell(cx, cz)]; k >= 0; k = _itemNext[k])
+            var column = _columns[Cell(cx, cz)];
+            var end = origin.Y + (dir.Y * best.Lambda);
+            if (MathF.Min(origin.Y, end) <= column.High + HeightMargin && MathF.Max(origin.Y, end) >= column.Low - HeightMargin)
             {
-                tested += Try(world, _itemShape[k], origin, dir, inv, skip, ref best);
+                for (int k = column.Start, last = column.Start + column.Count; k < last; k++)
+                {
+                    tested += Try(world, _items[k], origin, dir, inv, skip, ref best);
+                }
             }
 
             if (nextX < nextZ)
@@ -215,13 +259,14 @@ internal sealed class RayGrid
 
     private int Try(PhysicsWorld world, int i, Vector3 origin, Vector3 dir, Vector3 inv, object? skip, ref RayLeaf best)
     {
-        if (_seen[i] == _query || (skip != null && ReferenceEquals(_owners[i], skip)))
+        ref var box = ref _boxes[i];
+        if (box.Seen == _query || (skip != null && ReferenceEquals(box.Owner, skip)))
         {
             return 0;
         }
 
-        _seen[i] = _query;
-        if (PhysicsWorld.Enters(_lower[i], _upper[i], origin, inv, best.Lambda, out _))
+        box.Seen = _query;
+        if (PhysicsWorld.Enters(box.Lower, box.Upper, origin, inv, best.Lambda, out _))
         {
             world.TryLeaf(_proxies[i], origin, dir, ref best);
         }
@@ -232,10 +277,11 @@ internal sealed class RayGrid
     // A millimetre of slack each side: a ray along a column's edge may be counted in either column.
     private void Span(int i, out int x0, out int x1, out int z0, out int z1)
     {
-        x0 = Column(_lower[i].X - Slack);
-        x1 = Column(_upper[i].X + Slack);
-        z0 = Column(_lower[i].Z - Slack);
-        z1 = Column(_upper[i].Z + Slack);
+        ref readonly var box = ref _boxes[i];
+        x0 = ColumnOf(box.Lower.X - Slack);
+        x1 = ColumnOf(box.Upper.X + Slack);
+        z0 = ColumnOf(box.Lower.Z - Slack);
+        z1 = ColumnOf(box.Upper.Z + Slack);
         if (x1 < x0 || z1 < z0 || x1 - x0 > _mask || z1 - z0 > _mask)
         {
             // A box beyond the reach of whole columns (not finite): tried by every ray.
@@ -244,8 +290,26 @@ internal sealed class RayGrid
         }
     }
 
-    private int Column(float v) => (int)Math.Clamp(MathF.Floor(v * _inverseColumn), int.MinValue / 4, int.MaxValue / 4);
+    private int ColumnOf(float v) => (int)Math.Clamp(MathF.Floor(v * _inverseColumn), int.MinValue / 4, int.MaxValue / 4);
 
     /// <summary>Columns repeat every mask + 1 of them: far-apart places share one, and their boxes tell them apart.</summary>
     private int Cell(int x, int z) => ((z & _mask) * (_mask + 1)) + (x & _mask);
+
+    /// <summary>A column's run in the shared array of shapes, and the lowest and highest of their boxes.</summary>
+    private struct Column
+    {
+        public int Start;
+        public int Count;
+        public float Low;
+        public float High;
+    }
+
+    /// <summary>A shape's box as the tree holds it, the body it belongs to, and the last ray that tried it.</summary>
+    private struct ShapeBox
+    {
+        public Vector3 Lower;
+        public Vector3 Upper;
+        public int Seen;
+        public object? Owner;
+    }
 }

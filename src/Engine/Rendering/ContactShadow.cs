@@ -5,10 +5,17 @@ namespace Interceptor.Engine;
 /// <summary>
 /// A soft dark patch on the ground under its object, where the object would darken the road most: no shadow
 /// map, one ray a frame, and only near the camera. The patch spreads and fades as the object rises, and is gone
-/// from <see cref="MaxHeight"/> up.
+/// from <see cref="MaxHeight"/> up. The ground is looked for when the patch is first asked about in a frame (by the
+/// picture being drawn), so a frame nobody draws, as in a headless ride, casts no shadow rays.
 /// </summary>
-public sealed class ContactShadow : Component, ILateFrame
+public sealed class ContactShadow : Component
 {
+    private long _lookedAtFrame = -1;
+    private bool _visible;
+    private Vector3 _groundPoint;
+    private Vector3 _groundNormal = Vector3.UnitY;
+    private float _height;
+
     /// <summary>Shadows farther than this from the camera are not looked for nor drawn.</summary>
     public const float DrawDistance = 90f;
 
@@ -37,15 +44,43 @@ public sealed class ContactShadow : Component, ILateFrame
     public Transform? SkipUnder { get; set; }
 
     /// <summary>True when the patch shows this frame.</summary>
-    public bool Visible { get; private set; }
+    public bool Visible
+    {
+        get
+        {
+            LookForGround();
+            return _visible;
+        }
+    }
 
     /// <summary>The patch's centre on the ground.</summary>
-    public Vector3 GroundPoint { get; private set; }
+    public Vector3 GroundPoint
+    {
+        get
+        {
+            LookForGround();
+            return _groundPoint;
+        }
+    }
 
-    public Vector3 GroundNormal { get; private set; } = Vector3.UnitY;
+    public Vector3 GroundNormal
+    {
+        get
+        {
+            LookForGround();
+            return _groundNormal;
+        }
+    }
 
     /// <summary>Height of the ray's start above the ground this frame.</summary>
-    public float Height { get; private set; }
+    public float Height
+    {
+        get
+        {
+            LookForGround();
+            return _height;
+        }
+    }
 
     /// <summary>How dark the patch is now: <see cref="Opacity"/>, faded by height.</summary>
     public float Strength => Visible ? Opacity * Fade(Height / MaxHeight) : 0f;
@@ -53,9 +88,22 @@ public sealed class ContactShadow : Component, ILateFrame
     /// <summary>How much larger than at rest the patch is now.</summary>
     public float Spread => 1f + (0.6f * Math.Clamp(Height / MaxHeight, 0f, 1f));
 
-    public void OnLateFrame()
+    private void LookForGround()
     {
-        Visible = false;
+        if (!IsActiveAndEnabled)
+        {
+            _visible = false;
+            return;
+        }
+
+        var frame = Engine.Clock.FrameCount;
+        if (_lookedAtFrame == frame)
+        {
+            return;
+        }
+
+        _lookedAtFrame = frame;
+        _visible = false;
         var camera = Engine.Graphics.ActiveCamera;
         var start = Transform.TransformPoint(Offset);
         if (camera == null || Vector3.DistanceSquared(camera.Transform.Position, start) > DrawDistance * DrawDistance)
@@ -79,10 +127,10 @@ public sealed class ContactShadow : Component, ILateFrame
                 continue;
             }
 
-            GroundPoint = hit.Point;
-            GroundNormal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : Vector3.UnitY;
-            Height = start.Y - hit.Point.Y;
-            Visible = true;
+            _groundPoint = hit.Point;
+            _groundNormal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : Vector3.UnitY;
+            _height = start.Y - hit.Point.Y;
+            _visible = true;
             return;
         }
     }
@@ -91,7 +139,8 @@ public sealed class ContactShadow : Component, ILateFrame
 
     protected override void OnDisable()
     {
-        Visible = false;
+        _visible = false;
+        _lookedAtFrame = -1;
         Engine.Graphics.Remove(this);
     }
 

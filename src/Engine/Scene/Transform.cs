@@ -27,6 +27,12 @@ public sealed partial class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// Counts the times the world pose went out of date: the same count as before means the pose is as it was, so
+    /// whoever follows it (the physics world's static shapes) need not read it again.
+    /// </summary>
+    internal int PoseChanges { get; private set; }
+
     public Transform? Parent { get; private set; }
 
     public Transform Root
@@ -225,6 +231,7 @@ public sealed partial class Transform
 
         _dirty = true;
         _inverseDirty = true;
+        PoseChanges++;
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -75,6 +75,29 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void StaticShapes_OverlappingEachOther_AreNeverKeptAsPairs_WhileABodyStillLandsOnThem()
+    {
+        using var host = PhysicsScenes.Host();
+        PhysicsScenes.Road(host.Engine, 200f, 10f, rows: 100, columns: 4);
+        for (var i = 0; i < 20; i++)
+        {
+            // Kerb stones along the road, each overlapping the triangles under it and its neighbours.
+            var kerb = host.Engine.CreateObject("Kerb");
+            kerb.Transform.Position = new Vector3(4.5f, 0f, -50f + (i * 1.5f));
+            kerb.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.4f, 2f);
+        }
+
+        var box = PhysicsScenes.Box(host.Engine, new Vector3(0.3f, 1.5f, 0f));
+        var log = box.SceneObject.AddComponent<ContactLog>();
+        host.Step();
+        Assert.InRange(host.Engine.Physics.TreePairCount, 0, 20);
+        host.Step(100);
+        Assert.Equal(["collision begin Road"], log.Lines);
+        Assert.Equal(0.5f, box.Position.Y, 1);
+        Assert.InRange(host.Engine.Physics.TreePairCount, 1, 20);
+    }
+
+    [Fact]
     public void LayerPair_SwitchedOff_PassesThrough_AndSwitchedBackOn_Collides()
     {
         using var host = PhysicsScenes.Host();

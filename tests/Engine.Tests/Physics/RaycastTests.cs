@@ -38,6 +38,29 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void StaticCollider_MovedItselfOrThroughItsParent_IsFoundWhereItIsNow_AndNotWhereItWas()
+    {
+        using var host = PhysicsScenes.Host();
+        var physics = host.Engine.Physics;
+        var sign = host.Engine.CreateObject("Sign");
+        var post = host.Engine.CreateObject("Post", sign.Transform);
+        post.AddComponent<BoxCollider>();
+        host.Step();
+        Assert.True(physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, 10f, uint.MaxValue, out _));
+
+        foreach (var move in new Action[] { () => sign.Transform.Position = new Vector3(20f, 0f, 0f), () => post.Transform.LocalPosition = new Vector3(0f, 0f, 30f) })
+        {
+            var before = post.Transform.Position;
+            move();
+            host.Step();
+            var now = post.Transform.Position;
+            Assert.False(physics.Raycast(before - new Vector3(0f, 0f, 5f), Vector3.UnitZ, 10f, uint.MaxValue, out _));
+            Assert.True(physics.Raycast(now - new Vector3(0f, 0f, 5f), Vector3.UnitZ, 10f, uint.MaxValue, out var hit));
+            Assert.Equal("Post", hit.SceneObject.Name);
+        }
+    }
+
+    [Fact]
     public void Raycast_OnARoadMesh_HitsFromAboveOnly_AndAllocatesNothing()
     {
         using var host = PhysicsScenes.Host();
