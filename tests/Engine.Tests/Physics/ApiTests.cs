@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Interceptor.Tests.Shared;
 
 namespace Interceptor.Engine.Tests.Physics;
 
@@ -90,13 +91,9 @@ public sealed class ApiTests
 
         host.Step(20);
 
-        // Three rounds of steps: an allocation in every step shows in each round, while a one-off (the runtime
-        // swapping in a hot method's optimised code, late on a busy machine) shows in one round at most.
-        var rounds = new long[3];
         var ray = 0;
-        for (var round = 0; round < rounds.Length; round++)
+        var (least, rounds) = AllocationRounds.Measure(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 70; i++, ray++)
             {
                 foreach (var b in boxes)
@@ -107,11 +104,9 @@ public sealed class ApiTests
                 engine.Physics.Raycast(new Vector3(0f, 3f, ray), -Vector3.UnitY, 5f, out _);
                 host.Step();
             }
+        });
 
-            rounds[round] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.True(rounds.Min() == 0, "bytes allocated in each round of steps: " + string.Join(", ", rounds));
+        Assert.True(least == 0, "bytes allocated in each round of steps: " + rounds);
         Assert.True(boxes[0].Position.Z > 40f, "the boxes slid through the trigger");
         Assert.True(car.Body.Position.Z > 20f);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Interceptor.Tests.Shared;
 
 namespace Interceptor.Engine.Tests.Physics;
 
@@ -82,11 +83,9 @@ public sealed class RaycastTests
             }
         }
 
-        // Warmed up first: the runtime's promotion of a hot method to its fast version may allocate once.
         Cast1000();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Cast1000();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var (least, rounds) = AllocationRounds.Measure(Cast1000);
+        Assert.True(least == 0, "bytes allocated in each round of casts: " + rounds);
     }
 
     [Fact]
