@@ -78,6 +78,12 @@ public sealed partial class BikePilot
             target = MathF.Min(target, MathF.Sqrt(2f * Braking * MathF.Max(0f, clear - 10f)));
         }
 
+        if (Human && AheadInLine(route.Offset, HumanMargin) is var near && near < float.MaxValue)
+        {
+            // A person lifts off while closing on a car in their own line, before the swerve round it is made.
+            target = MathF.Min(target, HumanTrafficSpeed + (HumanTrafficEase * near));
+        }
+
         TargetSpeed = target;
         var error = target - v;
         float throttle;

@@ -35,6 +35,11 @@ public sealed partial class BikePilot
     /// <summary>Fastest a person rides through traffic, m/s (about 155 on the speedometer).</summary>
     public float HumanTopSpeed = 58f;
 
+    /// <summary>Speed a person rides at right behind a car in their line, m/s, and what each metre of room adds.</summary>
+    public float HumanTrafficSpeed = 32f;
+
+    public float HumanTrafficEase = 0.25f;
+
     /// <summary>The reaction time ridden with, seconds (<see cref="ReactionSeconds"/> unless changed).</summary>
     public float ReactionTime = ReactionSeconds;
 

@@ -26,7 +26,7 @@ public sealed partial class BikePilot
     private const int Margin = 2;
 
     /// <summary>A person gives what is on the road a wider berth.</summary>
-    private const int HumanMargin = 2;
+    private const int HumanMargin = 3;
 
     /// <summary>How far to the side of a jerry can not wanted yet the rider passes, metres.</summary>
     private const float SpareCanBerth = 3.5f;
@@ -94,6 +94,20 @@ public sealed partial class BikePilot
 
         _chosen = -MaxOffset + (best * WaySpacing);
         return _wide[best];
+    }
+
+    /// <summary>How far ahead the nearest thing in the line at an offset stands, bike-wide and a margin each side.</summary>
+    private float AheadInLine(float offset, int margin)
+    {
+        var ways = Math.Min(MaxWays, 1 + (int)(2f * MaxOffset / WaySpacing));
+        var at = Math.Clamp((int)MathF.Round((offset + MaxOffset) / WaySpacing), 0, ways - 1);
+        var nearest = float.MaxValue;
+        for (var k = Math.Max(0, at - margin); k <= Math.Min(ways - 1, at + margin); k++)
+        {
+            nearest = MathF.Min(nearest, _clear[k]);
+        }
+
+        return nearest;
     }
 
     private float Score(int k, int current, float preferred, float scan)

@@ -55,6 +55,53 @@ public sealed class AutopilotWayTests(ITestOutputHelper output)
         Assert.InRange(closest, 1f, 8f);
     }
 
+    /// <summary>
+    /// A car that turns up on the human-limited pilot's line 50 m ahead (as a lane car pulling out does): while it
+    /// is still in the rider's line the rider asks for clearly less speed than one riding on flat out, and gets
+    /// round it without a fall.
+    /// </summary>
+    [Fact]
+    public void TheHumanLimitedPilot_LiftsOff_ForACarInItsLine()
+    {
+        var (lifted, falls) = PassACarAsAPerson(liftOff: true);
+        var (flatOut, _) = PassACarAsAPerson(liftOff: false);
+        output.WriteLine($"lowest speed asked for {lifted:0} m/s, {flatOut:0} m/s flat out, falls {falls}");
+        Assert.True(lifted < flatOut - 5f, $"asked for {lifted:0} m/s, {flatOut:0} m/s without lifting off");
+        Assert.Equal(0, falls);
+    }
+
+    private static (float LowestTarget, int Falls) PassACarAsAPerson(bool liftOff)
+    {
+        using var ride = new AutopilotRide(1);
+        var pilot = ride.Pilot;
+        pilot.Human = true;
+        if (!liftOff)
+        {
+            pilot.HumanTrafficSpeed = 1000f;
+        }
+
+        ride.Go();
+        ride.WithoutFleeingBikes();
+        var route = pilot.Route!;
+        var at = route.Progress + 600f;
+        ride.Game.Host.StepUntil(() => route.Progress > at - 50f, 60 * 30);
+        var lane = route.Offset;
+        var car = TrafficModels.Build(ride.Game.Engine, TrafficKind.Car, null);
+        var box = car.Root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(car.Width, 1.8f, car.Length);
+        box.Center = new Vector3(0f, 0.9f, 0f);
+        car.Root.Transform.SetPositionAndRotation(route.PointAt(at, lane), MathUtil.LookRotation(route.DirectionAt(at)));
+
+        var lowest = float.MaxValue;
+        for (var f = 0; f < 60 * 12 && route.Progress < at + 20f; f++)
+        {
+            ride.Game.Host.Step();
+            lowest = MathF.Min(lowest, pilot.TargetSpeed);
+        }
+
+        return (lowest, pilot.Falls);
+    }
+
     /// <summary>A coin a few metres beside the lane, 200 m ahead, under the level's coin holder: taken.</summary>
     [Fact]
     public void ACoinASmallSwerveAway_IsPickedUp()

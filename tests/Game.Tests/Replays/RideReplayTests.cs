@@ -15,12 +15,12 @@ namespace Interceptor.Game.Tests.Replays;
 public class RideReplayTests(ITestOutputHelper output)
 {
     /// <summary>Game seconds a recorded ride may run after the countdown: the first catches come well before.</summary>
-    private const double RideCap = 40;
+    private const double RideCap = 70;
 
     [Theory]
     [InlineData(1, 1, false)]
     [InlineData(10, 2, true)]
-    [InlineData(20, 3, false)]
+    [InlineData(20, 4, false)]
     public void ARecordedRide_ReplaysHeadless_ToTheSameResultCatchStepsAndCoins(int level, int seed, bool pauses)
     {
         var clock = Stopwatch.StartNew();

@@ -41,6 +41,13 @@ public sealed class LevelFile
     [JsonPropertyName("controlPoints")]
     public List<float[]> ControlPoints { get; set; } = [];
 
+    /// <summary>
+    /// Metres along the loop ahead of the player that the pursued bikes start: the lead the chase has to close,
+    /// short on the first levels so that a new rider catches up while learning, longer as the timers grow.
+    /// </summary>
+    [JsonPropertyName("pursuedStart")]
+    public float PursuedStart { get; set; } = LevelRules.PursuedStart;
+
     [JsonPropertyName("routeSpacing")]
     public float RouteSpacing { get; set; } = 30f;
 

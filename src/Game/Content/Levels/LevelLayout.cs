@@ -48,7 +48,7 @@ public sealed class LevelLayout
         // Bike roots stand 0.9 m above the road, midway between the axles; a hand more and they settle onto it.
         var lift = new Vector3(0f, 1.0f, 0f);
         layout.PlayerStart = layout.PoseAt(LevelRules.PlayerStart, file.LaneOffset * 0.4f, lift);
-        layout.PursuedStart = layout.PoseAt(LevelRules.PursuedStart, 0f, lift);
+        layout.PursuedStart = layout.PoseAt(file.PursuedStart, 0f, lift);
 
         var routeCount = Math.Max(1, (int)MathF.Round(line.Length / file.RouteSpacing));
         for (var k = 0; k < routeCount; k++)

@@ -37,11 +37,17 @@ public static class LevelRules
     public const float RouteStart = 10f;
 
     /// <summary>
-    /// Metres along the loop ahead of the player that the pursued bikes start: a lead that takes the chase a good part
-    /// of the timer, kept short enough that the traffic round them is still awake when the player closes in (a lane
-    /// car parks beyond 500 m of the player, and a fleeing bike swerving round a parked one runs along the rail).
+    /// Metres along the loop ahead of the player that the pursued bikes start, unless the level file says: a lead that
+    /// takes the chase a good part of the timer, kept short enough that the traffic round them is still awake when
+    /// the player closes in (a lane car parks beyond 500 m of the player, and a fleeing bike swerving round a parked
+    /// one runs along the rail).
     /// </summary>
     public const float PursuedStart = 1000f;
+
+    /// <summary>Shortest and longest lead a level file may give the pursued bikes, metres.</summary>
+    public const float MinPursuedStart = 100f;
+
+    public const float MaxPursuedStart = 5000f;
 
     /// <summary>No coin set closer to the start than this, so the first seconds are about the chase.</summary>
     public const float FirstCoin = 200f;

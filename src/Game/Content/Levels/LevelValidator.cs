@@ -27,6 +27,7 @@ public static class LevelValidator
         Range(problems, "roadWidth", file.RoadWidth, LevelRules.MinRoadWidth, LevelRules.MaxRoadWidth);
         Range(problems, "laneOffset", file.LaneOffset, 2f, (file.RoadWidth / 2f) - 2f);
         Range(problems, "sceneryDensity", file.SceneryDensity, 0f, 1f);
+        Range(problems, "pursuedStart", file.PursuedStart, LevelRules.MinPursuedStart, LevelRules.MaxPursuedStart);
         Range(problems, "routeSpacing", file.RouteSpacing, 10f, 60f);
         Range(problems, "laneSpacing", file.LaneSpacing, 8f, 40f);
         Range(problems, "coinSpacing", file.CoinSpacing, 40f, 400f);
@@ -138,6 +139,13 @@ public static class LevelValidator
                 problems.Add($"the start is not straight: it bends at {d:0} m");
                 break;
             }
+        }
+
+        // The pursued bikes start ahead of the player within the first half of the loop: further round, the
+        // player would start nearer their backs than their lead says.
+        if (file.PursuedStart > line.Length / 2f)
+        {
+            problems.Add($"the pursued bikes start {file.PursuedStart:0} m ahead; at most half the loop ({line.Length / 2f:0} m)");
         }
 
         if (FindCrossing(line, file.RoadWidth) is { } crossing)

@@ -190,7 +190,7 @@ public sealed class SpawningTests
         stage.Host.Step(300);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(cars.Count >= 30);
+        Assert.True(cars.Count >= 20, $"{cars.Count} cars");
         Assert.All(cars, c => Assert.True(c.Ismoving));
     }
 

@@ -64,7 +64,7 @@ public class LevelFilesTests
 
         // The pursued bikes' lead along the road.
         var lead = line.NearestDistance(data.AiPosi!.Transform.Position, out _) - line.NearestDistance(data.PlayerPosi!.Transform.Position, out _);
-        Assert.InRange(lead, LevelRules.PursuedStart - 5f, LevelRules.PursuedStart + 5f);
+        Assert.InRange(lead, layout.File.PursuedStart - 5f, layout.File.PursuedStart + 5f);
 
         // Pursued bikes spawn up to 7 m off their pose along the world axes: all of that is still road.
         line.NearestDistance(data.AiPosi.Transform.Position + new Vector3(7, 0, 7), out var worst);
@@ -88,5 +88,14 @@ public class LevelFilesTests
         var themes = Enumerable.Range(1, 20).Select(l => LevelLoader.Load(AssetPaths.LevelFile(l), l).Layout!.File.Theme).ToArray();
         Assert.Equal([0, 1, 2, 0, 1, 2], themes.Take(6));
         Assert.Equal(1, themes[19]);
+    }
+
+    [Fact]
+    public void Leads_AreShortOnTheFirstLevels_AndLongestOnTheLast()
+    {
+        var leads = Enumerable.Range(1, 20).Select(l => LevelLoader.Load(AssetPaths.LevelFile(l), l).Layout!.File.PursuedStart).ToArray();
+        Assert.True(leads[0] <= LevelRules.PursuedStart / 2f, $"level 1's lead is {leads[0]} m");
+        Assert.True(leads.Take(3).Max() < leads.Skip(3).Min(), "a first level's lead is as long as a later one's");
+        Assert.True(leads.Skip(17).Min() >= leads.Take(17).Max(), "a last level's lead is shorter than an earlier one's");
     }
 }
