@@ -7,15 +7,20 @@ namespace Interceptor.Game.Vehicles.PlayerBike;
 // A bike stood up after a fall stands where it came to rest and as it lay: often near the barrier it hit, nose still
 // towards it, sliding on at what was left of its speed. Stood up like that, the rider rides straight back into the
 // barrier and is thrown off again, a life spent for nothing. So a bike stood up on the road is turned the way the
-// road runs, set clear of the barriers, and keeps only the speed that ran along the road.
+// road runs, set clear of the barriers, and keeps of its slide only a little speed along the road: the rest ends
+// by the clock, and a slide stood up at speed lands nose first and throws the rider once more.
 public sealed partial class BikeControl
 {
     /// <summary>A bike stood up is set at least this far inside the guard rails, metres.</summary>
     public const float ClearOfTheBarrier = 1.5f;
 
+    /// <summary>Most a bike stood up after a fall rides on at, on the speedometer: well under the crash speed.</summary>
+    public const float StoodUpSpeed = 30f;
+
     /// <summary>
     /// Turns a bike just stood up to ride along the road it stands on, inside the rails by
-    /// <see cref="ClearOfTheBarrier"/>, with the part of its speed that ran along the road. Nothing off the road.
+    /// <see cref="ClearOfTheBarrier"/>, with the part of its speed that ran along the road, up to
+    /// <see cref="StoodUpSpeed"/>. Nothing off the road.
     /// </summary>
     public void TurnAlongTheRoad()
     {
@@ -38,7 +43,8 @@ public sealed partial class BikeControl
         Transform.Rotation = rotation;
         body.SetPositionAndRotation(position, rotation);
         var velocity = body.Velocity;
-        body.Velocity = (forward * MathF.Max(0f, Vector3.Dot(velocity, forward))) + new Vector3(0f, velocity.Y, 0f);
+        var kept = Math.Clamp(Vector3.Dot(velocity, forward), 0f, StoodUpSpeed / SpeedometerPerMetrePerSecond);
+        body.Velocity = (forward * kept) + new Vector3(0f, velocity.Y, 0f);
         body.AngularVelocity = Vector3.Zero;
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class BikeControl
 
         var dt = Clock.DeltaTime;
         var body = myRigidbody;
-        speed = body.Velocity.Length() * 2.7f;
+        speed = body.Velocity.Length() * SpeedometerPerMetrePerSecond;
         if (!crash)
         {
             body.FreezeRotation = RotationFreeze.LocalZ;

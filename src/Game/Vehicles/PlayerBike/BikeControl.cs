@@ -58,7 +58,10 @@ public sealed partial class BikeControl : Component, IPhysicsStep, IFrameUpdate,
     public bool shift;
     public float flipRotate;
 
-    /// <summary>2.7 × the body's speed in metres per second.</summary>
+    /// <summary>What the speedometer shows for a metre a second.</summary>
+    public const float SpeedometerPerMetrePerSecond = 2.7f;
+
+    /// <summary><see cref="SpeedometerPerMetrePerSecond"/> × the body's speed in metres per second.</summary>
     public float speed;
 
     public float[] efficiencyTable = (float[])DefaultEfficiencyTable.Clone();

@@ -57,14 +57,18 @@ public sealed class BarrierScrapeTests(ITestOutputHelper output)
 
     /// <summary>
     /// Thrown off against the barrier, the bike is stood up after the rest turned the way the road runs and clear
-    /// of the barrier: the rider, back on, rides away instead of being thrown again at once.
+    /// of the barrier: the rider, back on, rides away instead of being thrown again at once. A rest cut short stands
+    /// the bike up while it still slides (as when the continue offer's video ran out the rest while the game stood
+    /// still): it rides on slowly instead of landing nose first at speed.
     /// </summary>
     [Theory]
-    [InlineData(35f)]
-    [InlineData(60f)]
-    public void StoodUpAfterABarrierFall_FacesAlongTheRoad_AndRidesAwayWithoutASecondFall(float degrees)
+    [InlineData(35f, 5f)]
+    [InlineData(60f, 5f)]
+    [InlineData(35f, 0.3f)]
+    public void StoodUpAfterABarrierFall_FacesAlongTheRoad_AndRidesAwayWithoutASecondFall(float degrees, float restSeconds)
     {
         using var t = new BarrierTrack();
+        t.Rider.RestTime = restSeconds;
         t.RideAtBarrier(150f, degrees, gap: 3f);
         t.Host.StepUntil(() => t.Bike.crash, 60 * 3);
         Assert.True(t.Bike.crash, "thrown off");
@@ -72,14 +76,16 @@ public sealed class BarrierScrapeTests(ITestOutputHelper output)
         Assert.False(t.Bike.crash, "stood up after the rest");
         var yaw = MathUtil.DeltaAngle(0f, t.Bike.Transform.EulerAngles.Y);
         var x = t.Bike.Transform.Position.X;
+        var stoodUpAt = t.Bike.myRigidbody!.Velocity.Length() * BikeControl.SpeedometerPerMetrePerSecond;
         for (var i = 0; i < 60 * 3; i++)
         {
             t.Bike.accelFwd = 1f;
             t.Host.Step();
         }
 
-        output.WriteLine($"{degrees}°: stood up at yaw {yaw:0.0}°, x {x:0.00}; 3 s later lives {InGameUIManager.LifeCount}, speed {t.Bike.speed:0}");
+        output.WriteLine($"{degrees}°, rest {restSeconds} s: stood up at {stoodUpAt:0}, yaw {yaw:0.0}°, x {x:0.00}; 3 s later lives {InGameUIManager.LifeCount}, speed {t.Bike.speed:0}");
         Assert.InRange(yaw, -3f, 3f);
+        Assert.True(stoodUpAt <= BikeControl.StoodUpSpeed + 1f, $"stood up at {stoodUpAt}");
         Assert.True(x <= t.HalfWidth - RoadSection.RailDepth - BikeControl.ClearOfTheBarrier + 0.05f, $"clear of the barrier: x {x}");
         Assert.True(t.Bike.Transform.Position.Z > 850f, "rode on along the road");
         Assert.Equal(1, InGameUIManager.LifeCount);
