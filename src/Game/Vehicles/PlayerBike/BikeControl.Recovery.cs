@@ -25,7 +25,7 @@ public sealed partial class BikeControl
     public void TurnAlongTheRoad()
     {
         if (myRigidbody is not { } body
-            || !Engine.Physics.Raycast(body.Position + new Vector3(0f, GroundLook, 0f), new Vector3(0f, -1f, 0f), GroundLook + GroundSearch, GroundLayers, out var ground, body)
+            || !GroundUnder(body, out var ground)
             || ground.SceneObject.GetComponent<RoadGuide>() is not { Line: { } line } guide)
         {
             return;

@@ -61,12 +61,15 @@ public sealed partial class BikeControl
             }
         }
 
-        var at = body.Position;
-        if (!Engine.Physics.Raycast(at + new Vector3(0f, GroundLook, 0f), new Vector3(0f, -1f, 0f), GroundLook + GroundSearch, GroundLayers, out var ground, body))
+        if (!GroundUnder(body, out var ground))
         {
             return 0f;
         }
 
-        return MathF.Max(0f, ground.Point.Y - lowest - at.Y);
+        return MathF.Max(0f, ground.Point.Y - lowest - body.Position.Y);
     }
+
+    /// <summary>The ground under the bike's middle: looked for from above a bike lying on or in the road.</summary>
+    private bool GroundUnder(PhysicsBody body, out RayHit ground) =>
+        Engine.Physics.Raycast(body.Position + new Vector3(0f, GroundLook, 0f), new Vector3(0f, -1f, 0f), GroundLook + GroundSearch, GroundLayers, out ground, body);
 }

@@ -97,8 +97,8 @@ public sealed class DesktopControls : Component, IFrameUpdate
         var throttle = input.IsAnyDown(keys.Of(RideAction.Throttle)) ? 1f : MathF.Max(0f, input.RightTrigger);
         var brake = input.IsAnyDown(keys.Of(RideAction.Brake)) ? -1f : -MathF.Max(0f, input.LeftTrigger);
         var keyed = (input.IsAnyDown(keys.Of(RideAction.SteerRight)) ? 1f : 0f) - (input.IsAnyDown(keys.Of(RideAction.SteerLeft)) ? 1f : 0f);
-        _keySteer = keyed == 0f ? 0f : _keySteer;
-        var steer = keyed == 0f ? input.LeftStick.X : SteerByKey(keyed, input.KeySensitivity);
+        var keySteer = SteerByKey(keyed, input.KeySensitivity);
+        var steer = keyed == 0f ? input.LeftStick.X : keySteer;
 
         var handBrake = input.IsAnyDown(keys.Of(RideAction.PowerSlide));
         var nitro = input.IsAnyDown(keys.Of(RideAction.Nitro));
@@ -140,8 +140,8 @@ public sealed class DesktopControls : Component, IFrameUpdate
         }
     }
 
-    // A key is all or nothing; held, its steering builds up at the player's key steering rate, and it snaps back
-    // through the middle when the other key is taken.
+    // A key is all or nothing; held, its steering builds up at the player's key steering rate, and it drops to the
+    // middle when the key is let go or the other one is taken.
     private float SteerByKey(float keyed, float sensitivity)
     {
         if (MathF.Sign(_keySteer) != MathF.Sign(keyed))
