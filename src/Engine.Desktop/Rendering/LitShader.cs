@@ -3,33 +3,41 @@ using Raylib_cs;
 
 namespace Interceptor.Engine.Desktop;
 
-/// <summary>The plain and the instanced lighting shader with the locations of their uniforms.</summary>
+/// <summary>
+/// The lighting programs (plain and instanced, each for textured and for untextured materials) with the locations
+/// of their uniforms. The frame's lights are kept here; each draw is handed the ones that can reach it.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Locations _plain;
-    private readonly Locations _instanced;
+    /// <summary>A set of the frame's lights, one bit per light in the order <see cref="SetFrame"/> got them.</summary>
+    public const int AllLights = (1 << LitShaderSource.MaxLights) - 1;
+
+    private readonly Program[] _programs;
     private readonly Vector4[] _posRange = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] _colorCone = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] _dirs = new Vector4[LitShaderSource.MaxLights];
+    private readonly Vector4[] _picked = new Vector4[LitShaderSource.MaxLights * 3];
+    private int _lightCount;
     private FrameValues _frame;
 
     public LitShader()
     {
-        Plain = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        Instanced = Raylib.LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.Fragment);
-        Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
-        _plain = new Locations(Plain);
-        _instanced = new Locations(Instanced);
-        IsValid = Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(Instanced);
+        _programs =
+        [
+            new Program(LitShaderSource.Vertex, LitShaderSource.Fragment(false), instanced: false),
+            new Program(LitShaderSource.Vertex, LitShaderSource.Fragment(true), instanced: false),
+            new Program(LitShaderSource.InstancedVertex, LitShaderSource.Fragment(false), instanced: true),
+            new Program(LitShaderSource.InstancedVertex, LitShaderSource.Fragment(true), instanced: true),
+        ];
+        IsValid = _programs.All(p => Raylib.IsShaderValid(p.Shader));
     }
-
-    public Shader Plain { get; }
-
-    public Shader Instanced { get; }
 
     public bool IsValid { get; }
 
-    /// <summary>The frame's lights, sky ambient, fog and eye, into both shaders.</summary>
+    /// <summary>The program for a draw, plain or instanced, with or without the material's texture.</summary>
+    public Shader For(bool instanced, bool textured) => Pick(instanced, textured).Shader;
+
+    /// <summary>The frame's lights, sky ambient, fog and eye, into every program.</summary>
     public void SetFrame(RenderWorld world, Vector3 eye, IReadOnlyList<Light> nearLights)
     {
         var sky = world.Atmosphere;
@@ -57,52 +65,102 @@ internal sealed unsafe class LitShader : IDisposable
             _dirs[i] = new Vector4(l.Transform.Forward, sky.LampGlow && l.Type == LightType.Spot ? 1f : 0f);
         }
 
-        _frame = new FrameValues(sunDir, sunColor, ambientSky, ambientGround, eye, fogColor, fogParams, fogMode, count);
-        Apply(Plain, _plain);
-        Apply(Instanced, _instanced);
+        _lightCount = count;
+        _frame = new FrameValues(sunDir, sunColor, ambientSky, ambientGround, eye, fogColor, fogParams, fogMode);
+        foreach (var p in _programs)
+        {
+            Apply(p);
+        }
+    }
+
+    /// <summary>
+    /// The frame's lights whose reach touches a sphere: the others add exactly nothing to what lies inside it.
+    /// </summary>
+    public int LightsReaching(Vector3 center, float radius)
+    {
+        var set = 0;
+        for (var i = 0; i < _lightCount; i++)
+        {
+            var reach = _posRange[i].W + radius;
+            if (Vector3.DistanceSquared(new Vector3(_posRange[i].X, _posRange[i].Y, _posRange[i].Z), center) < reach * reach)
+            {
+                set |= 1 << i;
+            }
+        }
+
+        return set;
     }
 
     /// <summary>The per-material values that the library's material does not carry.</summary>
     public void SetMaterial(bool instanced, Material material)
     {
-        var shader = instanced ? Instanced : Plain;
-        var loc = instanced ? _instanced : _plain;
-        SetVec3(shader, loc.Emissive, Rgb(material.Emissive));
+        var p = Pick(instanced, material.Texture != null);
+        SetVec3(p.Shader, p.Emissive, Rgb(material.Emissive));
         var unlit = material.Unlit ? 1f : 0f;
-        Raylib.SetShaderValue(shader, loc.Unlit, &unlit, ShaderUniformDataType.Float);
-        var textured = material.Texture != null ? 1f : 0f;
-        Raylib.SetShaderValue(shader, loc.Textured, &textured, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.Unlit, &unlit, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Hands the next draw the frame's lights in a set (see <see cref="LightsReaching"/>), in their order.</summary>
+    public void SetLights(bool instanced, bool textured, int lights)
+    {
+        var p = Pick(instanced, textured);
+        if (p.Lights == lights)
+        {
+            return;
+        }
+
+        p.Lights = lights;
+        var count = 0;
+        for (var i = 0; i < _lightCount; i++)
+        {
+            if ((lights & (1 << i)) == 0)
+            {
+                continue;
+            }
+
+            _picked[count] = _posRange[i];
+            _picked[LitShaderSource.MaxLights + count] = _colorCone[i];
+            _picked[(2 * LitShaderSource.MaxLights) + count] = _dirs[i];
+            count++;
+        }
+
+        Raylib.SetShaderValue(p.Shader, p.LightCount, &count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (Vector4* picked = _picked)
+            {
+                Raylib.SetShaderValueV(p.Shader, p.LightPosRange, picked, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(p.Shader, p.LightColorCone, picked + LitShaderSource.MaxLights, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(p.Shader, p.LightDir, picked + (2 * LitShaderSource.MaxLights), ShaderUniformDataType.Vec4, count);
+            }
+        }
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Plain);
-        Raylib.UnloadShader(Instanced);
+        foreach (var p in _programs)
+        {
+            Raylib.UnloadShader(p.Shader);
+        }
     }
 
-    private void Apply(Shader shader, Locations loc)
+    private Program Pick(bool instanced, bool textured) => _programs[(instanced ? 2 : 0) + (textured ? 1 : 0)];
+
+    private void Apply(Program p)
     {
         var f = _frame;
-        SetVec3(shader, loc.SunDir, f.SunDir);
-        SetVec3(shader, loc.SunColor, f.SunColor);
-        SetVec3(shader, loc.AmbientSky, f.AmbientSky);
-        SetVec3(shader, loc.AmbientGround, f.AmbientGround);
-        SetVec3(shader, loc.ViewPos, f.Eye);
-        SetVec3(shader, loc.FogColor, f.FogColor);
-        SetVec3(shader, loc.FogParams, f.FogParams);
+        var shader = p.Shader;
+        SetVec3(shader, p.SunDir, f.SunDir);
+        SetVec3(shader, p.SunColor, f.SunColor);
+        SetVec3(shader, p.AmbientSky, f.AmbientSky);
+        SetVec3(shader, p.AmbientGround, f.AmbientGround);
+        SetVec3(shader, p.ViewPos, f.Eye);
+        SetVec3(shader, p.FogColor, f.FogColor);
+        SetVec3(shader, p.FogParams, f.FogParams);
         var fogMode = f.FogMode;
-        var count = f.LightCount;
-        Raylib.SetShaderValue(shader, loc.FogMode, &fogMode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, loc.LightCount, &count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            fixed (Vector4* p = _posRange, c = _colorCone, d = _dirs)
-            {
-                Raylib.SetShaderValueV(shader, loc.LightPosRange, p, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(shader, loc.LightColorCone, c, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(shader, loc.LightDir, d, ShaderUniformDataType.Vec4, count);
-            }
-        }
+        Raylib.SetShaderValue(shader, p.FogMode, &fogMode, ShaderUniformDataType.Int);
+        // The lights go in with the first draw that needs them.
+        p.Lights = -1;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -110,38 +168,66 @@ internal sealed unsafe class LitShader : IDisposable
     private static void SetVec3(Shader shader, int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
 
     private readonly record struct FrameValues(
-        Vector3 SunDir, Vector3 SunColor, Vector3 AmbientSky, Vector3 AmbientGround, Vector3 Eye, Vector3 FogColor, Vector3 FogParams, int FogMode, int LightCount);
+        Vector3 SunDir, Vector3 SunColor, Vector3 AmbientSky, Vector3 AmbientGround, Vector3 Eye, Vector3 FogColor, Vector3 FogParams, int FogMode);
 
-    private sealed class Locations(Shader s)
+    /// <summary>One compiled program, the locations of its uniforms and the set of lights it holds now.</summary>
+    private sealed class Program
     {
-        public int SunDir { get; } = Raylib.GetShaderLocation(s, "sunDir");
+        public Program(string vertex, string fragment, bool instanced)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (instanced)
+            {
+                Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            }
 
-        public int SunColor { get; } = Raylib.GetShaderLocation(s, "sunColor");
+            SunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+            SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            AmbientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
+            AmbientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
+            Emissive = Raylib.GetShaderLocation(Shader, "emissive");
+            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            FogMode = Raylib.GetShaderLocation(Shader, "fogMode");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+            LightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+            LightPosRange = Raylib.GetShaderLocation(Shader, "lightPosRange");
+            LightColorCone = Raylib.GetShaderLocation(Shader, "lightColorCone");
+            LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        }
 
-        public int AmbientSky { get; } = Raylib.GetShaderLocation(s, "ambientSky");
+        public Shader Shader { get; }
 
-        public int AmbientGround { get; } = Raylib.GetShaderLocation(s, "ambientGround");
+        /// <summary>The set of the frame's lights the program holds; -1 until the frame's first draw sets it.</summary>
+        public int Lights { get; set; } = -1;
 
-        public int Emissive { get; } = Raylib.GetShaderLocation(s, "emissive");
+        public int SunDir { get; }
 
-        public int Unlit { get; } = Raylib.GetShaderLocation(s, "unlit");
+        public int SunColor { get; }
 
-        public int Textured { get; } = Raylib.GetShaderLocation(s, "textured");
+        public int AmbientSky { get; }
 
-        public int ViewPos { get; } = Raylib.GetShaderLocation(s, "viewPos");
+        public int AmbientGround { get; }
 
-        public int FogMode { get; } = Raylib.GetShaderLocation(s, "fogMode");
+        public int Emissive { get; }
 
-        public int FogColor { get; } = Raylib.GetShaderLocation(s, "fogColor");
+        public int Unlit { get; }
 
-        public int FogParams { get; } = Raylib.GetShaderLocation(s, "fogParams");
+        public int ViewPos { get; }
 
-        public int LightCount { get; } = Raylib.GetShaderLocation(s, "lightCount");
+        public int FogMode { get; }
 
-        public int LightPosRange { get; } = Raylib.GetShaderLocation(s, "lightPosRange");
+        public int FogColor { get; }
 
-        public int LightColorCone { get; } = Raylib.GetShaderLocation(s, "lightColorCone");
+        public int FogParams { get; }
 
-        public int LightDir { get; } = Raylib.GetShaderLocation(s, "lightDir");
+        public int LightCount { get; }
+
+        public int LightPosRange { get; }
+
+        public int LightColorCone { get; }
+
+        public int LightDir { get; }
     }
 }

@@ -3,7 +3,9 @@ namespace Interceptor.Engine.Desktop;
 /// <summary>
 /// The lighting shaders, GLSL 330 (the desktop library ships none): a sun, sky-and-ground ambient, up to eight
 /// point and spot lights (beams at night lighting the road they graze), a glow that no light dims, and linear or squared-exponential fog. Fog is worked out per
-/// vertex: on the software renderer every per-pixel instruction shows in the frame time.
+/// vertex: on the software renderer every per-pixel instruction shows in the frame time. For the same reason a
+/// material without a texture gets a program that never samples one, and each draw is handed only the lights
+/// that can reach it.
 /// All lighting is in the engine's world frame; only the view mirrors Z, so normals and lights need no flip.
 /// </summary>
 internal static class LitShaderSource
@@ -95,7 +97,13 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The fragment program for textured or for plain surfaces.</summary>
+    public static string Fragment(bool textured) => FragmentSource.Replace(
+        "BASE",
+        textured ? "texture(texture0, fragTexCoord) * colDiffuse * fragColor" : "colDiffuse * fragColor",
+        StringComparison.Ordinal);
+
+    private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -110,17 +118,19 @@ internal static class LitShaderSource
         uniform vec3 ambientGround;
         uniform vec3 emissive;
         uniform float unlit;
-        uniform float textured;
         uniform vec3 fogColor;
         uniform int lightCount;
+        // Never set, so always 0: an index the compiler cannot see through keeps the loop below a real loop.
+        // Unrolled to the arrays' eight entries, the software renderer would work through all eight lights on
+        // every pixel, even for a draw that no light reaches.
+        uniform int lightBase;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColorCone[8];
         uniform vec4 lightDir[8];
         out vec4 finalColor;
         void main()
         {
-            // Untextured surfaces skip the texture fetch, the dearest step of a software renderer.
-            vec4 base = (textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
+            vec4 base = BASE;
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
@@ -130,20 +140,21 @@ internal static class LitShaderSource
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
                 for (int i = 0; i < lightCount; i++)
                 {
-                    vec3 d = lightPosRange[i].xyz - fragPosition;
+                    int k = i + lightBase;
+                    vec3 d = lightPosRange[k].xyz - fragPosition;
                     float dist = length(d);
                     vec3 l = d / max(dist, 0.0001);
-                    float fade = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
+                    float fade = clamp(1.0 - dist / lightPosRange[k].w, 0.0, 1.0);
                     fade *= fade;
-                    if (lightColorCone[i].w > -1.5)
+                    if (lightColorCone[k].w > -1.5)
                     {
-                        float c = dot(-l, lightDir[i].xyz);
-                        fade *= smoothstep(lightColorCone[i].w, lightColorCone[i].w + 0.08, c);
+                        float c = dot(-l, lightDir[k].xyz);
+                        fade *= smoothstep(lightColorCone[k].w, lightColorCone[k].w + 0.08, c);
                     }
                     float facing = max(dot(n, l), 0.0);
                     // A beam at night (w = 1) lights the road it only grazes: the square root lifts low angles.
-                    facing = mix(facing, sqrt(facing), lightDir[i].w);
-                    light += lightColorCone[i].rgb * facing * fade;
+                    facing = mix(facing, sqrt(facing), lightDir[k].w);
+                    light += lightColorCone[k].rgb * facing * fade;
                 }
                 color = base.rgb * light;
             }
