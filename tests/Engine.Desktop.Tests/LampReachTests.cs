@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Interceptor.Engine.Desktop.Tests;
 
 /// <summary>
-/// Each draw is handed only the lamps that can reach it: a lamp still lights what it reaches, whether the mesh is
-/// drawn alone or among instanced copies, with its own colour and not another lamp's, and what no lamp reaches comes
-/// out exactly as with the lamps off.
+/// Lamps through every lighting program (plain and instanced, with and without a texture): a lamp lights what it
+/// reaches with its own colour and not another lamp's, and what no lamp reaches comes out exactly as with the lamps
+/// off.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class LampReachTests(WindowFixture window)

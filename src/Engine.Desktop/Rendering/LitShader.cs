@@ -5,19 +5,14 @@ namespace Interceptor.Engine.Desktop;
 
 /// <summary>
 /// The lighting programs (plain and instanced, each for textured and for untextured materials) with the locations
-/// of their uniforms. The frame's lights are kept here; each draw is handed the ones that can reach it.
+/// of their uniforms.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    /// <summary>A set of the frame's lights, one bit per light in the order <see cref="SetFrame"/> got them.</summary>
-    public const int AllLights = (1 << LitShaderSource.MaxLights) - 1;
-
     private readonly Program[] _programs;
     private readonly Vector4[] _posRange = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] _colorCone = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] _dirs = new Vector4[LitShaderSource.MaxLights];
-    private readonly Vector4[] _picked = new Vector4[LitShaderSource.MaxLights * 3];
-    private int _lightCount;
     private FrameValues _frame;
 
     public LitShader()
@@ -65,30 +60,11 @@ internal sealed unsafe class LitShader : IDisposable
             _dirs[i] = new Vector4(l.Transform.Forward, sky.LampGlow && l.Type == LightType.Spot ? 1f : 0f);
         }
 
-        _lightCount = count;
-        _frame = new FrameValues(sunDir, sunColor, ambientSky, ambientGround, eye, fogColor, fogParams, fogMode);
+        _frame = new FrameValues(sunDir, sunColor, ambientSky, ambientGround, eye, fogColor, fogParams, fogMode, count);
         foreach (var p in _programs)
         {
             Apply(p);
         }
-    }
-
-    /// <summary>
-    /// The frame's lights whose reach touches a sphere: the others add exactly nothing to what lies inside it.
-    /// </summary>
-    public int LightsReaching(Vector3 center, float radius)
-    {
-        var set = 0;
-        for (var i = 0; i < _lightCount; i++)
-        {
-            var reach = _posRange[i].W + radius;
-            if (Vector3.DistanceSquared(new Vector3(_posRange[i].X, _posRange[i].Y, _posRange[i].Z), center) < reach * reach)
-            {
-                set |= 1 << i;
-            }
-        }
-
-        return set;
     }
 
     /// <summary>The per-material values that the library's material does not carry.</summary>
@@ -98,42 +74,6 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(p.Shader, p.Emissive, Rgb(material.Emissive));
         var unlit = material.Unlit ? 1f : 0f;
         Raylib.SetShaderValue(p.Shader, p.Unlit, &unlit, ShaderUniformDataType.Float);
-    }
-
-    /// <summary>Hands the next draw the frame's lights in a set (see <see cref="LightsReaching"/>), in their order.</summary>
-    public void SetLights(bool instanced, bool textured, int lights)
-    {
-        var p = Pick(instanced, textured);
-        if (p.Lights == lights)
-        {
-            return;
-        }
-
-        p.Lights = lights;
-        var count = 0;
-        for (var i = 0; i < _lightCount; i++)
-        {
-            if ((lights & (1 << i)) == 0)
-            {
-                continue;
-            }
-
-            _picked[count] = _posRange[i];
-            _picked[LitShaderSource.MaxLights + count] = _colorCone[i];
-            _picked[(2 * LitShaderSource.MaxLights) + count] = _dirs[i];
-            count++;
-        }
-
-        Raylib.SetShaderValue(p.Shader, p.LightCount, &count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            fixed (Vector4* picked = _picked)
-            {
-                Raylib.SetShaderValueV(p.Shader, p.LightPosRange, picked, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(p.Shader, p.LightColorCone, picked + LitShaderSource.MaxLights, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(p.Shader, p.LightDir, picked + (2 * LitShaderSource.MaxLights), ShaderUniformDataType.Vec4, count);
-            }
-        }
     }
 
     public void Dispose()
@@ -158,9 +98,18 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(shader, p.FogColor, f.FogColor);
         SetVec3(shader, p.FogParams, f.FogParams);
         var fogMode = f.FogMode;
+        var count = f.LightCount;
         Raylib.SetShaderValue(shader, p.FogMode, &fogMode, ShaderUniformDataType.Int);
-        // The lights go in with the first draw that needs them.
-        p.Lights = -1;
+        Raylib.SetShaderValue(shader, p.LightCount, &count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (Vector4* pos = _posRange, c = _colorCone, d = _dirs)
+            {
+                Raylib.SetShaderValueV(shader, p.LightPosRange, pos, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(shader, p.LightColorCone, c, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(shader, p.LightDir, d, ShaderUniformDataType.Vec4, count);
+            }
+        }
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -168,9 +117,9 @@ internal sealed unsafe class LitShader : IDisposable
     private static void SetVec3(Shader shader, int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
 
     private readonly record struct FrameValues(
-        Vector3 SunDir, Vector3 SunColor, Vector3 AmbientSky, Vector3 AmbientGround, Vector3 Eye, Vector3 FogColor, Vector3 FogParams, int FogMode);
+        Vector3 SunDir, Vector3 SunColor, Vector3 AmbientSky, Vector3 AmbientGround, Vector3 Eye, Vector3 FogColor, Vector3 FogParams, int FogMode, int LightCount);
 
-    /// <summary>One compiled program, the locations of its uniforms and the set of lights it holds now.</summary>
+    /// <summary>One compiled program and the locations of its uniforms.</summary>
     private sealed class Program
     {
         public Program(string vertex, string fragment, bool instanced)
@@ -198,9 +147,6 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         public Shader Shader { get; }
-
-        /// <summary>The set of the frame's lights the program holds; -1 until the frame's first draw sets it.</summary>
-        public int Lights { get; set; } = -1;
 
         public int SunDir { get; }
 

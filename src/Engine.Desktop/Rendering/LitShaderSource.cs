@@ -4,8 +4,7 @@ namespace Interceptor.Engine.Desktop;
 /// The lighting shaders, GLSL 330 (the desktop library ships none): a sun, sky-and-ground ambient, up to eight
 /// point and spot lights (beams at night lighting the road they graze), a glow that no light dims, and linear or squared-exponential fog. Fog is worked out per
 /// vertex: on the software renderer every per-pixel instruction shows in the frame time. For the same reason a
-/// material without a texture gets a program that never samples one, and each draw is handed only the lights
-/// that can reach it.
+/// material without a texture gets a program that never samples one.
 /// All lighting is in the engine's world frame; only the view mirrors Z, so normals and lights need no flip.
 /// </summary>
 internal static class LitShaderSource
@@ -120,10 +119,6 @@ internal static class LitShaderSource
         uniform float unlit;
         uniform vec3 fogColor;
         uniform int lightCount;
-        // Never set, so always 0: an index the compiler cannot see through keeps the loop below a real loop.
-        // Unrolled to the arrays' eight entries, the software renderer would work through all eight lights on
-        // every pixel, even for a draw that no light reaches.
-        uniform int lightBase;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColorCone[8];
         uniform vec4 lightDir[8];
@@ -140,21 +135,20 @@ internal static class LitShaderSource
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
                 for (int i = 0; i < lightCount; i++)
                 {
-                    int k = i + lightBase;
-                    vec3 d = lightPosRange[k].xyz - fragPosition;
+                    vec3 d = lightPosRange[i].xyz - fragPosition;
                     float dist = length(d);
                     vec3 l = d / max(dist, 0.0001);
-                    float fade = clamp(1.0 - dist / lightPosRange[k].w, 0.0, 1.0);
+                    float fade = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
                     fade *= fade;
-                    if (lightColorCone[k].w > -1.5)
+                    if (lightColorCone[i].w > -1.5)
                     {
-                        float c = dot(-l, lightDir[k].xyz);
-                        fade *= smoothstep(lightColorCone[k].w, lightColorCone[k].w + 0.08, c);
+                        float c = dot(-l, lightDir[i].xyz);
+                        fade *= smoothstep(lightColorCone[i].w, lightColorCone[i].w + 0.08, c);
                     }
                     float facing = max(dot(n, l), 0.0);
                     // A beam at night (w = 1) lights the road it only grazes: the square root lifts low angles.
-                    facing = mix(facing, sqrt(facing), lightDir[k].w);
-                    light += lightColorCone[k].rgb * facing * fade;
+                    facing = mix(facing, sqrt(facing), lightDir[i].w);
+                    light += lightColorCone[i].rgb * facing * fade;
                 }
                 color = base.rgb * light;
             }

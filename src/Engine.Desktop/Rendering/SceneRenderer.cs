@@ -137,7 +137,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var g in _active)
         {
             g.Matrices.Clear();
-            g.Lights.Clear();
         }
 
         _active.Clear();
@@ -171,27 +170,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             var gpu = _meshes.Get(shown);
             var chunks = gpu.Chunks;
-            var lights = _shader.LightsReaching(bounds.Center, radius);
             for (var c = 0; c < chunks.Count; c++)
             {
                 var chunk = chunks[c];
-                var chunkLights = lights;
                 if (chunks.Count > 1)
                 {
                     var part = chunk.Bounds.Transformed(toWorld);
-                    var partRadius = part.Extents.Length();
-                    if (!frustum.IntersectsSphere(part.Center, partRadius))
+                    if (!frustum.IntersectsSphere(part.Center, part.Extents.Length()))
                     {
                         continue;
                     }
-
-                    chunkLights = _shader.LightsReaching(part.Center, partRadius);
                 }
 
                 var material = r.MaterialFor(chunk.SubMesh) ?? _fallback;
                 if (material.Transparent)
                 {
-                    _seeThrough.Add(new SeeThrough(chunk, material, toWorld, Vector3.DistanceSquared(eye, bounds.Center), chunkLights));
+                    _seeThrough.Add(new SeeThrough(chunk, material, toWorld, Vector3.DistanceSquared(eye, bounds.Center)));
                     continue;
                 }
 
@@ -204,12 +198,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 if (group.Matrices.Count == 0)
                 {
                     _active.Add(group);
-                    group.AnyLights = 0;
                 }
 
                 group.Matrices.Add(toWorld);
-                group.Lights.Add(chunkLights);
-                group.AnyLights |= chunkLights;
             }
 
             stats.Drawn++;
@@ -231,7 +222,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (count >= InstanceThreshold)
             {
                 _shader.SetMaterial(true, g.Material);
-                _shader.SetLights(true, g.Material.Texture != null, g.AnyLights);
                 _instanced.Draw(g.Chunk.Mesh, _materials.Get(g.Material, true), CollectionsMarshal.AsSpan(g.Matrices));
                 stats.DrawCalls++;
                 stats.Vertices += (long)g.Chunk.Mesh.VertexCount * count;
@@ -240,10 +230,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             {
                 _shader.SetMaterial(false, g.Material);
                 var material = _materials.Get(g.Material, false);
-                var textured = g.Material.Texture != null;
                 for (var i = 0; i < count; i++)
                 {
-                    _shader.SetLights(false, textured, g.Lights[i]);
                     Raylib.DrawMesh(g.Chunk.Mesh, material, g.Matrices[i].ToRl());
                     stats.DrawCalls++;
                 }
@@ -289,7 +277,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
 
             _shader.SetMaterial(false, s.Material);
-            _shader.SetLights(false, s.Material.Texture != null, s.Lights);
             Raylib.DrawMesh(s.Chunk.Mesh, _materials.Get(s.Material, false), s.ToWorld.ToRl());
             if (s.Material.DoubleSided)
             {
@@ -336,13 +323,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         public Material Material { get; } = material;
 
         public List<Matrix4x4> Matrices { get; } = [];
-
-        /// <summary>For each copy, the frame's lights that reach it (see <see cref="LitShader.LightsReaching"/>).</summary>
-        public List<int> Lights { get; } = [];
-
-        /// <summary>The lights that reach any copy: an instanced call draws all copies with these.</summary>
-        public int AnyLights { get; set; }
     }
 
-    private readonly record struct SeeThrough(GpuChunk Chunk, Material Material, Matrix4x4 ToWorld, float DistanceSquared, int Lights);
+    private readonly record struct SeeThrough(GpuChunk Chunk, Material Material, Matrix4x4 ToWorld, float DistanceSquared);
 }
