@@ -66,7 +66,10 @@ public sealed partial class BikeControl
     /// <summary>Most of the engine's hold on a wheel while the throttle is shut, N·m.</summary>
     public const float EngineHoldTorque = 3000f;
 
-    /// <summary>Share of the wheel's load that the engine's hold may ask of the tyre.</summary>
+    /// <summary>
+    /// Share of the wheel's load that the engine's hold may ask of the tyre: letting go of the throttle slows the bike
+    /// at about 2 m/s², as an engine does, not like a brake.
+    /// </summary>
     public const float EngineHoldGrip = 0.2f;
 
     // The engine's hold slows a coasting bike but never locks a wheel: a locked tyre has no side grip left, and
