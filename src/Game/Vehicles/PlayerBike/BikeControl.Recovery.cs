@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Interceptor.Engine;
 using Interceptor.Game.Content.Levels;
@@ -24,15 +25,13 @@ public sealed partial class BikeControl
     /// </summary>
     public void TurnAlongTheRoad()
     {
-        if (myRigidbody is not { } body
-            || !GroundUnder(body, out var ground)
-            || ground.SceneObject.GetComponent<RoadGuide>() is not { Line: { } line } guide)
+        if (myRigidbody is not { } body || !RoadUnder(body, out var guide, out var along))
         {
             return;
         }
 
+        var line = guide.Line!;
         var position = body.Position;
-        var along = line.NearestDistance(position, out _);
         var forward = Flat(line.TangentAt(along));
         var right = line.RightAt(along);
         var offset = Vector3.Dot(position - line.PositionAt(along), right);
@@ -46,5 +45,45 @@ public sealed partial class BikeControl
         var kept = Math.Clamp(Vector3.Dot(velocity, forward), 0f, StoodUpSpeed / SpeedometerPerMetrePerSecond);
         body.Velocity = (forward * kept) + new Vector3(0f, velocity.Y, 0f);
         body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>A bike continued after a dry tank turned farther than this from the road is turned back, degrees.</summary>
+    public const float AcrossTheRoad = 45f;
+
+    /// <summary>
+    /// The continue after a dry tank: a bike that came to rest turned across the road (the bars went straight as the
+    /// engine died, and it ran on into the barrier) is turned along the road as after a fall, clear of the barrier.
+    /// One still riding on, or standing along the road, is left as it is.
+    /// </summary>
+    public void TurnAlongTheRoadIfAcross()
+    {
+        if (crash || myRigidbody is not { } body || !RoadUnder(body, out var guide, out var along))
+        {
+            return;
+        }
+
+        var velocity = body.Velocity;
+        var forward = Flat(guide.Line!.TangentAt(along));
+        var off = MathF.Abs(MathUtil.DeltaAngle(Yaw(forward), Yaw(Flat(Transform.Forward))));
+        if (velocity.Length() * SpeedometerPerMetrePerSecond <= StoodUpSpeed && off > AcrossTheRoad)
+        {
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"---- continued across the road ({off:0}° from it): turned along it"));
+            TurnAlongTheRoad();
+        }
+    }
+
+    /// <summary>The level's road under the bike and how far along its centre line the bike is.</summary>
+    private bool RoadUnder(PhysicsBody body, [NotNullWhen(true)] out RoadGuide? guide, out float along)
+    {
+        along = 0f;
+        guide = GroundUnder(body, out var ground) ? ground.SceneObject.GetComponent<RoadGuide>() : null;
+        if (guide?.Line is not { } line)
+        {
+            guide = null;
+            return false;
+        }
+
+        along = line.NearestDistance(body.Position, out _);
+        return true;
     }
 }
