@@ -36,7 +36,8 @@ public sealed partial class BikeControl
         var right = line.RightAt(along);
         var offset = Vector3.Dot(position - line.PositionAt(along), right);
         var limit = MathF.Max(0f, guide.HalfWidth - RoadSection.RailDepth - ClearOfTheBarrier);
-        position += right * (Math.Clamp(offset, -limit, limit) - offset);
+        var placed = ClearOfTheWorks(guide, line.Length, along, Math.Clamp(offset, -limit, limit));
+        position += right * (placed - offset);
 
         var rotation = MathUtil.FromEuler(0f, Yaw(forward), 0f);
         Transform.Rotation = rotation;
@@ -46,6 +47,31 @@ public sealed partial class BikeControl
         body.Velocity = (forward * kept) + new Vector3(0f, velocity.Y, 0f);
         body.AngularVelocity = Vector3.Zero;
     }
+
+    /// <summary>
+    /// An offset from the road's centre moved out of a road works' barrier beside it: road works stand by the rail,
+    /// right where a bike stood up next to the barrier would be set, and a bike set inside them stands stuck.
+    /// </summary>
+    private static float ClearOfTheWorks(RoadGuide guide, float loop, float along, float offset)
+    {
+        foreach (var works in guide.Works)
+        {
+            var ahead = MathF.Abs(along - works.Distance) % loop;
+            var inner = MathF.Abs(works.Offset) - (RoadGuide.WorksWidth / 2f) - ClearOfTheWorksBy;
+            if (MathF.Min(ahead, loop - ahead) < WorksReach && MathF.Sign(offset) == MathF.Sign(works.Offset) && MathF.Abs(offset) > inner)
+            {
+                offset = MathF.Sign(offset) * MathF.Max(0f, inner);
+            }
+        }
+
+        return offset;
+    }
+
+    /// <summary>A bike stood up this near a road works along the road is set beside it, metres.</summary>
+    private const float WorksReach = 3f;
+
+    /// <summary>How far beside a road works' barrier a bike is set, metres.</summary>
+    private const float ClearOfTheWorksBy = 0.8f;
 
     /// <summary>A bike continued after a dry tank turned farther than this from the road is turned back, degrees.</summary>
     public const float AcrossTheRoad = 45f;
