@@ -2,9 +2,13 @@ namespace Interceptor.Engine;
 
 public sealed partial class GameEngine
 {
-    private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
+    // Room for a ride's worth of removals (a picked-up coin, a caught bike going 2 s later), so that asking for one
+    // never grows a list in the middle of a ride.
+    private const int DestroyRoom = 64;
+
+    private readonly List<SceneObject> _destroyQueue = new(DestroyRoom);
+    private readonly List<Component> _componentDestroyQueue = new(DestroyRoom);
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new(DestroyRoom);
 
     // How many live objects carry each name: a search for a name nobody has (a spawned car looking for a waypoint
     // holder the level does not have) is answered without walking the scene.

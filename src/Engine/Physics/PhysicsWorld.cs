@@ -267,6 +267,11 @@ public sealed partial class PhysicsWorld
             SubstepCount = 2,
         };
         Rehearse(world);
+
+        // The first contact pair looked up and the first joint taken out set up the runtime's comparers of their
+        // kinds: done here, once, rather than in the middle of a ride.
+        _ = EqualityComparer<PairKey>.Default;
+        _ = EqualityComparer<PhysicsJoint>.Default;
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
         world.DynamicTree.Filter = CollisionFilter.MayTouch;

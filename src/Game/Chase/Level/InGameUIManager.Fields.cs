@@ -14,6 +14,9 @@ public sealed partial class InGameUIManager
     public PausePage? _pausepage;
     public ResumePage? _resumepage;
 
+    private RoutineRuns? _magnets;
+    private RoutineRuns? _caughtMessages;
+
     public SceneObject? Targetpage;
     public SceneObject? HelpPage;
     public SceneObject? CoughtMsg;
