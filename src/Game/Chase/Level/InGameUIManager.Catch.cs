@@ -190,7 +190,7 @@ public sealed partial class InGameUIManager
         StopAllTraffic();
         IsLevelComplete = true;
         RideRecorder.NoteEnd(RideResult.Complete);
-        Invoke(nameof(ShowHadCuffAnim), ShowHadCuffAnim, ArrestDelay);
+        Invoke(nameof(ShowHadCuffAnim), _showHadCuffAnim!, ArrestDelay);
     }
 
     /// <summary>The handcuff scene at the theme's arrest anchor, with its own camera; then the level-complete page.</summary>

@@ -16,6 +16,7 @@ public sealed partial class InGameUIManager
 
     private RoutineRuns? _magnets;
     private RoutineRuns? _caughtMessages;
+    private Action? _showHadCuffAnim;
 
     public SceneObject? Targetpage;
     public SceneObject? HelpPage;

@@ -138,6 +138,7 @@ public sealed partial class InGameUIManager
         // magnets may overlap, and a caught message with the next bike's.
         _magnets = new RoutineRuns(this, () => new MagnetRoutine(this), 2);
         _caughtMessages = new RoutineRuns(this, () => new CaughtMessageRoutine(this), 2);
+        _showHadCuffAnim = ShowHadCuffAnim;
         if (RideRecorder.Obj is { } recorder)
         {
             recorder.On(RideEventKind.Go, StartRide);
