@@ -12,7 +12,8 @@ namespace Interceptor.Engine;
 // tree's free nodes, the sweep lists) the first time a ride needs more of them, and takes no sizes when it is made: so
 // the first crash with more cars in it than ever before allocated in the middle of a ride. A new world is put through
 // a crowd once, before anything of the game joins it: stacks of boxes that fall fast onto a floor, sweep, touch and
-// part, then go, and a throng of bare bodies that come and go. The tables keep their room; the world is empty after.
+// part, then go, a throng of bare bodies that come and go, a carpet of touching balls, chains of joints and fast
+// boxes sweeping through walls (about 10 ms in all). The tables keep their room; the world is empty after.
 // A body's own lists (its contacts, the bodies it touches, its joints) and its island's list of bodies grow the first
 // time they hold more than before, and the library makes them empty: each world body of the game gets room in them
 // when it is made (see GiveRoom).
@@ -24,9 +25,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Fast bodies of the rehearsal's sweep, and thin walls each one sweeps through in one step: room in the
     /// library's lists of a step's sweep hits, for more fast shapes than a ride moves at once, each meeting more road
     /// triangles in a step than a fall onto the road does.</summary>
-    internal const int RehearsalSweepers = 24;
+    internal const int RehearsalSweepers = 20;
 
-    internal const int RehearsalSweepWalls = 24;
+    internal const int RehearsalSweepWalls = 12;
+
+    /// <summary>Boxes along each side of the rehearsal's carpet (see RehearseCarpet).</summary>
+    internal const int RehearsalCarpetSide = 16;
 
     // Room in a dynamic world body's own lists and its island, and in the contacts of a static mesh (the road, which
     // everything that falls touches) and of any other static body.
@@ -89,6 +93,7 @@ public sealed partial class PhysicsWorld
             world.Remove(body);
         }
 
+        RehearseCarpet(world);
         RehearseJoints(world);
         RehearseSweeps(world);
 
@@ -102,6 +107,31 @@ public sealed partial class PhysicsWorld
         foreach (var body in crowd)
         {
             world.Remove(body);
+        }
+    }
+
+    // A carpet of balls, each overlapping its four neighbours, for one step: about five hundred contacts at once, and so
+    // room in the library's table of contacts and in its pool of contact records for far more than a crash makes (a
+    // rider's limbs and a bike on the road's triangles: a few dozen).
+    private static void RehearseCarpet(World world)
+    {
+        var balls = new List<RigidBody>(RehearsalCarpetSide * RehearsalCarpetSide);
+        for (var x = 0; x < RehearsalCarpetSide; x++)
+        {
+            for (var z = 0; z < RehearsalCarpetSide; z++)
+            {
+                var ball = world.CreateRigidBody();
+                ball.AddShape(new SphereShape(0.5f));
+                ball.Position = new JVector(x * 0.9f, 80f, z * 0.9f);
+                ball.AffectedByGravity = false;
+                balls.Add(ball);
+            }
+        }
+
+        world.Step(RehearsalStep, false);
+        foreach (var ball in balls)
+        {
+            world.Remove(ball);
         }
     }
 

@@ -26,8 +26,9 @@ public sealed partial class PhysicsWorld
     // the static body last took its pose, read every step without visiting the colliders.
     private readonly List<(Transform Pose, int Synced)> _staticPoses = [];
     private readonly List<WheelCollider> _wheels = [];
-    private readonly List<PhysicsJoint> _joints = [];
-    private readonly List<PhysicsBody> _dirty = [];
+    // Room for a thrown rider's joints and for the bodies a fall rebuilds at once (the bike and every limb).
+    private readonly List<PhysicsJoint> _joints = new(64);
+    private readonly List<PhysicsBody> _dirty = new(64);
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Collider> _orphans = [];
     private readonly List<Component> _preparing = [];
