@@ -109,12 +109,15 @@ public static class GameBench
         // until the level is decided: idling on the result page would flatter the speed.
         host.Step(300);
         var frames = seconds * 60;
+
+        // The clock is made before the counts are read: its own 40 bytes are not the ride's.
+        var wall = new Stopwatch();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var allThreads = GC.GetTotalAllocatedBytes(precise: true);
         var startFrame = host.Frames;
         var allocatingFrames = 0;
         var mostInAFrame = 0L;
-        var wall = Stopwatch.StartNew();
+        wall.Start();
         for (var i = 0; i < frames && !InGameUIManager.IsLevelComplete && !InGameUIManager.IsLevelFail; i++)
         {
             // Each frame on its own: a figure per frame says which frames allocate, not just how much on average.

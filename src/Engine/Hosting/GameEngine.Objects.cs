@@ -2,9 +2,16 @@ namespace Interceptor.Engine;
 
 public sealed partial class GameEngine
 {
-    private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
+    // Room for a ride's worth of removals (a picked-up coin, a caught bike going 2 s later), so that asking for one
+    // never grows a list in the middle of a ride.
+    private const int DestroyRoom = 64;
+
+    private readonly List<SceneObject> _destroyQueue = new(DestroyRoom);
+    private readonly List<Component> _componentDestroyQueue = new(DestroyRoom);
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new(DestroyRoom);
+
+    // Roots promised since the scene began (see EnsureRootCapacity).
+    private int _rootRoom;
 
     // How many live objects carry each name: a search for a name nobody has (a spawned car looking for a waypoint
     // holder the level does not have) is answered without walking the scene.
@@ -173,8 +180,17 @@ public sealed partial class GameEngine
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
-    /// <summary>Makes room for this many more scene roots, so that objects placed at the root during a ride allocate nothing.</summary>
-    public void EnsureRootCapacity(int more) => _roots.EnsureCapacity(_roots.Count + more);
+    /// <summary>
+    /// Makes room for this many more scene roots, on top of the room already asked for since the scene began, so that
+    /// objects placed at the root during a ride allocate nothing. (Each pool asks for its own copies: the power-ups'
+    /// pools and the magnets' all come out at the root, and room for only the largest of them grew the list on a
+    /// ride's last power-ups.)
+    /// </summary>
+    public void EnsureRootCapacity(int more)
+    {
+        _rootRoom += Math.Max(0, more);
+        _roots.EnsureCapacity(_roots.Count + _rootRoom);
+    }
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
@@ -205,6 +221,7 @@ public sealed partial class GameEngine
     internal void StartSceneTime()
     {
         var endedAt = Clock.StartScene();
+        _rootRoom = 0;
         Scheduler.StartScene(endedAt);
         Sequences.StartScene(endedAt);
         for (var i = 0; i < _delayedDestroys.Count; i++)

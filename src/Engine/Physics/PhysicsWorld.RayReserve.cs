@@ -23,9 +23,48 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _promisedRayShapes.Length; i++)
         {
             var grid = RayGridAt(i);
-            var shapes = grid.Count + _promisedRayShapes[i];
+            var shapes = Math.Max(grid.Count, ShapesIn(grid)) + _promisedRayShapes[i];
             grid.Reserve(_promisedRayShapes[i] > 0 ? shapes : 0, shapes * RayEntriesPerShape);
         }
+    }
+
+    // The shapes a grid would hold if rebuilt now, counted as its rebuild adds them. Its own count is that of its last
+    // rebuild, none before a level's first ray: room for the pools' triggers alone left out the level's coins and
+    // gates, and the trigger grid grew in the middle of a ride.
+    private int ShapesIn(RayGrid grid)
+    {
+        var count = 0;
+        if (grid == _bodyGrid || grid == _bodyTriggerGrid)
+        {
+            var triggers = grid == _bodyTriggerGrid;
+            foreach (var b in _bodies)
+            {
+                if (b.Rigid is not { } rb)
+                {
+                    continue;
+                }
+
+                foreach (var shape in rb.Shapes)
+                {
+                    if (ColliderOf(shape) is { IsTrigger: var trigger } && trigger == triggers)
+                    {
+                        count++;
+                    }
+                }
+            }
+
+            return count;
+        }
+
+        foreach (var c in _statics)
+        {
+            if (c.StaticBody != null && GridOf(c) == grid)
+            {
+                count += c.StaticBody.Shapes.Count;
+            }
+        }
+
+        return count;
     }
 
     private int RayGridIndex(Collider c) =>

@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
             rb.MotionType = MotionType.Kinematic;
         }
 
+        GiveRoom(rb, mesh: false);
         body.Rigid = rb;
         body.BodyId = ++_nextId;
         body.HoldCurrentRoll();
@@ -373,6 +374,7 @@ public sealed partial class PhysicsWorld
         c.SyncedRotation = rotation;
         // Static before its shapes go in: the tree then pairs them with no other static shape (see CollisionFilter).
         rb.MotionType = MotionType.Static;
+        GiveRoom(rb, c is MeshCollider);
         var scale = Vector3.Abs(c.Transform.LossyScale);
         if (c is MeshCollider mesh)
         {

@@ -26,8 +26,9 @@ public sealed partial class PhysicsWorld
     // the static body last took its pose, read every step without visiting the colliders.
     private readonly List<(Transform Pose, int Synced)> _staticPoses = [];
     private readonly List<WheelCollider> _wheels = [];
-    private readonly List<PhysicsJoint> _joints = [];
-    private readonly List<PhysicsBody> _dirty = [];
+    // Room for a thrown rider's joints and for the bodies a fall rebuilds at once (the bike and every limb).
+    private readonly List<PhysicsJoint> _joints = new(64);
+    private readonly List<PhysicsBody> _dirty = new(64);
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Collider> _orphans = [];
     private readonly List<Component> _preparing = [];
@@ -267,6 +268,11 @@ public sealed partial class PhysicsWorld
             SubstepCount = 2,
         };
         Rehearse(world);
+
+        // The first contact pair looked up and the first joint taken out set up the runtime's comparers of their
+        // kinds: done here, once, rather than in the middle of a ride.
+        _ = EqualityComparer<PairKey>.Default;
+        _ = EqualityComparer<PhysicsJoint>.Default;
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
         world.DynamicTree.Filter = CollisionFilter.MayTouch;

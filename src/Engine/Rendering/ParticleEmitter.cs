@@ -13,7 +13,10 @@ public sealed class ParticleEmitter : Component, IFrameUpdate
     private Particle[] _particles = new Particle[128];
     private int _count;
     private float _debt;
-    private GameRandom? _random;
+    // Made with the emitter and seeded at its first emission (the seed may be set after it is made), so that a first
+    // burst in the middle of a ride allocates nothing.
+    private readonly GameRandom _random = new(0);
+    private bool _seeded;
 
     /// <summary>Continuous emission at <see cref="Rate"/>; off, only <see cref="Emit"/> makes particles.</summary>
     public bool Emitting { get; set; } = true;
@@ -78,7 +81,13 @@ public sealed class ParticleEmitter : Component, IFrameUpdate
     /// <summary>Emits particles now (a burst), whatever <see cref="Emitting"/> says.</summary>
     public void Emit(int count = 1)
     {
-        var rng = _random ??= new GameRandom(Seed);
+        var rng = _random;
+        if (!_seeded)
+        {
+            rng.Reseed(Seed);
+            _seeded = true;
+        }
+
         var rotation = Transform.Rotation;
         var origin = WorldSpace ? Transform.Position : Vector3.Zero;
         for (var i = 0; i < count; i++)

@@ -6,7 +6,11 @@ namespace Interceptor.Engine;
 /// </summary>
 internal sealed class ProgressData
 {
-    public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
+    // Room for every key the game keeps, so that a fresh profile's first coin (its balance set for the first time, in
+    // the middle of a ride) does not grow the table.
+    private const int Room = 64;
 
-    public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, int> Ints { get; } = new(Room, StringComparer.Ordinal);
+
+    public Dictionary<string, string> Strings { get; } = new(Room, StringComparer.Ordinal);
 }

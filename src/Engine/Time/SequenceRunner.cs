@@ -4,7 +4,7 @@ namespace Interceptor.Engine;
 public sealed class SequenceRunner
 {
     private readonly GameEngine _engine;
-    private readonly List<Sequence> _running = [];
+    private readonly List<Sequence> _running = new(32);
 
     internal SequenceRunner(GameEngine engine)
     {
@@ -13,9 +13,18 @@ public sealed class SequenceRunner
 
     public int RunningCount => _running.Count;
 
-    internal Sequence Start(Component owner, IEnumerator<Wait> routine)
+    internal Sequence Start(Component owner, IEnumerator<Wait> routine) => Run(new Sequence(owner, routine));
+
+    /// <summary>Starts a finished run of a reusable routine again (see <see cref="RoutineRuns"/>).</summary>
+    internal Sequence Restart(Component owner, Sequence run)
     {
-        var sequence = new Sequence(owner, routine);
+        run.Rewind(owner);
+        return Run(run);
+    }
+
+    private Sequence Run(Sequence sequence)
+    {
+        var owner = sequence.Owner;
         if (owner.IsDestroyed || owner.SceneObject == null || !owner.SceneObject.ActiveInHierarchy)
         {
             _engine.Log.Warning($"---- sequence not started: {owner.GetType().Name} is on an inactive object");
@@ -24,6 +33,7 @@ public sealed class SequenceRunner
         }
 
         _running.Add(sequence);
+        sequence.Listed = true;
         Advance(sequence);
         return sequence;
     }
@@ -89,7 +99,11 @@ public sealed class SequenceRunner
             }
         }
 
-        _running.RemoveAll(static s => !s.IsRunning);
+        _running.RemoveAll(static s =>
+        {
+            s.Listed = s.IsRunning;
+            return !s.IsRunning;
+        });
     }
 
     private static bool IsReady(Sequence s, double now, long frame)

@@ -140,7 +140,7 @@ public sealed partial class InGameUIManager
             // sensor must not take it for a wall and throw the rider who has just caught it.
             SetLayer(vehicle.Transform, BikeAnimation.SensorIgnoredLayer);
             Destroy(vehicle.SceneObject, Motorbike_Controller.CaughtRemoveSeconds);
-            vehicle.StartSequence(ShowCoughtMsg());
+            _caughtMessages!.Start(vehicle);
         }
         else
         {
@@ -168,17 +168,6 @@ public sealed partial class InGameUIManager
         }
     }
 
-    /// <summary>The caught message for a bike that was not the last at large; run on that bike.</summary>
-    public IEnumerator<Wait> ShowCoughtMsg()
-    {
-        yield return Wait.NextFrame;
-        CoughtMsg?.SetActive(true);
-        Clock.TimeScale = CaughtTimeScale;
-        yield return Wait.Seconds(CaughtMessageSeconds);
-        CoughtMsg?.SetActive(false);
-        Clock.TimeScale = 1f;
-    }
-
     /// <summary>The last bike at large is caught: everything stops, and the arrest follows.</summary>
     public void ShowFinalAnim()
     {
@@ -201,7 +190,7 @@ public sealed partial class InGameUIManager
         StopAllTraffic();
         IsLevelComplete = true;
         RideRecorder.NoteEnd(RideResult.Complete);
-        Invoke(nameof(ShowHadCuffAnim), ShowHadCuffAnim, ArrestDelay);
+        Invoke(nameof(ShowHadCuffAnim), _showHadCuffAnim!, ArrestDelay);
     }
 
     /// <summary>The handcuff scene at the theme's arrest anchor, with its own camera; then the level-complete page.</summary>

@@ -14,6 +14,10 @@ public sealed partial class InGameUIManager
     public PausePage? _pausepage;
     public ResumePage? _resumepage;
 
+    private RoutineRuns? _magnets;
+    private RoutineRuns? _caughtMessages;
+    private Action? _showHadCuffAnim;
+
     public SceneObject? Targetpage;
     public SceneObject? HelpPage;
     public SceneObject? CoughtMsg;

@@ -292,15 +292,8 @@ public sealed partial class InGameUIManager : IFrameUpdate
         }
     }
 
-    /// <summary>A magnet in force for 10 s of game time; run on the bike that picked it up.</summary>
-    public IEnumerator<Wait> ActivateMagnet()
-    {
-        ismagnetActive = true;
-        MagnetImg?.SceneObject.SetActive(true);
-        yield return Wait.Seconds(MagnetSeconds);
-        ismagnetActive = false;
-        MagnetImg?.SceneObject.SetActive(false);
-    }
+    /// <summary>A magnet in force for 10 s of game time, run on <paramref name="picker"/> (the bike that picked it up).</summary>
+    public Sequence ActivateMagnet(Component picker) => _magnets!.Start(picker);
 
     /// <summary>How long a magnet lasts, in seconds of game time.</summary>
     public const float MagnetSeconds = 10f;

@@ -133,6 +133,12 @@ public sealed partial class InGameUIManager
     protected override void OnCreate()
     {
         Obj = this;
+
+        // The magnet's 10 s and the caught message run again and again in a ride: their runs are made here. Two
+        // magnets may overlap, and a caught message with the next bike's.
+        _magnets = new RoutineRuns(this, () => new MagnetRoutine(this), 2);
+        _caughtMessages = new RoutineRuns(this, () => new CaughtMessageRoutine(this), 2);
+        _showHadCuffAnim = ShowHadCuffAnim;
         if (RideRecorder.Obj is { } recorder)
         {
             recorder.On(RideEventKind.Go, StartRide);

@@ -21,12 +21,24 @@ public sealed class ResumePage : Page
 
     public UiImage? FillImage;
 
+    // Made with the page: the offer opens in the middle of a ride, after a fall.
+    private readonly Action _countDown;
+    private readonly RewardVideoCallback _videoWatched;
+    private readonly Action _continueRide;
+
+    public ResumePage()
+    {
+        _countDown = StartCountDown;
+        _videoWatched = VideoWatched;
+        _continueRide = ContinueRide;
+    }
+
     public override void Open()
     {
         base.Open();
         Clock.TimeScale = 1f;
         fillamount = 100f;
-        InvokeRepeating(nameof(StartCountDown), StartCountDown, 0f, TickSeconds);
+        InvokeRepeating(nameof(StartCountDown), _countDown, 0f, TickSeconds);
         Promotions.Hooks.RunActions(PageType.PreLF, LevelselectionPage.CurrentLevel, 0);
     }
 
@@ -55,7 +67,9 @@ public sealed class ResumePage : Page
     }
 
     /// <summary>Button handler: continue for a rewarded video; without an ad service the button does nothing.</summary>
-    public void WatchVideo() => Promotions.Hooks.ShowRewardVideoWithCallback(earned =>
+    public void WatchVideo() => Promotions.Hooks.ShowRewardVideoWithCallback(_videoWatched);
+
+    private void VideoWatched(bool earned)
     {
         if (earned)
         {
@@ -65,10 +79,10 @@ public sealed class ResumePage : Page
         {
             ShowLevelFailPage();
         }
-    });
+    }
 
     /// <summary>The offer taken: the rider gets back on at the next frame's start (see <see cref="RideRecorder"/>).</summary>
-    public void ResumeNow() => RideRecorder.Request(RideEventKind.Continue, ContinueRide);
+    public void ResumeNow() => RideRecorder.Request(RideEventKind.Continue, _continueRide);
 
     private void ContinueRide()
     {

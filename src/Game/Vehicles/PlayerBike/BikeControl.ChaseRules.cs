@@ -59,7 +59,7 @@ public sealed partial class BikeControl : ITriggerHandler
                 FuelEffect?.SetActive(true);
                 if (level != null)
                 {
-                    StartSequence(level.ActivateMagnet());
+                    level.ActivateMagnet(this);
                 }
 
                 PlaySound(SoundManager.instance?.Magnet);

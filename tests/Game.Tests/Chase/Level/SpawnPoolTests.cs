@@ -55,6 +55,35 @@ public sealed class SpawnPoolTests
     }
 
     [Fact]
+    public void Level1_EveryPowerUpOfTheRoute_AndMagnetsPickedUp_AllocateNothing()
+    {
+        // Level 1's power-ups and magnets all come out of their pools at the root: room for the roots of one pool
+        // alone grew the list of roots on the route's last power-ups.
+        using var game = Start(pools: true, level: 1);
+        game.Host.Step(30);
+        Controller.StopSpawning();
+        var bike = Controller.PlayerControl!;
+        Controller.ActivateMagnet(bike);
+        game.Host.StepSeconds(InGameUIManager.MagnetSeconds + 1f);
+
+        var pickups = Controller.PlacedPickups.Count;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Controller.generatePowerups();
+        }
+
+        // Two magnets at once, as two picked up within 10 s: the second run of the magnet's time is made ahead too.
+        Controller.ActivateMagnet(bike);
+        Controller.ActivateMagnet(bike);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(Controller.PlacedPickups.Count - pickups >= 4, $"only {Controller.PlacedPickups.Count - pickups} pick-ups placed");
+        Assert.True(InGameUIManager.ismagnetActive);
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, Controller.PoolMisses);
+    }
+
+    [Fact]
     public void Level20_CarsFromThePools_ComeToLifeWithoutAllocating()
     {
         using var game = Start(pools: true);
@@ -82,10 +111,10 @@ public sealed class SpawnPoolTests
         Assert.Equal(0, Controller.PoolMisses);
     }
 
-    private static GameFixture Start(bool pools)
+    private static GameFixture Start(bool pools, int level = 20)
     {
         var game = new GameFixture(seed: 3);
-        GameSetup.StartLevel(game.Engine, 20, promotion: new RewardEveryVideo());
+        GameSetup.StartLevel(game.Engine, level, promotion: new RewardEveryVideo());
         Controller.PoolSpawns = pools;
         game.Host.Step();
         BikePilot.Attach(game.Engine);

@@ -67,10 +67,10 @@ public sealed class PropsTests
         using var stage = new TrafficStage();
         var host = stage.Engine.CreateObject("Rider").AddComponent<DestroyInSec>();
         host.sec = 1000f;
-        host.StartSequence(Controller.ActivateMagnet());
+        Controller.ActivateMagnet(host);
         stage.Host.StepSeconds(6);
         Assert.True(InGameUIManager.ismagnetActive);
-        host.StartSequence(Controller.ActivateMagnet());
+        Controller.ActivateMagnet(host);
         stage.Host.StepSeconds(3.9);
         Assert.True(InGameUIManager.ismagnetActive);
         stage.Host.StepSeconds(0.2);
