@@ -110,6 +110,8 @@ public static class Program
             LevelPreload.Start(preloaded);
         }
 
+        WarmUp.Start();
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var log = new Log(toConsole: true);
 

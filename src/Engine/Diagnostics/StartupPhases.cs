@@ -1,12 +1,14 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Interceptor.Engine;
 
 /// <summary>
 /// Where a launch spends its time, phase by phase, for whoever works on the start-up: with the environment variable
 /// INTERCEPTOR_PHASES=1 each mark keeps one line (the milliseconds since the mark before, and since the process
-/// started), all written to standard error at the end, so that writing them costs none of the phases. Off, a mark
-/// costs a field read and nothing reaches the log.
+/// started, and on Linux the processor time the marking thread spent in the phase, which a busy machine does not
+/// blur), all written to standard error at the end, so that writing them costs none of the phases. Off, a mark costs
+/// a field read and nothing reaches the log.
 /// </summary>
 public static class StartupPhases
 {
@@ -17,6 +19,36 @@ public static class StartupPhases
     private static long _last;
     private static double _processAgeAtFirst = -1;
     private static readonly List<string> Lines = [];
+    private static double _lastCpu;
+
+    private const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private static double ThreadCpuMilliseconds()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return 0;
+        }
+
+        try
+        {
+            return ClockGetTime(ThreadCpuClock, out var t) == 0 ? (t.Seconds * 1e3) + (t.Nanoseconds / 1e6) : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
 
     public static bool Enabled => On;
 
@@ -29,6 +61,9 @@ public static class StartupPhases
         }
 
         var now = Stopwatch.GetTimestamp();
+        var cpu = ThreadCpuMilliseconds();
+        var spent = cpu - _lastCpu;
+        _lastCpu = cpu;
         if (_processAgeAtFirst < 0)
         {
             using var self = Process.GetCurrentProcess();
@@ -41,7 +76,7 @@ public static class StartupPhases
         var since = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
         var at = _processAgeAtFirst + Stopwatch.GetElapsedTime(_first, now).TotalMilliseconds;
         _last = now;
-        Lines.Add($"phase {phase}: {since:F1} ms (at {at:F1} ms)");
+        Lines.Add($"phase {phase}: {since:F1} ms (at {at:F1} ms, cpu {spent:F1} ms)");
     }
 
     /// <summary>Writes the lines kept so far to standard error.</summary>
