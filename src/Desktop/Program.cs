@@ -111,6 +111,7 @@ public static class Program
         }
 
         WarmUp.Start();
+        Interceptor.Game.Content.ContentWarmUp.Start();
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var log = new Log(toConsole: true);
