@@ -127,6 +127,7 @@ public sealed class Scenes
 
         StartupPhases.Mark("scene " + name + " built");
         _engine.SyncRootsFrom(firstNew);
+        _engine.Physics.DropUnclaimedStatics();
         _engine.Physics.PrepareMeshRaysSoon();
         StartupPhases.Mark("scene " + name + " switched on");
         _engine.Log.Info($"---- scene {index} {name} loaded");
