@@ -52,6 +52,15 @@ public static class StartupPhases
 
     public static bool Enabled => On;
 
+    /// <summary>Ends the phase just done, named by its two parts (joined only when the phases are timed).</summary>
+    public static void Mark(string phase, string what)
+    {
+        if (On)
+        {
+            Mark(phase + what);
+        }
+    }
+
     /// <summary>Ends the phase just done, named for what it did.</summary>
     public static void Mark(string phase)
     {
