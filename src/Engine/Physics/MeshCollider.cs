@@ -46,9 +46,8 @@ public sealed class MeshCollider : Collider
         _vertices = vertices.ToArray();
         _indices = indices.ToArray();
         _mesh = null;
-        // In the world already, it is made again right away: nothing to win on another thread; and a level's road and
-        // rails offered ready-made (see PreparedStatics) are not made twice.
-        if (_indices.Length > 0 && !Registered && !Engine.Physics.StaticsOffered)
+        // In the world already, it is made again right away: nothing to win on another thread.
+        if (_indices.Length > 0 && !Registered)
         {
             var (v, i, scale) = (_vertices, _indices, Vector3.Abs(Transform.LossyScale));
             _meshScale = scale;

@@ -303,9 +303,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A level's static meshes are on their way from another thread.</summary>
-    internal bool StaticsOffered => _offeredStatics != null;
-
     private World? TakeOfferedStatics()
     {
         if (_offeredStatics is not { } offered)
