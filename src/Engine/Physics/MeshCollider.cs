@@ -62,17 +62,13 @@ public sealed class MeshCollider : Collider
     /// <summary>The library's triangles for this mesh at the given scale; empty when there are none.</summary>
     internal List<RigidBodyShape> CreateTriangles(Vector3 scale)
     {
+        var shapes = new List<RigidBodyShape>();
         if (_indices.Length == 0)
         {
-            return [];
+            return shapes;
         }
 
-        return CreateTriangles(_mesh != null && _meshScale == scale ? _mesh.GetAwaiter().GetResult() : MakeMesh(_vertices, _indices, scale));
-    }
-
-    internal static List<RigidBodyShape> CreateTriangles(TriangleMesh mesh)
-    {
-        var shapes = new List<RigidBodyShape>();
+        var mesh = _mesh != null && _meshScale == scale ? _mesh.GetAwaiter().GetResult() : MakeMesh(_vertices, _indices, scale);
         foreach (var t in TriangleShape.CreateAllShapes(mesh))
         {
             shapes.Add(t);
@@ -81,11 +77,7 @@ public sealed class MeshCollider : Collider
         return shapes;
     }
 
-    /// <summary>Whether these are the collider's triangles.</summary>
-    internal bool HasTriangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices) =>
-        _vertices.AsSpan().SequenceEqual(vertices) && _indices.AsSpan().SequenceEqual(indices);
-
-    internal static TriangleMesh MakeMesh(Vector3[] vertices, int[] indices, Vector3 scale)
+    private static TriangleMesh MakeMesh(Vector3[] vertices, int[] indices, Vector3 scale)
     {
         var scaled = new JVector[vertices.Length];
         for (var i = 0; i < vertices.Length; i++)

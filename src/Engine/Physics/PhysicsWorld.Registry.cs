@@ -361,24 +361,16 @@ public sealed partial class PhysicsWorld
         }
 
         var world = LibraryWorld;
-        var position = c.Transform.Position;
-        var rotation = c.Transform.Rotation;
-        c.SyncedPosition = position;
-        c.SyncedRotation = rotation;
-        if (c is MeshCollider prepared && _preparedStatics?.Take(prepared) is { } made)
-        {
-            // Put into the world on another thread while the game set up, where and as this mesh would go.
-            made.Tag = c;
-            ClaimStatic(c, made);
-            return;
-        }
-
         var rb = c is MeshCollider ? null : c.RestingBody;
         c.RestingBody = null;
         rb ??= world.CreateRigidBody();
         rb.Tag = c;
+        var position = c.Transform.Position;
+        var rotation = c.Transform.Rotation;
         rb.Position = position.ToJ();
         rb.Orientation = rotation.ToJ();
+        c.SyncedPosition = position;
+        c.SyncedRotation = rotation;
         // Static before its shapes go in: the tree then pairs them with no other static shape (see CollisionFilter).
         rb.MotionType = MotionType.Static;
         var scale = Vector3.Abs(c.Transform.LossyScale);
@@ -399,11 +391,6 @@ public sealed partial class PhysicsWorld
 
         // A touching pair uses the larger friction of the two: static ground leaves it to the body.
         rb.Friction = 0f;
-        ClaimStatic(c, rb);
-    }
-
-    private void ClaimStatic(Collider c, RigidBody rb)
-    {
         c.StaticBody = rb;
         _statics.Add(c);
         _staticPoses.Add((c.Transform, c.Transform.PoseChanges));

@@ -37,11 +37,7 @@ public sealed partial class PhysicsWorld
     private World? _world;
     private bool _closing;
     private CollisionFilter? _filter;
-    private Task<PreparedStatics>? _offeredStatics;
-    private PreparedStatics? _preparedStatics;
-    internal static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
-
-    private Vector3 _gravity = DefaultGravity;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextId;
     private long _step;
     private long _staticsMovedStep = -1;
@@ -72,12 +68,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => _step;
-
-    /// <summary>Bodies in the library's world, the statics' own included.</summary>
-    internal int LibraryBodyCount => _world?.RigidBodies.Count ?? 0;
-
-    /// <summary>Whether the library's world is the one these statics were put into.</summary>
-    internal bool IsWorldOf(PreparedStatics statics) => _world != null && _world == statics.World;
 
     /// <summary>Shape pairs the library's tree keeps as possibly touching; every step walks them all.</summary>
     internal int TreePairCount => _world?.DynamicTree.HashSetInfo.Count ?? 0;
@@ -270,64 +260,17 @@ public sealed partial class PhysicsWorld
     private World CreateWorld()
     {
         _filter = new CollisionFilter(this);
-        var world = TakeOfferedStatics() ?? NewLibraryWorld(_gravity);
-        world.Gravity = _gravity.ToJ();
-        world.BroadPhaseFilter = _filter;
-        world.NarrowPhaseFilter = _filter;
-        return world;
-    }
-
-    /// <summary>A library world as the engine makes one: deterministic, rehearsed, pairing no two static shapes.</summary>
-    internal static World NewLibraryWorld(Vector3 gravity)
-    {
         var world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            Gravity = gravity.ToJ(),
+            Gravity = _gravity.ToJ(),
             SubstepCount = 2,
         };
         Rehearse(world);
+        world.BroadPhaseFilter = _filter;
+        world.NarrowPhaseFilter = _filter;
         world.DynamicTree.Filter = CollisionFilter.MayTouch;
         return world;
-    }
-
-    /// <summary>
-    /// A level's static meshes, being put into a world of their own on another thread: the world is made from them
-    /// when it is first needed (waiting for them if need be), provided none was made before.
-    /// </summary>
-    public void TakeStaticsWhenMade(Task<PreparedStatics> statics)
-    {
-        if (_world == null)
-        {
-            _offeredStatics = statics;
-        }
-    }
-
-    private World? TakeOfferedStatics()
-    {
-        if (_offeredStatics is not { } offered)
-        {
-            return null;
-        }
-
-        _offeredStatics = null;
-        try
-        {
-            _preparedStatics = offered.GetAwaiter().GetResult();
-            return _preparedStatics.World;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            _engine.Log.Warning("---- the level's road could not be made ready on another thread: " + e.Message);
-            return null;
-        }
-    }
-
-    /// <summary>Once a scene is switched on, prepared meshes no collider claimed leave the world.</summary>
-    internal void DropUnclaimedStatics()
-    {
-        _preparedStatics?.DropUnclaimed();
-        _preparedStatics = null;
     }
 
     private void GuardStep()

@@ -127,7 +127,6 @@ public sealed class Scenes
 
         StartupPhases.Mark(name, " built");
         _engine.SyncRootsFrom(firstNew);
-        _engine.Physics.DropUnclaimedStatics();
         _engine.Physics.PrepareMeshRaysSoon();
         StartupPhases.Mark(name, " switched on");
         _engine.Log.Info($"---- scene {index} {name} loaded");

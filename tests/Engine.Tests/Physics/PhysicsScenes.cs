@@ -8,16 +8,6 @@ internal static class PhysicsScenes
     /// <summary>A host with one physics step per frame.</summary>
     public static HeadlessHost Host(int seed = 1) => new(seed, frameSeconds: 0.02);
 
-    /// <summary>An engine of its own, to make shapes in without touching the one under test.</summary>
-    public sealed class Spare : IDisposable
-    {
-        private readonly HeadlessHost _host = Host();
-
-        public GameEngine Engine => _host.Engine;
-
-        public void Dispose() => _host.Dispose();
-    }
-
     /// <summary>A static box whose top face is at y = 0.</summary>
     public static SceneObject Ground(GameEngine engine, float size = 200f)
     {

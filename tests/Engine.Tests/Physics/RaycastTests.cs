@@ -219,42 +219,4 @@ public sealed class RaycastTests
             }
         }
     }
-
-    [Fact]
-    public void ARoadPutIntoAWorldOnAnotherThread_IsTheScenesRoad_AndThingsLandOnItAsOnARoadMadeInTheScene()
-    {
-        (Vector3 Box, bool Hit, int WorldBodies) Ride(bool prepared)
-        {
-            using var host = PhysicsScenes.Host();
-            var engine = host.Engine;
-            using var shape = new PhysicsScenes.Spare();
-            var road = PhysicsScenes.Road(shape.Engine, 100f, 8f, rows: 50);
-            var (vertices, indices) = (road.Vertices.ToArray(), road.Indices.ToArray());
-            Task<PreparedStatics>? statics = null;
-            if (prepared)
-            {
-                // Besides the road, a mesh no collider of the scene has: it must not stay in the world.
-                var stray = (new[] { new Vector3(-1f, 1f, -1f), new Vector3(0f, 1f, 1f), new Vector3(1f, 1f, -1f) }, new[] { 0, 1, 2 });
-                IReadOnlyList<(Vector3[] Vertices, int[] Indices)> meshes = [(vertices, indices), stray];
-                statics = PreparedStatics.Begin(Task.FromResult<IReadOnlyList<(Vector3[] Vertices, int[] Indices)>?>(meshes));
-                engine.Physics.TakeStaticsWhenMade(statics);
-            }
-
-            engine.Scenes.Register(0, "Road", scene => scene.Engine.CreateObject("Road").AddComponent<MeshCollider>().SetMesh(vertices, indices));
-            engine.Scenes.Load(0);
-            engine.Scenes.LoadPendingNow();
-            var box = PhysicsScenes.Box(engine, new Vector3(0.3f, 2f, 0.7f));
-            box.Velocity = new Vector3(1f, 0f, 3f);
-            host.Step(150);
-            Assert.Equal(0, engine.ExceptionCount);
-            Assert.True(statics == null || engine.Physics.IsWorldOf(statics.Result), "the prepared world was not taken");
-            return (box.Transform.Position, engine.Physics.Raycast(new Vector3(-2.3f, 3f, 20.3f), -Vector3.UnitY, 10f, uint.MaxValue, out _), engine.Physics.LibraryBodyCount);
-        }
-
-        var made = Ride(prepared: false);
-        var taken = Ride(prepared: true);
-        Assert.True(made.Hit);
-        Assert.InRange(made.Box.Y, 0.4f, 0.6f);
-        Assert.Equal(made, taken);
-    }
 }

@@ -23,10 +23,6 @@ public static class LevelBuilder
         try
         {
             result = LevelPreload.Load(path, seed: level);
-            if (LevelPreload.TakeStatics(path, seed: level) is { } statics)
-            {
-                engine.Physics.TakeStaticsWhenMade(statics);
-            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
