@@ -1,3 +1,4 @@
+using System.Reflection;
 using Interceptor.Autopilot;
 using Interceptor.Desktop.StandIns;
 using Interceptor.Engine;
@@ -14,7 +15,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupPhases.Mark("runtime to Main");
+        // Only the game's own process: a host that calls Main in its process (the tests) keeps the runtime's profile
+        // to itself.
+        var jitProfile = Assembly.GetEntryAssembly() == typeof(Program).Assembly
+            ? JitProfile.Start(JitProfile.DefaultFolder(), JitProfile.KindOf(args))
+            : null;
         var parsed = CommandLine.Parse(args);
+        StartupPhases.Mark("command line");
+        if (parsed.WantsHelp || parsed.Options == null)
+        {
+            // A start that only prints is no guide to the game's next start.
+            jitProfile?.Discard();
+        }
+
         if (parsed.WantsHelp)
         {
             return parsed.PrintHelp();
@@ -27,7 +41,12 @@ public static class Program
             return CommandLine.UsageExitCode;
         }
 
-        return Run(options);
+        var exit = Run(options, jitProfile);
+        StartupPhases.Mark("report");
+        jitProfile?.Finish();
+        StartupPhases.Mark("methods list kept");
+        StartupPhases.Write();
+        return exit;
     }
 
     public const string LogName = "interceptor.log";
@@ -83,13 +102,16 @@ public static class Program
     /// <summary>Exit status of a headless --replay that ended otherwise than its ride.</summary>
     public const int ReplayDifferedExitCode = 4;
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, JitProfile? jitProfile)
     {
         // A ride's level file is read while the store, the settings, the engine and the stand-ins are set up.
         if (options.Level is { } preloaded)
         {
             LevelPreload.Start(preloaded);
         }
+
+        WarmUp.Start();
+        Interceptor.Game.Content.ContentWarmUp.Start();
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var log = new Log(toConsole: true);
@@ -99,6 +121,7 @@ public static class Program
         using var store = new ProgressStore(log, dataDir);
         log.OpenFile(Path.Combine(dataDir, "logs", store.OwnedByAnotherCopy ? SecondLogName : LogName));
         log.Info($"---- Highway Interceptor starting; data folder {dataDir}; seed {options.Seed}");
+        StartupPhases.Mark("store and log");
         if (store.OwnedByAnotherCopy)
         {
             log.Warning("---- another copy of the game owns the data folder: progress is read-only in this one");
@@ -111,6 +134,7 @@ public static class Program
         var chosen = settings.Current;
         // The command line wins over the saved choice; --windowed also keeps the first start's switch away.
         var fullscreen = !options.Windowed && (options.Fullscreen || chosen.Fullscreen);
+        StartupPhases.Mark("settings");
 
         // The embedded configuration server starts while the window opens; only the start scene asks it anything.
         var configUrl = options.ConfigUrl ?? chosen.ConfigUrl;
@@ -138,6 +162,8 @@ public static class Program
             backend = window;
         }
 
+        StartupPhases.Mark("backend");
+
         using var server = new ServerLease(serverStart);
         var report = new RunReport { Seed = options.Seed, Headless = options.Headless };
         RideTape? replay = null;
@@ -145,10 +171,13 @@ public static class Program
         using (backend)
         using (var engine = new GameEngine(new EngineOptions { Seed = options.Seed, Backend = backend, Log = log, Store = store, FixedFrameSeconds = FrameSeconds }))
         {
+            StartupPhases.Mark("engine");
             GameSettings.Apply(engine, chosen);
             ConfigureRemote(engine, log, options, configUrl ?? server.Server?.BaseUrl);
+            StartupPhases.Mark("remote settings");
             StandInServices.Install(engine, dataDir, log, options.Headless);
             Interceptor.Game.Platform.OutsideServices.InstallWebView(new DesktopWebView(engine, PromotionConfig.UrlOpener, log, PromotionConfig.StorePageUrl));
+            StartupPhases.Mark("stand-ins");
             var seconds = options.Seconds;
             BikePilot? autopilot = null;
             if (options.PreviewLevel is { } preview)
@@ -205,10 +234,12 @@ public static class Program
                 }
             }
 
+            StartupPhases.Mark("scene built");
             // A test ride ends with its level, and a headless replay with the replay: nothing after would tell more.
             var endWithLevel = options.Headless && autopilot != null;
             var endWithReplay = options.Headless && options.ReplayFile != null;
             var pacer = window != null ? new FramePacer(FrameSeconds) : null;
+            var firstFrameDone = false;
             while (!backend.CloseRequested && !engine.QuitRequested && !IsOver(engine, seconds) && !IsOver(engine, options.ScreenshotAt)
                 && !(endWithLevel && RunReport.LevelResult() != RunReport.Running)
                 && !(endWithReplay && (replayRefused != null || RideReplays.LastPlayback != null)))
@@ -221,7 +252,18 @@ public static class Program
                 }
 
                 engine.RunFrame();
+                if (!firstFrameDone)
+                {
+                    firstFrameDone = true;
+                    StartupPhases.Mark("first frame");
+                }
+
                 report.AfterFrame(engine);
+                if (engine.Clock.FrameCount >= RunReport.WarmUpFrames)
+                {
+                    jitProfile?.KeepSoon();
+                }
+
                 if (window != null)
                 {
                     report.AfterDraw(engine, window.Stats);
@@ -235,6 +277,7 @@ public static class Program
                 window.TakeScreenshot(engine, options.ScreenshotFile);
             }
 
+            StartupPhases.Mark("ride");
             report.Finish(engine);
             if (options.Level != null)
             {
@@ -259,7 +302,9 @@ public static class Program
             log.Info($"---- stopping after {report.Frames} frames, {CommandLine.Invariant(report.GameSeconds)} s of game time");
         }
 
+        StartupPhases.Mark("scene destroyed");
         store.Flush();
+        StartupPhases.Mark("progress saved");
         // The stand-ins belong to this run's engine, which is gone.
         Interceptor.Game.Platform.OutsideServices.Reset();
 

@@ -15,6 +15,12 @@ public sealed class MeshCollider : Collider
     private Vector3[] _vertices = [];
     private int[] _indices = [];
 
+    // The library's mesh, with each triangle's neighbours found, is worked out on another thread as soon as the
+    // triangles are set (some 50 ms for a level's road), while the rest of the scene is built; the mesh is taken when
+    // the collider joins the world, at the scale the object had when the triangles were set (else made again there).
+    private Task<TriangleMesh>? _mesh;
+    private Vector3 _meshScale;
+
     public int TriangleCount => _indices.Length / 3;
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
@@ -39,6 +45,15 @@ public sealed class MeshCollider : Collider
 
         _vertices = vertices.ToArray();
         _indices = indices.ToArray();
+        _mesh = null;
+        // In the world already, it is made again right away: nothing to win on another thread.
+        if (_indices.Length > 0 && !Registered)
+        {
+            var (v, i, scale) = (_vertices, _indices, Vector3.Abs(Transform.LossyScale));
+            _meshScale = scale;
+            _mesh = Task.Run(() => MakeMesh(v, i, scale));
+        }
+
         Changed();
     }
 
@@ -53,18 +68,23 @@ public sealed class MeshCollider : Collider
             return shapes;
         }
 
-        var scaled = new JVector[_vertices.Length];
-        for (var i = 0; i < _vertices.Length; i++)
-        {
-            scaled[i] = (_vertices[i] * scale).ToJ();
-        }
-
-        var mesh = new TriangleMesh(scaled, _indices, ignoreDegenerated: true);
+        var mesh = _mesh != null && _meshScale == scale ? _mesh.GetAwaiter().GetResult() : MakeMesh(_vertices, _indices, scale);
         foreach (var t in TriangleShape.CreateAllShapes(mesh))
         {
             shapes.Add(t);
         }
 
         return shapes;
+    }
+
+    private static TriangleMesh MakeMesh(Vector3[] vertices, int[] indices, Vector3 scale)
+    {
+        var scaled = new JVector[vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            scaled[i] = (vertices[i] * scale).ToJ();
+        }
+
+        return new TriangleMesh(scaled, indices, ignoreDegenerated: true);
     }
 }

@@ -17,6 +17,10 @@ public sealed partial class PhysicsWorld
     // Road triangles in 4 m columns repeating every 4 km (the ground's big ones over up to 16,384 columns); the
     // rest in 8 m columns repeating every 1 km or 512 m.
     private readonly RayGrid _meshGrid = new(4f, 10, 16384);
+
+    // The road's grid binned on another thread once a scene is switched on (some 50 ms for level 20's 25,000
+    // triangles), while the scene's first frame sets itself up; everything that touches that grid waits for it first.
+    private Task? _meshGridBuild;
     private readonly RayGrid _solidGrid = new(8f, 7, 1024);
     private readonly RayGrid _triggerGrid = new(8f, 7, 1024);
     private readonly RayGrid _bodyGrid = new(8f, 6, 256);
@@ -43,7 +47,73 @@ public sealed partial class PhysicsWorld
 
     private void StaticBoxesMoved(Collider c) => GridOf(c).Stale = true;
 
-    private RayGrid GridOf(Collider c) => c is MeshCollider ? _meshGrid : c.IsTrigger ? _triggerGrid : _solidGrid;
+    private RayGrid GridOf(Collider c) => c is MeshCollider ? MeshGrid : c.IsTrigger ? _triggerGrid : _solidGrid;
+
+    /// <summary>Which grid a static collider sits in, for telling them apart only: the road's is not waited for.</summary>
+    private bool InGrid(Collider c, RayGrid grid) => grid == (c is MeshCollider ? _meshGrid : c.IsTrigger ? _triggerGrid : _solidGrid);
+
+    /// <summary>The static meshes' grid, once a build of it on another thread is over.</summary>
+    private RayGrid MeshGrid
+    {
+        get
+        {
+            if (_meshGridBuild is { } build)
+            {
+                _meshGridBuild = null;
+                build.GetAwaiter().GetResult();
+            }
+
+            return _meshGrid;
+        }
+    }
+
+    /// <summary>
+    /// Starts binning the static meshes' triangles on another thread, when their grid is due for a rebuild: their
+    /// boxes are read here, in the order a rebuild at the first ray reads them, so the grid is the same.
+    /// </summary>
+    internal void PrepareMeshRaysSoon()
+    {
+        if (_world == null || _meshGridBuild != null || !_meshGrid.Stale)
+        {
+            return;
+        }
+
+        var tree = _world.DynamicTree;
+        var nodes = tree.Nodes;
+        var shapes = new List<(IDynamicTreeProxy Proxy, Vector3 Lower, Vector3 Upper)>();
+        foreach (var c in _statics)
+        {
+            if (c is MeshCollider && c.StaticBody != null)
+            {
+                foreach (var shape in c.StaticBody.Shapes)
+                {
+                    var ptr = ((IDynamicTreeProxy)shape).NodePtr;
+                    if ((uint)ptr < (uint)nodes.Length)
+                    {
+                        ref readonly var box = ref nodes[ptr].ExpandedBox;
+                        shapes.Add((shape, new Vector3(box.Min.X, box.Min.Y, box.Min.Z), new Vector3(box.Max.X, box.Max.Y, box.Max.Z)));
+                    }
+                }
+            }
+        }
+
+        if (shapes.Count == 0)
+        {
+            return;
+        }
+
+        var grid = _meshGrid;
+        _meshGridBuild = Task.Run(() =>
+        {
+            grid.Clear();
+            foreach (var (proxy, lower, upper) in shapes)
+            {
+                grid.Add(proxy, lower, upper);
+            }
+
+            grid.Build();
+        });
+    }
 
     private bool CastIndex(Vector3 origin, Vector3 dir, float maxDistance, bool triggers, RayKinds kinds, out RayLeaf best)
     {
@@ -55,7 +125,7 @@ public sealed partial class PhysicsWorld
         var bodies = (kinds & RayKinds.Bodies) != 0;
         if (statics)
         {
-            tested += Ready(_meshGrid).Cast(this, origin, dir, inv, skip, ref best) + Ready(_solidGrid).Cast(this, origin, dir, inv, skip, ref best);
+            tested += Ready(MeshGrid).Cast(this, origin, dir, inv, skip, ref best) + Ready(_solidGrid).Cast(this, origin, dir, inv, skip, ref best);
         }
 
         if (bodies)
@@ -118,7 +188,7 @@ public sealed partial class PhysicsWorld
         {
             foreach (var c in _statics)
             {
-                if (c.StaticBody != null && GridOf(c) == grid)
+                if (c.StaticBody != null && InGrid(c, grid))
                 {
                     foreach (var shape in c.StaticBody.Shapes)
                     {

@@ -22,9 +22,15 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < _promisedRayShapes.Length; i++)
         {
+            // A grid promised nothing is left alone (the road's may still be binned on another thread).
+            if (_promisedRayShapes[i] == 0)
+            {
+                continue;
+            }
+
             var grid = RayGridAt(i);
             var shapes = Math.Max(grid.Count, ShapesIn(grid)) + _promisedRayShapes[i];
-            grid.Reserve(_promisedRayShapes[i] > 0 ? shapes : 0, shapes * RayEntriesPerShape);
+            grid.Reserve(shapes, shapes * RayEntriesPerShape);
         }
     }
 
@@ -72,7 +78,7 @@ public sealed partial class PhysicsWorld
 
     private RayGrid RayGridAt(int index) => index switch
     {
-        0 => _meshGrid,
+        0 => MeshGrid,
         1 => _solidGrid,
         2 => _triggerGrid,
         3 => _bodyGrid,

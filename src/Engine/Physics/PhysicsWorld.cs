@@ -245,7 +245,7 @@ public sealed partial class PhysicsWorld
         _nextId = 0;
 
         // The ray grids are rebuilt from the new world at their next query.
-        _meshGrid.Stale = true;
+        MeshGrid.Stale = true;
         _solidGrid.Stale = true;
         _triggerGrid.Stale = true;
         BodyBoxesMoved();

@@ -100,6 +100,7 @@ public sealed class Scenes
     internal void LoadNow(int index)
     {
         var (name, build) = _builders[index];
+        StartupPhases.Mark("before scene ", name);
         _engine.DestroySceneObjects();
         _engine.Physics.StartAfreshIfEmpty();
         // A scene left from a pause or a slow-motion moment must not start frozen or slowed; and it starts its own time
@@ -124,7 +125,10 @@ public sealed class Scenes
             lifecycle.Suspended--;
         }
 
+        StartupPhases.Mark(name, " built");
         _engine.SyncRootsFrom(firstNew);
+        _engine.Physics.PrepareMeshRaysSoon();
+        StartupPhases.Mark(name, " switched on");
         _engine.Log.Info($"---- scene {index} {name} loaded");
         try
         {

@@ -176,4 +176,47 @@ public sealed class RaycastTests
         Assert.InRange(hits, rays.Count, rays.Count * 4);
         Assert.InRange(ties, 0, hits / 100);
     }
+
+    [Fact]
+    public void ARoadBuiltWithItsScene_IsHitAsTheTreeWalkHitsIt_EvenWhenItsScaleChangedOrAnotherRoadCameBeforeTheFirstRay()
+    {
+        // The scene's road is binned for rays on another thread once the scene is switched on, its triangles'
+        // neighbours found on another thread as soon as they are set: a scale given after the triangles, and a
+        // second road laid before the first ray, must both be in what the rays see.
+        using var host = PhysicsScenes.Host();
+        var engine = host.Engine;
+        var physics = engine.Physics;
+        engine.Scenes.Register(0, "Roads", scene =>
+        {
+            var road = PhysicsScenes.Road(scene.Engine, 100f, 8f, rows: 50);
+            road.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        });
+        engine.Scenes.Load(0);
+        engine.Scenes.LoadPendingNow();
+        PhysicsScenes.Road(engine, 100f, 8f, rows: 50, start: 100f);
+
+        var rays = new[]
+        {
+            (Origin: new Vector3(0.3f, 10f, 0.7f), Floor: 0f),
+            (Origin: new Vector3(7.1f, 10f, -40.3f), Floor: 0f), // on the road only as scaled
+            (Origin: new Vector3(-7.5f, 10f, 45.5f), Floor: 0f),
+            (Origin: new Vector3(1.1f, 10f, 150.3f), Floor: 0f), // the second road
+            (Origin: new Vector3(9f, 10f, 0.5f), Floor: float.NaN), // beside the first
+            (Origin: new Vector3(5f, 10f, 150.3f), Floor: float.NaN), // beside the second, not scaled
+        };
+        foreach (var (origin, floor) in rays)
+        {
+            physics.TreeRayWalk = true;
+            var expected = physics.Raycast(origin, -Vector3.UnitY, 20f, uint.MaxValue, out var want);
+            physics.TreeRayWalk = false;
+            var found = physics.Raycast(origin, -Vector3.UnitY, 20f, uint.MaxValue, out var got);
+            Assert.Equal(!float.IsNaN(floor), expected);
+            Assert.Equal(expected, found);
+            if (found)
+            {
+                Assert.Equal(floor, got.Point.Y, 4);
+                Assert.Equal(want.Point, got.Point);
+            }
+        }
+    }
 }

@@ -22,6 +22,8 @@ public sealed class StandardStreamTests
                 ArgumentList = { "-c", $"exec dotnet \"$0\" --headless --seconds 1 --data-dir \"$1\" {redirect}", game, data.FullName },
                 RedirectStandardInput = true,
             };
+            // The game keeps its startup profile in the user's cache: the test's own folder instead.
+            start.Environment["XDG_CACHE_HOME"] = Path.Combine(data.FullName, "cache");
             using var child = Process.Start(start)!;
             Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit");
 
