@@ -20,8 +20,8 @@ public class WatchedRideTests(ITestOutputHelper output)
     private const double RideCap = 70;
 
     [Theory]
-    [InlineData(5, 1, 1)]
-    [InlineData(3, 20, 3)]
+    [InlineData(5, 1, 3)]
+    [InlineData(3, 20, 1)]
     public void ARideWatchedAfterAnotherLevel_EndsAsItWasRidden_WithTheSameCatchStepsAndCoins(int earlier, int level, int seed)
     {
         using var ride = new AutopilotRide(earlier, seed);
