@@ -12,6 +12,13 @@ public static class LoopDesigner
 {
     private static readonly int[] ThemeIndex = [2, 0, 1];
 
+    /// <summary>
+    /// The first level's loop: two straights of this length, metres, joined by half circles, so that a new rider
+    /// meets bends of about 380 m (taken at 190 km/h within the tyres' grip) instead of the later loops' 100 to 200 m
+    /// ones that ask for braking first.
+    /// </summary>
+    public const float FirstLevelStraight = 450f;
+
     public static LevelFile Design(int level)
     {
         for (var attempt = 0; attempt < 400; attempt++)
@@ -44,7 +51,13 @@ public static class LoopDesigner
         var hillPhase = random.Range(0f, MathF.Tau);
 
         var raw = new List<Vector3>();
-        for (var i = 0; i < points; i++)
+        if (level == 1)
+        {
+            raw = Stadium(targetLength, FirstLevelStraight, points * 2);
+            hills *= 0.5f;
+        }
+
+        for (var i = 0; i < points && level != 1; i++)
         {
             var theta = MathF.Tau * i / points;
             var r = 1f;
@@ -105,6 +118,57 @@ public static class LoopDesigner
 
         AddSignalsAndWorks(file, check.Layout!.Line, level, random);
         return LevelLoader.Parse(LevelLoader.Serialize(file), level).Ok ? file : null;
+    }
+
+    /// <summary>Points along a running track: two straights and two half circles, the given length in all.</summary>
+    private static List<Vector3> Stadium(float length, float straight, int count)
+    {
+        var radius = (length - (2f * straight)) / MathF.Tau;
+        var half = straight / 2f;
+        var points = new List<Vector3>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var s = length * i / count;
+            points.Add(StadiumAt(s, straight, radius, half));
+        }
+
+        // Ease each straight into its bend: a few rounds of averaging with the neighbours spread the bend's start
+        // over a hundred metres instead of a step from straight to full curve.
+        for (var round = 0; round < 6; round++)
+        {
+            var eased = new List<Vector3>(count);
+            for (var i = 0; i < count; i++)
+            {
+                eased.Add((points[(i + count - 1) % count] + (2f * points[i]) + points[(i + 1) % count]) / 4f);
+            }
+
+            points = eased;
+        }
+
+        return points;
+    }
+
+    private static Vector3 StadiumAt(float s, float straight, float radius, float half)
+    {
+        var arc = MathF.PI * radius;
+        foreach (var side in new[] { 1f, -1f })
+        {
+            if (s < straight)
+            {
+                return new Vector3(side * radius, 0f, side * (s - half));
+            }
+
+            s -= straight;
+            if (s < arc)
+            {
+                var a = s / radius;
+                return new Vector3(side * radius * MathF.Cos(a), 0f, side * (half + (radius * MathF.Sin(a))));
+            }
+
+            s -= arc;
+        }
+
+        return new Vector3(radius, 0f, -half);
     }
 
     private static float StraightestStart(CenterLine line)

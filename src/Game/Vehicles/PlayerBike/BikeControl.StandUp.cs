@@ -69,7 +69,10 @@ public sealed partial class BikeControl
         return MathF.Max(0f, ground.Point.Y - lowest - body.Position.Y);
     }
 
-    /// <summary>The ground under the bike's middle: looked for from above a bike lying on or in the road.</summary>
+    /// <summary>
+    /// The ground under the bike's middle: looked for from above a bike lying on or in the road, among the level's
+    /// static shapes only, since the rider, seated again a moment before the stand-up, sits right over the bike.
+    /// </summary>
     private bool GroundUnder(PhysicsBody body, out RayHit ground) =>
-        Engine.Physics.Raycast(body.Position + new Vector3(0f, GroundLook, 0f), new Vector3(0f, -1f, 0f), GroundLook + GroundSearch, GroundLayers, out ground, body);
+        Engine.Physics.Raycast(body.Position + new Vector3(0f, GroundLook, 0f), new Vector3(0f, -1f, 0f), GroundLook + GroundSearch, GroundLayers, RayKinds.Statics, out ground, body);
 }

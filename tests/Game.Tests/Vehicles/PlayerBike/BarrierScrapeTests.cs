@@ -93,6 +93,37 @@ public sealed class BarrierScrapeTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// A bike that spun round as its rider fell lies facing back the way it came; stood up, it faces along the road.
+    /// The look for the road under it starts above the bike, where the rider already sits again at that moment, and
+    /// once met the rider instead of the road, leaving the bike facing backwards.
+    /// </summary>
+    [Fact]
+    public void StoodUpAfterASpinRound_FacesAlongTheRoad()
+    {
+        using var t = new BarrierTrack();
+        t.Rider.RestTime = 1f;
+        t.Bike.accelFwd = 1f;
+        t.Host.StepSeconds(2);
+        t.Bike.accelFwd = 0f;
+        t.Rider.DisableRagdoll(true);
+        t.Host.StepSeconds(0.97);
+        var lying = t.Bike.Transform.EulerAngles;
+        t.Body.SetPositionAndRotation(t.Body.Position, MathUtil.FromEuler(lying.X, lying.Y + 170f, lying.Z));
+        t.Body.Velocity = Vector3.Zero;
+        t.Body.AngularVelocity = Vector3.Zero;
+
+        // The thrown rider came down across the bike, a frame before the rest is over.
+        foreach (var limb in t.Rider.player!.SceneObject.GetComponentsInChildren<PhysicsBody>())
+        {
+            limb.SetPositionAndRotation(t.Body.Position + new Vector3(0f, 0.45f, 0f), limb.Rotation);
+            limb.Velocity = Vector3.Zero;
+        }
+        t.Host.StepUntil(() => !t.Bike.crash, 60 * 4);
+        Assert.False(t.Bike.crash, "stood up after the rest");
+        Assert.InRange(MathUtil.DeltaAngle(0f, t.Bike.Transform.EulerAngles.Y), -3f, 3f);
+    }
+
+    /// <summary>
     /// On the tightest bend of a level the bike runs into the outside barrier at a glance and its rider keeps
     /// pressing that way: the rail carries it round without a fall.
     /// </summary>
