@@ -22,7 +22,7 @@ public sealed partial class InGameUIManager
     /// closes on them; from level 4 on they keep to the gentlest preset's speed (the quicker custom bikes brake hard
     /// in the bends, in front of a rider riding up to them).
     /// </summary>
-    public static readonly float[] AiSpeed = [115, 110, 120, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130];
+    public static readonly float[] AiSpeed = [125, 110, 120, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130];
 
     /// <summary>Theme slot by level number mod 3.</summary>
     public static readonly int[] ThemeIndex = [2, 0, 1];

@@ -47,7 +47,7 @@ public class ChaseRideTests
     }
 
     [Theory]
-    [InlineData(1, new[] { 115f })]
+    [InlineData(1, new[] { 125f })]
     [InlineData(3, new[] { 120f })]
     [InlineData(5, new[] { 130f, 140f })]
     public void TheFirstModels_RideAtTheLevelsTopSpeed_ThePresetsAtTheirOwn(int level, float[] tops)
