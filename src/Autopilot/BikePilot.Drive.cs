@@ -19,6 +19,9 @@ public sealed partial class BikePilot
 
     private float _offset;
 
+    /// <summary>The deceleration its plans count on, m/s².</summary>
+    private float PlanBraking => Human ? HumanBraking : Braking;
+
     /// <summary>The speed it is riding for now, m/s.</summary>
     public float TargetSpeed { get; private set; }
 
@@ -40,7 +43,7 @@ public sealed partial class BikePilot
             // one behind is let come up alongside.
             cap = chaseAlong < 0f
                 ? MathF.Max(WaitingSpeed, chaseSpeed * (chaseAlong < -20f ? 0.6f : 0.9f))
-                : chaseSpeed + 6f + MathF.Sqrt(2f * Braking * MathF.Max(0f, chaseAlong - 15f));
+                : chaseSpeed + 6f + MathF.Sqrt(2f * PlanBraking * MathF.Max(0f, chaseAlong - 15f));
         }
 
         if (FuelAhead(bike, p, look, out var fuelOffset))
@@ -68,14 +71,14 @@ public sealed partial class BikePilot
         _offset = MathUtil.MoveTowards(_offset, _chosen, lateralRate * dt);
 
         var target = MathF.Min(Human ? MathF.Min(cap, HumanTopSpeed) : cap, PlanSpeed(p, v));
-        // A dry tank locks the brakes: better to be slow by then than spun round, and slowed gently over the last
-        // seconds of fuel (a sharp lift at speed throws the rear out as surely as the brakes).
+        // A dry tank takes the controls away: better to be slow by then than carried on into a barrier, and slowed
+        // gently over the last seconds of fuel.
         target = MathF.Min(target, DrySpeed + (FuelSlowing * _level!.FuelVal / FuelBurn));
 
         if (clear < float.MaxValue)
         {
             // Something blocks every way through: stop short of it.
-            target = MathF.Min(target, MathF.Sqrt(2f * Braking * MathF.Max(0f, clear - 10f)));
+            target = MathF.Min(target, MathF.Sqrt(2f * PlanBraking * MathF.Max(0f, clear - 10f)));
         }
 
         if (Human && AheadInLine(route.Offset, HumanMargin) is var near && near < float.MaxValue)
@@ -86,40 +89,7 @@ public sealed partial class BikePilot
 
         TargetSpeed = target;
         var error = target - v;
-        float throttle;
-        var brake = 0f;
-        if (error > 1.5f)
-        {
-            throttle = 1f;
-        }
-        else if (error > -1.5f)
-        {
-            // A hair of throttle at least: a closed throttle drags both wheels.
-            throttle = Math.Clamp(0.45f + (error * 0.3f), Coast, 1f);
-        }
-        else
-        {
-            // A closed throttle drags both wheels hard enough to spin the bike at speed; closed now and then, for
-            // a frame at a time, it slows the bike without upsetting it. The brakes themselves lock both wheels.
-            _feather += Math.Clamp(-error / 40f, 0.05f, FeatherMost);
-            throttle = Coast;
-            if (_feather >= 1f)
-            {
-                _feather -= 1f;
-                throttle = 0f;
-            }
-
-            if (error < -8f && v < BrakeBelow)
-            {
-                brake = -1f;
-            }
-        }
-
-        // A throttle snapped shut pitches the bike onto its nose, and at speed the rider's crash sensor takes the
-        // road for a wall: it is rolled off, as a foot eases a trigger.
-        _throttleHeld = brake < 0f ? 0f : MathUtil.MoveTowards(_throttleHeld, MathF.Max(throttle, Coast), ThrottleRate * dt);
-        throttle = throttle == 0f && _throttleHeld <= Coast ? 0f : _throttleHeld;
-
+        var (throttle, brake) = Human ? PedalsOnTheKeys(error, v, dt) : Pedals(error);
         var nitro = error > 8f && v > 15f && bike.powerShift > 1f && clear == float.MaxValue
             && route.SharpestTurn(p, p + 120f + (2f * v)) < StraightTurn * 4f && route.SharpestTurn(p, p + 60f + v) < StraightTurn * 2.5f;
 
@@ -147,32 +117,95 @@ public sealed partial class BikePilot
     /// <summary>Deceleration while slowing for a dry tank, m/s².</summary>
     private const float FuelSlowing = 4f;
 
-    /// <summary>Speed at which a dry tank's locked brakes stop the bike without a spin, m/s.</summary>
+    /// <summary>
+    /// Speed to be down to when the tank runs dry: the bars go straight as the engine dies, and a fast bike rides on
+    /// into the barrier of the bend it was in, m/s.
+    /// </summary>
     public const float DrySpeed = 12f;
 
+    /// <summary>How far over the speed it rides for it brakes instead of only lifting off, m/s.</summary>
+    public const float BrakeOver = 2.5f;
+
     /// <summary>
-    /// The brakes lock both wheels at once, and the nose dive makes the rider's crash sensor see the road: they are
-    /// used only below the speed at which that sensor is watching (the speedometer's 50), m/s.
+    /// The human-limited pilot brakes only below this speed, m/s (the speedometer's 46): braking at speed, a reaction
+    /// time late and on the keys, lost it more rides than it saved.
     /// </summary>
     public const float BrakeBelow = 17f;
 
-    /// <summary>How fast the throttle is rolled on or off, full travel per second.</summary>
+    /// <summary>How fast the human-limited pilot rolls the throttle on or off, full travel per second.</summary>
     public const float ThrottleRate = 1.2f;
 
     private float _throttleHeld;
     private float _feather;
 
-    /// <summary>Largest share of frames with the throttle closed while slowing.</summary>
+    /// <summary>Largest share of frames the human-limited pilot closes the throttle while slowing.</summary>
     public float FeatherMost = 0.25f;
 
     /// <summary>Throttle that holds the wheels free without driving them much.</summary>
     private const float Coast = 0.02f;
 
+    /// <summary>
+    /// Throttle and brake for a speed error: full throttle well below the speed, part throttle near it; over it,
+    /// the throttle shut, and the brake further over (the anti-lock keeps the wheels rolling and the bike on its line
+    /// at any speed).
+    /// </summary>
+    private static (float Throttle, float Brake) Pedals(float error)
+    {
+        if (error > 1.5f)
+        {
+            return (1f, 0f);
+        }
+
+        if (error > -1.5f)
+        {
+            return (Math.Clamp(0.45f + (error * 0.3f), 0f, 1f), 0f);
+        }
+
+        return (0f, error < -BrakeOver ? -1f : 0f);
+    }
+
+    /// <summary>
+    /// The human-limited pilot's pedals, as measured best for it: over the speed it shuts the throttle for single
+    /// frames now and then, brakes only below <see cref="BrakeBelow"/>, and rolls the throttle on and off.
+    /// </summary>
+    private (float Throttle, float Brake) PedalsOnTheKeys(float error, float v, float dt)
+    {
+        float throttle;
+        var brake = 0f;
+        if (error > 1.5f)
+        {
+            throttle = 1f;
+        }
+        else if (error > -1.5f)
+        {
+            throttle = Math.Clamp(0.45f + (error * 0.3f), Coast, 1f);
+        }
+        else
+        {
+            _feather += Math.Clamp(-error / 40f, 0.05f, FeatherMost);
+            throttle = Coast;
+            if (_feather >= 1f)
+            {
+                _feather -= 1f;
+                throttle = 0f;
+            }
+
+            if (error < -8f && v < BrakeBelow)
+            {
+                brake = -1f;
+            }
+        }
+
+        _throttleHeld = brake < 0f ? 0f : MathUtil.MoveTowards(_throttleHeld, MathF.Max(throttle, Coast), ThrottleRate * dt);
+        return (throttle == 0f && _throttleHeld <= Coast ? 0f : _throttleHeld, brake);
+    }
+
     /// <summary>The highest speed from which every bend within braking range can still be taken, m/s.</summary>
     private float PlanSpeed(float p, float v)
     {
         var route = _route!;
-        var horizon = BendReach((v * v / (2f * Braking)) + 50f);
+        var braking = PlanBraking;
+        var horizon = BendReach((v * v / (2f * braking)) + 50f);
         var best = TopSpeed;
         for (var d = 0f; d <= horizon; d += 4f)
         {
@@ -183,7 +216,7 @@ public sealed partial class BikePilot
             }
 
             var corner = LateralGrip / turn;
-            best = MathF.Min(best, MathF.Sqrt(corner + (2f * Braking * d)));
+            best = MathF.Min(best, MathF.Sqrt(corner + (2f * braking * d)));
         }
 
         return best;

@@ -22,8 +22,11 @@ public sealed partial class BikePilot : Component, IFrameUpdate
     /// <summary>Sideways grip it trusts in a bend, m/s².</summary>
     public float LateralGrip = 10f;
 
-    /// <summary>Deceleration it plans with when braking for a bend, m/s².</summary>
-    public float Braking = 3f;
+    /// <summary>Deceleration it plans with when braking for a bend, m/s² (the anti-lock brakes give about 7.9).</summary>
+    public float Braking = 5f;
+
+    /// <summary>Deceleration the human-limited pilot plans with: it slows by lifting off, m/s².</summary>
+    public float HumanBraking = 3f;
 
     /// <summary>Speed it never asks for more than, m/s.</summary>
     public float TopSpeed = 75f;

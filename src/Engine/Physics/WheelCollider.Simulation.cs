@@ -48,6 +48,8 @@ public sealed partial class WheelCollider
     private float _slip;
     private float _driveImpulse;
     private float _forwardDemand;
+    private float _brakeGripLimit;
+    private bool _antiLocking;
 
     internal void Prepare(float dt)
     {
@@ -134,6 +136,11 @@ public sealed partial class WheelCollider
             muSide = Math.Max(muSide, sideCurve.ExtremumValue * sideCurve.Stiffness * hold);
         }
 
+        // Anti-lock: the brake asks at most its share of what the tyre holds at its extremum slip, so the wheel rolls
+        // on and the grip left over still holds the tyre sideways.
+        _antiLocking = _antiLock > 0f && MathF.Abs(along) > _antiLockSpeed;
+        _brakeGripLimit = _antiLocking ? _antiLock * forwardCurve.ExtremumValue * forwardCurve.Stiffness * load * dt : float.MaxValue;
+
         _limitForward = muForward * load * dt;
         _limitSide = muSide * load * dt;
         _inverseMassForward = body.InverseMassAt(_point, _forward) + (_ground?.InverseMassAt(_point, _forward) ?? 0f);
@@ -167,7 +174,7 @@ public sealed partial class WheelCollider
         var along = Vector3.Dot(v, _forward);
 
         // The motor's push, plus the brake holding the ground speed within its torque.
-        var brakeLimit = _radius > 0f ? _brakeTorque * dt / _radius : 0f;
+        var brakeLimit = _radius > 0f ? MathF.Min(_brakeTorque * dt / _radius, _brakeGripLimit) : 0f;
         _brakeImpulse = Math.Clamp(_brakeImpulse - (along / Math.Max(_inverseMassForward, 1e-9f)), -brakeLimit, brakeLimit);
         var wantForward = _driveImpulse + _brakeImpulse;
         _forwardDemand = wantForward;
@@ -204,6 +211,12 @@ public sealed partial class WheelCollider
             var along = Vector3.Dot(v, _forward);
             var reference = Math.Max(MathF.Abs(along), 1f);
             var excess = _forwardDemand - _forwardImpulse;
+            if (_antiLocking && excess * along < 0f)
+            {
+                // What the tyre could not pass of the brake is let off instead of locking the wheel.
+                excess = 0f;
+            }
+
             if (MathF.Abs(excess) > 1e-4f * Math.Max(1f, MathF.Abs(_forwardDemand)))
             {
                 // Torque the grip could not pass on turns the wheel away from rolling: spins it up or locks it.

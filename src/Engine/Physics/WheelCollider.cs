@@ -13,6 +13,8 @@ public sealed partial class WheelCollider : Component
     private float _radius = 0.5f;
     private float _mass = 20f;
     private float _suspensionDistance = 0.3f;
+    private float _antiLock;
+    private float _antiLockSpeed;
 
     /// <summary>Wheel radius, metres.</summary>
     public float Radius
@@ -49,6 +51,24 @@ public sealed partial class WheelCollider : Component
     {
         get => _brakeTorque;
         set => _brakeTorque = Collider.Positive(value);
+    }
+
+    /// <summary>
+    /// Anti-lock brakes: the most of the tyre's grip (its extremum) the brake asks for, 0 to 1, while the ground runs
+    /// faster than <see cref="AntiLockSpeed"/>. The wheel then never locks under the brake, and the grip the brake
+    /// leaves keeps the tyre holding sideways. 0 (the default): the brake bites with all the grip and locks the wheel.
+    /// </summary>
+    public float AntiLock
+    {
+        get => _antiLock;
+        set => _antiLock = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+    }
+
+    /// <summary>Ground speed below which the anti-lock lets the wheel lock, metres per second.</summary>
+    public float AntiLockSpeed
+    {
+        get => _antiLockSpeed;
+        set => _antiLockSpeed = Collider.Positive(value);
     }
 
     /// <summary>Steering angle about the object's +Y, degrees; positive turns right.</summary>

@@ -42,6 +42,60 @@ public sealed class WheelTests
         Assert.InRange(frames, 20, 400);
     }
 
+    /// <summary>
+    /// A brake far beyond the grip locks the wheels; with the anti-lock it holds with its share of the grip while
+    /// the ground runs faster than the anti-lock's speed, the wheels rolling on, and locks them below it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void Car_BrakingHard_LocksItsWheels_UnlessTheAntiLockHoldsTheBrakeToItsShare(float antiLock)
+    {
+        using var host = PhysicsScenes.Host();
+        PhysicsScenes.Road(host.Engine, 2000f, 20f, rows: 400);
+        var car = PhysicsScenes.Car(host.Engine, new Vector3(0f, 0.6f, 0f));
+        host.Step(50);
+        car.Drive(motorTorque: 400f);
+        host.Step(250);
+        foreach (var w in car.Wheels)
+        {
+            w.AntiLock = antiLock;
+            w.AntiLockSpeed = 5f;
+        }
+
+        var from = car.Speed;
+        car.Drive(motorTorque: 0f, brakeTorque: 3000f);
+        var worstSlip = 0f;
+        for (var i = 0; i < 50; i++)
+        {
+            host.Step();
+            worstSlip = MathF.Min(worstSlip, car.Wheels.Min(w => w.GetGroundHit(out var hit) ? hit.ForwardSlip : 0f));
+        }
+
+        var slowing = from - car.Speed;
+        while (car.Speed > 3f)
+        {
+            host.Step();
+        }
+
+        host.Step(2);
+        var lockedAtTheEnd = car.Wheels.All(w => w.GetGroundHit(out var hit) && hit.ForwardSlip < -0.5f);
+        _out.WriteLine($"anti-lock {antiLock}: from {from:0.0} m/s, slowing {slowing:0.00} m/s², worst slip {worstSlip:0.00}, locked at the end {lockedAtTheEnd}");
+        Assert.True(from > 10f);
+        if (antiLock > 0f)
+        {
+            Assert.InRange(slowing, 0.85f * antiLock * 9.81f, 1.1f * antiLock * 9.81f);
+            Assert.InRange(worstSlip, -0.1f, 0f);
+        }
+        else
+        {
+            Assert.InRange(slowing, 4f, 10f);
+            Assert.True(worstSlip < -0.9f, $"worst slip {worstSlip}");
+        }
+
+        Assert.True(lockedAtTheEnd, "below the anti-lock's speed the wheels lock");
+    }
+
     [Fact]
     public void Car_Coasting_ReportsRpmOfItsSpeedAndRadius()
     {

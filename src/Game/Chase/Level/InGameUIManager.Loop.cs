@@ -243,7 +243,8 @@ public sealed partial class InGameUIManager : IFrameUpdate
     public void ResumeGame()
     {
         IsplayerDie = false;
-        if (FuelVal <= 0f)
+        var dry = FuelVal <= 0f;
+        if (dry)
         {
             AddFuel(100f);
         }
@@ -259,6 +260,12 @@ public sealed partial class InGameUIManager : IFrameUpdate
         BikeAnimation.instance?.ResetPlayer();
         if (PlayerControl != null)
         {
+            // A dry tank leaves the bike wherever it ran on to, often across the road at the barrier.
+            if (dry)
+            {
+                PlayerControl.TurnAlongTheRoadIfAcross();
+            }
+
             PlayerControl.activeControl = true;
         }
     }

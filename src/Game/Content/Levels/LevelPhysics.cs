@@ -27,6 +27,7 @@ public static class LevelPhysics
         var guide = road.AddComponent<RoadGuide>();
         guide.Line = layout.Line;
         guide.HalfWidth = layout.File.RoadWidth / 2f;
+        guide.Works = layout.File.Obstacles;
 
         // The guard rails are out of the crash sensor's sight: what throws a rider is the barrier behind them.
         var (railVertices, railIndices) = RoadCollider.BuildRails(layout);
@@ -52,7 +53,7 @@ public static class LevelPhysics
             foreach (var obstacle in obstacles.Children)
             {
                 var box = obstacle.SceneObject.AddComponent<BoxCollider>();
-                box.Size = new Vector3(3.2f, 1.2f, 0.6f);
+                box.Size = new Vector3(RoadGuide.WorksWidth, 1.2f, 0.6f);
                 box.Center = new Vector3(0f, 0.6f, 0f);
             }
         }

@@ -12,4 +12,10 @@ public sealed class RoadGuide : Component
 
     /// <summary>Half the width between the barriers' faces, metres.</summary>
     public float HalfWidth { get; set; }
+
+    /// <summary>The road works along the road: where along the centre line, and how far to its right.</summary>
+    public IReadOnlyList<ObstaclePlace> Works { get; set; } = [];
+
+    /// <summary>Width of a road works' barrier across the road, metres (its collider's).</summary>
+    public const float WorksWidth = 3.2f;
 }

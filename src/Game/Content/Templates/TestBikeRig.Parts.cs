@@ -108,5 +108,9 @@ public static partial class TestBikeRig
         setting.shiftPower = 250f;
         setting.stiffness = 2.7f;
         setting.shiftCentre = new Vector3(0f, -0.75f, 0f);
+
+        // The police bike's anti-lock: a third of the grip slows it at about 0.8 g and leaves the tyres most of their
+        // grip for the bend.
+        bike.antiLock = 0.3f;
     }
 }

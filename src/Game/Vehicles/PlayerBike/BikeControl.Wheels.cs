@@ -3,7 +3,8 @@ using Interceptor.Engine;
 
 namespace Interceptor.Game.Vehicles.PlayerBike;
 
-// The wheel pass: engine RPM samples, crash colliders, brakes and grip, nitro, spin and the drive pass.
+// The wheel pass: engine RPM samples, crash colliders, brakes and grip (see BikeControl.Brakes.cs), nitro, spin and
+// the drive pass.
 public sealed partial class BikeControl
 {
     private void WheelPass(WheelComponent w, int i, float dt)
@@ -43,66 +44,6 @@ public sealed partial class BikeControl
         w.wheel!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.rotation * MathUtil.Deg2Rad);
 
         Ground(w, collider, i, dt);
-    }
-
-    private void Brakes(WheelComponent w, WheelCollider collider, bool rear)
-    {
-        if (!brake && accel == 0f)
-        {
-            collider.BrakeTorque = EngineHold(collider);
-            slip = MathUtil.Lerp(slip, 1f, 0.02f);
-            w_rotate = w.rotation;
-        }
-        else if (!brake && accel > 0f)
-        {
-            collider.BrakeTorque = 0f;
-            slip = MathUtil.Lerp(slip, 1f, 0.02f);
-            w_rotate = w.rotation;
-        }
-        else if (accel < 0f || rear)
-        {
-            if (brake && accel > 0f)
-            {
-                slip = MathUtil.Lerp(slip, bikeSetting.slipBrake, accel * 0.01f);
-            }
-            else
-            {
-                slip = MathUtil.Lerp(slip, 1f, speed > 1f ? 0.002f : 0.02f);
-            }
-
-            wantedRPM = 0f;
-            collider.BrakeTorque = bikeSetting.brakePower;
-            w.rotation = w_rotate;
-        }
-
-        if (rear)
-        {
-            var grip = bikeSetting.stiffness / slip;
-            var forward = collider.ForwardFriction;
-            forward.Stiffness = grip;
-            collider.ForwardFriction = forward;
-            var sideways = collider.SidewaysFriction;
-            sideways.Stiffness = grip;
-            collider.SidewaysFriction = sideways;
-        }
-    }
-
-    /// <summary>Most of the engine's hold on a wheel while the throttle is shut, N·m.</summary>
-    public const float EngineHoldTorque = 3000f;
-
-    /// <summary>Share of the wheel's load that the engine's hold may ask of the tyre.</summary>
-    public const float EngineHoldGrip = 0.45f;
-
-    // The engine's hold slows a coasting bike but never locks a wheel: a locked tyre has no side grip left, and
-    // shutting the throttle in a fast bend would spin the bike round.
-    private static float EngineHold(WheelCollider collider)
-    {
-        if (!collider.GetGroundHit(out var hit))
-        {
-            return EngineHoldTorque;
-        }
-
-        return MathF.Min(EngineHoldTorque, EngineHoldGrip * hit.Force * collider.Radius);
     }
 
     private void Nitro(float dt)

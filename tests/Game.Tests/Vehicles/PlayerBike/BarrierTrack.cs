@@ -10,14 +10,15 @@ namespace Interceptor.Game.Tests.Vehicles.PlayerBike;
 
 /// <summary>
 /// A long straight stretch of the game's own road (surface, barriers and rails as a level builds them), 24 m
-/// between the barriers along +Z from z = 800, and the player's police bike with its rider on it: the bike rides the centre
-/// at a chosen speed and is then turned towards the right-hand barrier.
+/// between the barriers (unless chosen wider), straight along +Z from z = 300 to 2700, and the player's police bike
+/// with its rider on it at z = 800: the bike rides the centre at a chosen speed and is then turned towards the
+/// right-hand barrier.
 /// </summary>
 internal sealed class BarrierTrack : IDisposable
 {
     public const float Straight = 3000f;
 
-    public BarrierTrack()
+    public BarrierTrack(float roadWidth = 24f)
     {
         GameState.ResetToProgramStart();
         InGameUIManager.isTouch = true;
@@ -36,7 +37,7 @@ internal sealed class BarrierTrack : IDisposable
         }
 
         points.Add(new Vector3(300f, 0f, -300f));
-        var file = new LevelFile { RoadWidth = 24f };
+        var file = new LevelFile { RoadWidth = roadWidth };
         Layout = LevelLayout.Compute(file, CenterLine.Build(points), 1);
         var root = Host.Engine.CreateObject("Level");
         LevelPhysics.Add(Host.Engine, root, Layout);
@@ -79,6 +80,23 @@ internal sealed class BarrierTrack : IDisposable
         Body.AngularVelocity = Vector3.Zero;
         Bike.steer = 0f;
         Bike.steerAmount = 0f;
+    }
+
+    /// <summary>
+    /// Rides up to the speed (or to the bike's top, for a speed beyond it) under full throttle, then sets the bike at
+    /// exactly that speed on the straight's centre line at z, heading along it, the throttle still open.
+    /// </summary>
+    public void RideStraightAt(float speed, float z = 400f)
+    {
+        Bike.accelFwd = 1f;
+        Host.StepUntil(() => Bike.speed >= MathF.Min(speed, 212f), 60 * 40);
+        var rotation = Quaternion.Identity;
+        var at = new Vector3(0f, Body.Position.Y, z);
+        Bike.Transform.SetPositionAndRotation(at, rotation);
+        Body.SetPositionAndRotation(at, rotation);
+        Body.Velocity = new Vector3(0f, 0f, speed / BikeControl.SpeedometerPerMetrePerSecond);
+        Body.AngularVelocity = Vector3.Zero;
+        Host.Step();
     }
 
     public void Dispose() => Host.Dispose();

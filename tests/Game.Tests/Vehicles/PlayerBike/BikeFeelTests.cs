@@ -56,7 +56,8 @@ public sealed class BikeFeelTests(ITestOutputHelper output)
         var seconds = t.Until(() => b.speed < 1f, 20);
         var distance = Vector3.Distance(from, t.Body.Position);
         output.WriteLine($"stop from {b.bikeSetting.LimitForwardSpeed}: {distance:0} m in {seconds:0.00} s");
-        Assert.InRange(distance, 120f, 400f);
+        // The anti-lock holds the brakes to about 0.8 g down to the last 50 on the speedometer.
+        Assert.InRange(distance, 300f, 480f);
         Assert.InRange(MathF.Abs(t.Body.Position.X), 0f, 1f);
         Assert.True(b.bikeLights.brakeLights[0].Intensity > 7f, "brake light on");
     }
