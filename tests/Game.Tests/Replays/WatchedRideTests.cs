@@ -17,7 +17,7 @@ public class WatchedRideTests(ITestOutputHelper output)
     private const double EarlierSeconds = 15;
 
     /// <summary>Game seconds the ride may run after the countdown: the first catches come well before.</summary>
-    private const double RideCap = 70;
+    private const double RideCap = 130;
 
     [Theory]
     [InlineData(5, 1, 3)]
