@@ -3,11 +3,13 @@ using Raylib_cs;
 
 namespace Interceptor.Engine.Desktop;
 
-/// <summary>The plain and the instanced lighting shader with the locations of their uniforms.</summary>
+/// <summary>
+/// The lighting programs (plain and instanced, each for textured and for untextured materials) with the locations
+/// of their uniforms.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Locations _plain;
-    private readonly Locations _instanced;
+    private readonly Program[] _programs;
     private readonly Vector4[] _posRange = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] _colorCone = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] _dirs = new Vector4[LitShaderSource.MaxLights];
@@ -15,21 +17,22 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Plain = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        Instanced = Raylib.LoadShaderFromMemory(LitShaderSource.InstancedVertex, LitShaderSource.Fragment);
-        Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
-        _plain = new Locations(Plain);
-        _instanced = new Locations(Instanced);
-        IsValid = Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(Instanced);
+        _programs =
+        [
+            new Program(LitShaderSource.Vertex, LitShaderSource.Fragment(false), instanced: false),
+            new Program(LitShaderSource.Vertex, LitShaderSource.Fragment(true), instanced: false),
+            new Program(LitShaderSource.InstancedVertex, LitShaderSource.Fragment(false), instanced: true),
+            new Program(LitShaderSource.InstancedVertex, LitShaderSource.Fragment(true), instanced: true),
+        ];
+        IsValid = _programs.All(p => Raylib.IsShaderValid(p.Shader));
     }
-
-    public Shader Plain { get; }
-
-    public Shader Instanced { get; }
 
     public bool IsValid { get; }
 
-    /// <summary>The frame's lights, sky ambient, fog and eye, into both shaders.</summary>
+    /// <summary>The program for a draw, plain or instanced, with or without the material's texture.</summary>
+    public Shader For(bool instanced, bool textured) => Pick(instanced, textured).Shader;
+
+    /// <summary>The frame's lights, sky ambient, fog and eye, into every program.</summary>
     public void SetFrame(RenderWorld world, Vector3 eye, IReadOnlyList<Light> nearLights)
     {
         var sky = world.Atmosphere;
@@ -58,49 +61,53 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         _frame = new FrameValues(sunDir, sunColor, ambientSky, ambientGround, eye, fogColor, fogParams, fogMode, count);
-        Apply(Plain, _plain);
-        Apply(Instanced, _instanced);
+        foreach (var p in _programs)
+        {
+            Apply(p);
+        }
     }
 
     /// <summary>The per-material values that the library's material does not carry.</summary>
     public void SetMaterial(bool instanced, Material material)
     {
-        var shader = instanced ? Instanced : Plain;
-        var loc = instanced ? _instanced : _plain;
-        SetVec3(shader, loc.Emissive, Rgb(material.Emissive));
+        var p = Pick(instanced, material.Texture != null);
+        SetVec3(p.Shader, p.Emissive, Rgb(material.Emissive));
         var unlit = material.Unlit ? 1f : 0f;
-        Raylib.SetShaderValue(shader, loc.Unlit, &unlit, ShaderUniformDataType.Float);
-        var textured = material.Texture != null ? 1f : 0f;
-        Raylib.SetShaderValue(shader, loc.Textured, &textured, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.Unlit, &unlit, ShaderUniformDataType.Float);
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Plain);
-        Raylib.UnloadShader(Instanced);
+        foreach (var p in _programs)
+        {
+            Raylib.UnloadShader(p.Shader);
+        }
     }
 
-    private void Apply(Shader shader, Locations loc)
+    private Program Pick(bool instanced, bool textured) => _programs[(instanced ? 2 : 0) + (textured ? 1 : 0)];
+
+    private void Apply(Program p)
     {
         var f = _frame;
-        SetVec3(shader, loc.SunDir, f.SunDir);
-        SetVec3(shader, loc.SunColor, f.SunColor);
-        SetVec3(shader, loc.AmbientSky, f.AmbientSky);
-        SetVec3(shader, loc.AmbientGround, f.AmbientGround);
-        SetVec3(shader, loc.ViewPos, f.Eye);
-        SetVec3(shader, loc.FogColor, f.FogColor);
-        SetVec3(shader, loc.FogParams, f.FogParams);
+        var shader = p.Shader;
+        SetVec3(shader, p.SunDir, f.SunDir);
+        SetVec3(shader, p.SunColor, f.SunColor);
+        SetVec3(shader, p.AmbientSky, f.AmbientSky);
+        SetVec3(shader, p.AmbientGround, f.AmbientGround);
+        SetVec3(shader, p.ViewPos, f.Eye);
+        SetVec3(shader, p.FogColor, f.FogColor);
+        SetVec3(shader, p.FogParams, f.FogParams);
         var fogMode = f.FogMode;
         var count = f.LightCount;
-        Raylib.SetShaderValue(shader, loc.FogMode, &fogMode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, loc.LightCount, &count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, p.FogMode, &fogMode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, p.LightCount, &count, ShaderUniformDataType.Int);
         if (count > 0)
         {
-            fixed (Vector4* p = _posRange, c = _colorCone, d = _dirs)
+            fixed (Vector4* pos = _posRange, c = _colorCone, d = _dirs)
             {
-                Raylib.SetShaderValueV(shader, loc.LightPosRange, p, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(shader, loc.LightColorCone, c, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(shader, loc.LightDir, d, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(shader, p.LightPosRange, pos, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(shader, p.LightColorCone, c, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(shader, p.LightDir, d, ShaderUniformDataType.Vec4, count);
             }
         }
     }
@@ -112,36 +119,61 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly record struct FrameValues(
         Vector3 SunDir, Vector3 SunColor, Vector3 AmbientSky, Vector3 AmbientGround, Vector3 Eye, Vector3 FogColor, Vector3 FogParams, int FogMode, int LightCount);
 
-    private sealed class Locations(Shader s)
+    /// <summary>One compiled program and the locations of its uniforms.</summary>
+    private sealed class Program
     {
-        public int SunDir { get; } = Raylib.GetShaderLocation(s, "sunDir");
+        public Program(string vertex, string fragment, bool instanced)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (instanced)
+            {
+                Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            }
 
-        public int SunColor { get; } = Raylib.GetShaderLocation(s, "sunColor");
+            SunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+            SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            AmbientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
+            AmbientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
+            Emissive = Raylib.GetShaderLocation(Shader, "emissive");
+            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            FogMode = Raylib.GetShaderLocation(Shader, "fogMode");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+            LightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+            LightPosRange = Raylib.GetShaderLocation(Shader, "lightPosRange");
+            LightColorCone = Raylib.GetShaderLocation(Shader, "lightColorCone");
+            LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        }
 
-        public int AmbientSky { get; } = Raylib.GetShaderLocation(s, "ambientSky");
+        public Shader Shader { get; }
 
-        public int AmbientGround { get; } = Raylib.GetShaderLocation(s, "ambientGround");
+        public int SunDir { get; }
 
-        public int Emissive { get; } = Raylib.GetShaderLocation(s, "emissive");
+        public int SunColor { get; }
 
-        public int Unlit { get; } = Raylib.GetShaderLocation(s, "unlit");
+        public int AmbientSky { get; }
 
-        public int Textured { get; } = Raylib.GetShaderLocation(s, "textured");
+        public int AmbientGround { get; }
 
-        public int ViewPos { get; } = Raylib.GetShaderLocation(s, "viewPos");
+        public int Emissive { get; }
 
-        public int FogMode { get; } = Raylib.GetShaderLocation(s, "fogMode");
+        public int Unlit { get; }
 
-        public int FogColor { get; } = Raylib.GetShaderLocation(s, "fogColor");
+        public int ViewPos { get; }
 
-        public int FogParams { get; } = Raylib.GetShaderLocation(s, "fogParams");
+        public int FogMode { get; }
 
-        public int LightCount { get; } = Raylib.GetShaderLocation(s, "lightCount");
+        public int FogColor { get; }
 
-        public int LightPosRange { get; } = Raylib.GetShaderLocation(s, "lightPosRange");
+        public int FogParams { get; }
 
-        public int LightColorCone { get; } = Raylib.GetShaderLocation(s, "lightColorCone");
+        public int LightCount { get; }
 
-        public int LightDir { get; } = Raylib.GetShaderLocation(s, "lightDir");
+        public int LightPosRange { get; }
+
+        public int LightColorCone { get; }
+
+        public int LightDir { get; }
     }
 }

@@ -3,7 +3,8 @@ namespace Interceptor.Engine.Desktop;
 /// <summary>
 /// The lighting shaders, GLSL 330 (the desktop library ships none): a sun, sky-and-ground ambient, up to eight
 /// point and spot lights (beams at night lighting the road they graze), a glow that no light dims, and linear or squared-exponential fog. Fog is worked out per
-/// vertex: on the software renderer every per-pixel instruction shows in the frame time.
+/// vertex: on the software renderer every per-pixel instruction shows in the frame time. For the same reason a
+/// material without a texture gets a program that never samples one.
 /// All lighting is in the engine's world frame; only the view mirrors Z, so normals and lights need no flip.
 /// </summary>
 internal static class LitShaderSource
@@ -95,7 +96,13 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The fragment program for textured or for plain surfaces.</summary>
+    public static string Fragment(bool textured) => FragmentSource.Replace(
+        "BASE",
+        textured ? "texture(texture0, fragTexCoord) * colDiffuse * fragColor" : "colDiffuse * fragColor",
+        StringComparison.Ordinal);
+
+    private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -110,7 +117,6 @@ internal static class LitShaderSource
         uniform vec3 ambientGround;
         uniform vec3 emissive;
         uniform float unlit;
-        uniform float textured;
         uniform vec3 fogColor;
         uniform int lightCount;
         uniform vec4 lightPosRange[8];
@@ -119,8 +125,7 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
-            // Untextured surfaces skip the texture fetch, the dearest step of a software renderer.
-            vec4 base = (textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
+            vec4 base = BASE;
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {

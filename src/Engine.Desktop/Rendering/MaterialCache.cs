@@ -27,7 +27,7 @@ internal sealed unsafe class MaterialCache : IDisposable
     {
         if (!_materials.TryGetValue(material, out var entry))
         {
-            entry = (Make(_shader.Plain), Make(_shader.Instanced), _frame);
+            entry = (Raylib.LoadMaterialDefault(), Raylib.LoadMaterialDefault(), _frame);
             _materials.Add(material, entry);
         }
         else if (entry.LastUsed != _frame)
@@ -37,6 +37,8 @@ internal sealed unsafe class MaterialCache : IDisposable
         }
 
         var m = instanced ? entry.Instanced : entry.Plain;
+        // The program follows the texture, which the game may set or clear at any time.
+        m.Shader = _shader.For(instanced, material.Texture != null);
         m.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
         m.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
         return m;
@@ -83,12 +85,5 @@ internal sealed unsafe class MaterialCache : IDisposable
         // Not UnloadMaterial: that would unload the shared shader and textures with it.
         Raylib.MemFree(entry.Plain.Maps);
         Raylib.MemFree(entry.Instanced.Maps);
-    }
-
-    private static RlMaterial Make(Shader shader)
-    {
-        var m = Raylib.LoadMaterialDefault();
-        m.Shader = shader;
-        return m;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Interceptor.Engine.Desktop;
@@ -28,7 +29,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<SeeThrough> _seeThrough = [];
     private readonly List<Light> _near = [];
     private readonly Material _fallback = new("missing", new Color(1f, 0f, 1f));
-    private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
+    private readonly InstancedDraw _instanced = new();
 
     public SceneRenderer(Log log)
     {
@@ -111,6 +112,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _instanced.Dispose();
         _materials.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
@@ -219,18 +221,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             if (count >= InstanceThreshold)
             {
-                if (_instanceBuffer.Length < count)
-                {
-                    _instanceBuffer = new Matrix4x4[Math.Max(count, _instanceBuffer.Length * 2)];
-                }
-
-                for (var i = 0; i < count; i++)
-                {
-                    _instanceBuffer[i] = g.Matrices[i].ToRl();
-                }
-
                 _shader.SetMaterial(true, g.Material);
-                Raylib.DrawMeshInstanced(g.Chunk.Mesh, _materials.Get(g.Material, true), _instanceBuffer, count);
+                _instanced.Draw(g.Chunk.Mesh, _materials.Get(g.Material, true), CollectionsMarshal.AsSpan(g.Matrices));
                 stats.DrawCalls++;
                 stats.Vertices += (long)g.Chunk.Mesh.VertexCount * count;
             }

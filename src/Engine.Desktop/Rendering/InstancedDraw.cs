@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Interceptor.Engine.Desktop;
+
+/// <summary>
+/// Many copies of one mesh in one call, their placements in one buffer that lives as long as the renderer and
+/// only grows. The library's own instanced draw makes and frees a buffer (and a copy of the placements) at
+/// every call.
+/// </summary>
+internal sealed unsafe class InstancedDraw : IDisposable
+{
+    private const int MatrixBytes = 64;
+
+    private uint _buffer;
+    private int _capacity;
+
+    /// <summary>
+    /// Draws <paramref name="placements"/> (the engine's own matrices, whose memory is already the column order the
+    /// program reads) with the material's program, colour and texture, under the current view and projection.
+    /// </summary>
+    public void Draw(RlMesh mesh, RlMaterial material, ReadOnlySpan<Matrix4x4> placements)
+    {
+        var count = placements.Length;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var shader = material.Shader;
+        var locs = shader.Locs;
+        Rlgl.EnableShader(shader.Id);
+        var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
+        SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], albedo.Color);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        SetMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
+        SetMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
+        SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+
+        Grow(count);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        fixed (Matrix4x4* data = placements)
+        {
+            Rlgl.UpdateVertexBuffer(_buffer, data, count * MatrixBytes, 0);
+        }
+
+        var at = locs[(int)ShaderLocationIndex.MatrixModel];
+        if (at >= 0)
+        {
+            Rlgl.EnableVertexBuffer(_buffer);
+            for (var i = 0; i < 4; i++)
+            {
+                var column = (uint)(at + i);
+                Rlgl.EnableVertexAttribute(column);
+                Rlgl.SetVertexAttribute(column, 4, Rlgl.FLOAT, false, MatrixBytes, i * 16);
+                Rlgl.SetVertexAttributeDivisor(column, 1);
+            }
+
+            Rlgl.DisableVertexBuffer();
+        }
+
+        if (albedo.Texture.Id > 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(albedo.Texture.Id);
+            var slot = 0;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+
+        var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), view);
+        SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        }
+        else
+        {
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        }
+
+        if (albedo.Texture.Id > 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_buffer);
+            _buffer = 0;
+            _capacity = 0;
+        }
+    }
+
+    private void Grow(int count)
+    {
+        if (count <= _capacity)
+        {
+            return;
+        }
+
+        var capacity = Math.Max(256, Math.Max(count, _capacity * 2));
+        Dispose();
+        _capacity = capacity;
+        _buffer = Rlgl.LoadVertexBuffer(null, _capacity * MatrixBytes, true);
+    }
+
+    private static void SetColor(int loc, Raylib_cs.Color c)
+    {
+        if (loc < 0)
+        {
+            return;
+        }
+
+        var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    private static void SetMatrix(int loc, Matrix4x4 m)
+    {
+        if (loc >= 0)
+        {
+            Rlgl.SetUniformMatrix(loc, m);
+        }
+    }
+}
