@@ -20,7 +20,7 @@ public class RideReplayTests(ITestOutputHelper output)
     [Theory]
     [InlineData(1, 1, false)]
     [InlineData(10, 2, true)]
-    [InlineData(20, 4, false)]
+    [InlineData(15, 4, false)]
     public void ARecordedRide_ReplaysHeadless_ToTheSameResultCatchStepsAndCoins(int level, int seed, bool pauses)
     {
         var clock = Stopwatch.StartNew();

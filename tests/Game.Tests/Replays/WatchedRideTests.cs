@@ -17,11 +17,11 @@ public class WatchedRideTests(ITestOutputHelper output)
     private const double EarlierSeconds = 15;
 
     /// <summary>Game seconds the ride may run after the countdown: the first catches come well before.</summary>
-    private const double RideCap = 70;
+    private const double RideCap = 130;
 
     [Theory]
-    [InlineData(5, 1, 1)]
-    [InlineData(3, 20, 3)]
+    [InlineData(5, 1, 3)]
+    [InlineData(3, 20, 1)]
     public void ARideWatchedAfterAnotherLevel_EndsAsItWasRidden_WithTheSameCatchStepsAndCoins(int earlier, int level, int seed)
     {
         using var ride = new AutopilotRide(earlier, seed);

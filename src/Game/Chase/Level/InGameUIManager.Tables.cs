@@ -16,8 +16,13 @@ public sealed partial class InGameUIManager
     /// <summary>Timed nitro bursts allowed per pursued bike, per level.</summary>
     public static readonly int[] AiNitroVal = [10, 10, 10, 7, 7, 8, 8, 8, 10, 10, 11, 11, 11, 12, 12, 12, 13, 13, 14, 15];
 
-    /// <summary>Top speed of every pursued bike, per level.</summary>
-    public static readonly float[] AiSpeed = [132, 135, 136, 140, 140, 142, 142, 145, 145, 150, 151, 151, 152, 150, 150, 150, 149, 148, 152, 155];
+    /// <summary>
+    /// Top speed of every pursued bike, per level, km/h; the custom models ride at it, the others at their preset's.
+    /// The first three levels' bikes are slow and start far ahead, so that a new rider who loses time in traffic still
+    /// closes on them; from level 4 on they keep to the gentlest preset's speed (the quicker custom bikes brake hard
+    /// in the bends, in front of a rider riding up to them).
+    /// </summary>
+    public static readonly float[] AiSpeed = [125, 110, 120, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130, 130];
 
     /// <summary>Theme slot by level number mod 3.</summary>
     public static readonly int[] ThemeIndex = [2, 0, 1];

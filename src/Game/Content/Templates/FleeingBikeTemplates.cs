@@ -28,14 +28,29 @@ public static class FleeingBikeTemplates
     public const float NitroStrength = 6f;
 
     /// <summary>
-    /// Each model's driving preset. The first levels' models (0 to 2) ride the gentler ones, which ease off in bends
-    /// and let the throttle swell and sag; models 3 and 4, which join from level 5 on, the 140 km/h ones that hold
-    /// their speed. The quicker presets (150 and 160 km/h) would run away from a rider who keeps to about 210 km/h through
-    /// traffic: the later levels are harder by their longer lead, more bikes and more nitro bursts instead.
+    /// Each model's driving preset. The first levels' models (0 to 2) are <see cref="AiDifficulty.Custom"/>: they ride
+    /// at the level table's top speed (slower than any preset on levels 1 to 3, so that a rider who keeps to the keys
+    /// closes on them nearly as fast as one who rides flat out), with the manners below; models 3 and 4, which join
+    /// from level 5 on, the 140 km/h presets that hold their speed. The quicker presets (150 and 160 km/h) would run
+    /// away from a rider who keeps to about 210 km/h through traffic: the later levels are harder by their longer
+    /// lead, more bikes and more nitro bursts instead.
     /// </summary>
     public static readonly AiDifficulty[] Difficulty =
     [
-        AiDifficulty.Easy, AiDifficulty.EasyMedium, AiDifficulty.Easy, AiDifficulty.Meduim, AiDifficulty.Hard,
+        AiDifficulty.Custom, AiDifficulty.Custom, AiDifficulty.Custom, AiDifficulty.Meduim, AiDifficulty.Hard,
+    ];
+
+    /// <summary>
+    /// How the custom models ride, by model: throttle gain below and above the speed wanted, the share of the top
+    /// speed kept in the sharpest bend, the share of the throttle that swells and sags, and the chance to take a
+    /// nitro pick-up. Models 0 and 2 ride like the gentlest preset, model 1 like the next one, each with the middle
+    /// of that preset's random ranges.
+    /// </summary>
+    private static readonly float[][] Manners =
+    [
+        [0.3f, 0.15f, 0.3f, 0.375f, 0.35f],
+        [0.5f, 0.3f, 0.7f, 0.275f, 0.125f],
+        [0.3f, 0.15f, 0.3f, 0.375f, 0.35f],
     ];
 
     private static readonly Lazy<AudioClip> EngineClip = new(SoundSynth.EngineLoop);
@@ -72,6 +87,16 @@ public static class FleeingBikeTemplates
         // ceiling are then built on.
         var driver = root.AddComponent<OpponentControl>();
         driver.difficulty = Difficulty[index % Difficulty.Length];
+        if (index < Manners.Length)
+        {
+            var manner = Manners[index];
+            driver.accelerationSensitivity = manner[0];
+            driver.brakeSensitivity = manner[1];
+            driver.cautionSpeed = manner[2];
+            driver.accelerationWander = manner[3];
+            driver.nitroProbability = manner[4];
+        }
+
         var bike = root.AddComponent<Motorbike_Controller>();
         bike.modelIndex = index;
         bike._speedUnit = Motorbike_Controller.SpeedUnit.KPH;

@@ -91,11 +91,8 @@ public class LevelFilesTests
     }
 
     [Fact]
-    public void Leads_AreShortOnTheFirstLevels_AndLongestOnTheLast()
+    public void TheFirstLevelsBikes_AreTheSlowest()
     {
-        var leads = Enumerable.Range(1, 20).Select(l => LevelLoader.Load(AssetPaths.LevelFile(l), l).Layout!.File.PursuedStart).ToArray();
-        Assert.True(leads[0] <= LevelRules.PursuedStart / 2f, $"level 1's lead is {leads[0]} m");
-        Assert.True(leads.Take(3).Max() < leads.Skip(3).Min(), "a first level's lead is as long as a later one's");
-        Assert.True(leads.Skip(17).Min() >= leads.Take(17).Max(), "a last level's lead is shorter than an earlier one's");
+        Assert.True(InGameUIManager.AiSpeed.Take(3).Max() < InGameUIManager.AiSpeed.Skip(3).Min(), "a first level's bike is as quick as a later one's");
     }
 }

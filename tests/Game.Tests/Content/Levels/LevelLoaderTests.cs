@@ -45,9 +45,9 @@ public class LevelLoaderTests
     [InlineData("[0, 0, 0]", "[0, 0]", "control point 0")]
     [InlineData("[0, 0, 0]", "[0, 0, 0], [2000, 0, 300]", "bend")]
     [InlineData("[0, 0, 0]", "[0, 90, 0]", "climbs")]
-    [InlineData("\"pursuedStart\": 350", "\"pursuedStart\": 20", "pursuedStart is 20")]
-    [InlineData("\"pursuedStart\": 350", "\"pursuedStart\": 9000", "pursuedStart is 9000")]
-    [InlineData("\"pursuedStart\": 350", "\"pursuedStart\": 3000", "at most half the loop")]
+    [InlineData("\"pursuedStart\": 1250", "\"pursuedStart\": 20", "pursuedStart is 20")]
+    [InlineData("\"pursuedStart\": 1250", "\"pursuedStart\": 9000", "pursuedStart is 9000")]
+    [InlineData("\"pursuedStart\": 1250", "\"pursuedStart\": 3000", "at most half the loop")]
     public void ValuesOutOfBounds_AreRefusedWithAReason(string find, string replace, string reason)
     {
         Assert.Contains(find, Level1);

@@ -3,6 +3,7 @@ using Interceptor.Engine;
 using Interceptor.Game.Chase.Level;
 using Interceptor.Game.Content;
 using Interceptor.Game.Content.Levels;
+using Interceptor.Game.Content.Templates;
 using Interceptor.Game.Vehicles.Pursuit;
 
 namespace Interceptor.Game.Tests.Vehicles.Pursuit;
@@ -43,6 +44,23 @@ public class ChaseRideTests
         game.Host.StepSeconds(20);
         Assert.All(Controller.PursuedDistances(), d => Assert.InRange(d, 450f, 1600f));
         Assert.All(bikes, b => Assert.InRange(b.currentSpeed, 100f, 181f));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 125f })]
+    [InlineData(3, new[] { 120f })]
+    [InlineData(5, new[] { 130f, 140f })]
+    public void TheFirstModels_RideAtTheLevelsTopSpeed_ThePresetsAtTheirOwn(int level, float[] tops)
+    {
+        using var game = Go(level);
+        Assert.True(game.Host.StepUntil(() => Controller.CountDownTxt!.Text == "3", 60 * 5));
+        game.Host.StepSeconds(1);
+        var bikes = Controller.AiBike.Select(b => b.GetComponent<Motorbike_Controller>()!).ToList();
+        Assert.Equal(tops, bikes.Select(b => b.topSpeed));
+        game.Host.StepSeconds(40);
+
+        // Held there on the road, a nitro burst's gain over it at the most.
+        Assert.All(bikes.Zip(tops), pair => Assert.InRange(pair.First.currentSpeed, pair.Second * 0.5f, pair.Second + FleeingBikeTemplates.NitroAddedSpeed + 5f));
     }
 
     [Fact]
