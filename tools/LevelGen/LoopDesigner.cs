@@ -14,7 +14,7 @@ public static class LoopDesigner
 
     /// <summary>
     /// The first level's loop: two straights of this length, metres, joined by half circles, so that a new rider
-    /// meets bends of about 380 m (taken at 190 km/h within the tyres' grip) instead of the later loops' 100 to 200 m
+    /// meets bends of 325–350 m once eased (taken at 190 km/h within the tyres' grip) instead of the later loops' 100 to 200 m
     /// ones that ask for braking first.
     /// </summary>
     public const float FirstLevelStraight = 450f;
@@ -50,23 +50,13 @@ public static class LoopDesigner
         var hills = (2f + (0.4f * level)) * (1f - calm);
         var hillPhase = random.Range(0f, MathF.Tau);
 
-        var raw = new List<Vector3>();
-        if (level == 1)
+        // The first level is a running track; the others twist by their harmonics. Either draws the same randoms, so
+        // each later level's loop stays as it was.
+        var first = level == 1;
+        var raw = first ? Stadium(targetLength, FirstLevelStraight, points * 2) : Twisted(points, harmonics, stretch);
+        if (first)
         {
-            raw = Stadium(targetLength, FirstLevelStraight, points * 2);
             hills *= 0.5f;
-        }
-
-        for (var i = 0; i < points && level != 1; i++)
-        {
-            var theta = MathF.Tau * i / points;
-            var r = 1f;
-            foreach (var (k, a, phase) in harmonics)
-            {
-                r += a * MathF.Cos((k * theta) + phase);
-            }
-
-            raw.Add(new Vector3(r * MathF.Cos(theta) * stretch, 0f, r * MathF.Sin(theta) / stretch));
         }
 
         // Scale to the target length, then add hills in metres.
@@ -118,6 +108,25 @@ public static class LoopDesigner
 
         AddSignalsAndWorks(file, check.Layout!.Line, level, random);
         return LevelLoader.Parse(LevelLoader.Serialize(file), level).Ok ? file : null;
+    }
+
+    /// <summary>Points round a circle whose radius the harmonics swell and pinch, stretched into an oval.</summary>
+    private static List<Vector3> Twisted(int points, (int K, float A, float Phase)[] harmonics, float stretch)
+    {
+        var raw = new List<Vector3>(points);
+        for (var i = 0; i < points; i++)
+        {
+            var theta = MathF.Tau * i / points;
+            var r = 1f;
+            foreach (var (k, a, phase) in harmonics)
+            {
+                r += a * MathF.Cos((k * theta) + phase);
+            }
+
+            raw.Add(new Vector3(r * MathF.Cos(theta) * stretch, 0f, r * MathF.Sin(theta) / stretch));
+        }
+
+        return raw;
     }
 
     /// <summary>Points along a running track: two straights and two half circles, the given length in all.</summary>

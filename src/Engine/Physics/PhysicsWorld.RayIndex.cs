@@ -164,7 +164,18 @@ public sealed partial class PhysicsWorld
         }
 
         grid.Clear();
-        var tree = _world!.DynamicTree;
+        WalkShapes(grid, _world!.DynamicTree);
+        grid.Build();
+        return grid;
+    }
+
+    /// <summary>
+    /// The shapes that belong in a grid: each added to it from the tree's boxes when a tree is given, counted either
+    /// way. One walk for the rebuild and for the room made ahead, so the two never disagree on what a grid holds.
+    /// </summary>
+    private int WalkShapes(RayGrid grid, DynamicTree? addTo)
+    {
+        var count = 0;
         if (grid == _bodyGrid || grid == _bodyTriggerGrid)
         {
             var triggers = grid == _bodyTriggerGrid;
@@ -179,27 +190,34 @@ public sealed partial class PhysicsWorld
                 {
                     if (ColliderOf(shape) is { IsTrigger: var trigger } && trigger == triggers)
                     {
-                        AddToGrid(grid, shape, tree, rb);
+                        count++;
+                        if (addTo != null)
+                        {
+                            AddToGrid(grid, shape, addTo, rb);
+                        }
                     }
                 }
             }
+
+            return count;
         }
-        else
+
+        foreach (var c in _statics)
         {
-            foreach (var c in _statics)
+            if (c.StaticBody != null && InGrid(c, grid))
             {
-                if (c.StaticBody != null && InGrid(c, grid))
+                foreach (var shape in c.StaticBody.Shapes)
                 {
-                    foreach (var shape in c.StaticBody.Shapes)
+                    count++;
+                    if (addTo != null)
                     {
-                        AddToGrid(grid, shape, tree);
+                        AddToGrid(grid, shape, addTo);
                     }
                 }
             }
         }
 
-        grid.Build();
-        return grid;
+        return count;
     }
 
     private static void AddToGrid(RayGrid grid, RigidBodyShape shape, DynamicTree tree, RigidBody? owner = null)

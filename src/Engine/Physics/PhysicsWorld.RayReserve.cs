@@ -34,44 +34,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // The shapes a grid would hold if rebuilt now, counted as its rebuild adds them. Its own count is that of its last
-    // rebuild, none before a level's first ray: room for the pools' triggers alone left out the level's coins and
-    // gates, and the trigger grid grew in the middle of a ride.
-    private int ShapesIn(RayGrid grid)
-    {
-        var count = 0;
-        if (grid == _bodyGrid || grid == _bodyTriggerGrid)
-        {
-            var triggers = grid == _bodyTriggerGrid;
-            foreach (var b in _bodies)
-            {
-                if (b.Rigid is not { } rb)
-                {
-                    continue;
-                }
-
-                foreach (var shape in rb.Shapes)
-                {
-                    if (ColliderOf(shape) is { IsTrigger: var trigger } && trigger == triggers)
-                    {
-                        count++;
-                    }
-                }
-            }
-
-            return count;
-        }
-
-        foreach (var c in _statics)
-        {
-            if (c.StaticBody != null && GridOf(c) == grid)
-            {
-                count += c.StaticBody.Shapes.Count;
-            }
-        }
-
-        return count;
-    }
+    // The shapes a grid would hold if rebuilt now. Its own count is that of its last rebuild, none before a level's
+    // first ray: room for the pools' triggers alone left out the level's coins and gates, and the trigger grid grew in
+    // the middle of a ride. Counted without waiting for the road's grid being built on another thread.
+    private int ShapesIn(RayGrid grid) => WalkShapes(grid, null);
 
     private int RayGridIndex(Collider c) =>
         c.AttachedBody != null ? (c.IsTrigger ? 4 : 3) : c is MeshCollider ? 0 : c.IsTrigger ? 2 : 1;
