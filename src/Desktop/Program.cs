@@ -17,10 +17,14 @@ public static class Program
     {
         StartupPhases.Mark("runtime to Main");
         // Only the game's own process: a host that calls Main in its process (the tests) keeps the runtime's profile
-        // to itself.
-        var jitProfile = Assembly.GetEntryAssembly() == typeof(Program).Assembly
-            ? JitProfile.Start(JitProfile.DefaultFolder(), JitProfile.KindOf(args))
-            : null;
+        // and its collector to itself.
+        var ownProcess = Assembly.GetEntryAssembly() == typeof(Program).Assembly;
+        if (ownProcess)
+        {
+            StartupCollectorHold.Begin();
+        }
+
+        var jitProfile = ownProcess ? JitProfile.Start(JitProfile.DefaultFolder(), JitProfile.KindOf(args)) : null;
         var parsed = CommandLine.Parse(args);
         StartupPhases.Mark("command line");
         if (parsed.WantsHelp || parsed.Options == null)
@@ -255,6 +259,7 @@ public static class Program
                 if (!firstFrameDone)
                 {
                     firstFrameDone = true;
+                    StartupCollectorHold.End();
                     StartupPhases.Mark("first frame");
                 }
 
