@@ -45,7 +45,7 @@ public static class Program
             return CommandLine.UsageExitCode;
         }
 
-        var exit = Run(options, jitProfile);
+        var exit = Run(options, jitProfile, ownProcess);
         StartupPhases.Mark("report");
         jitProfile?.Finish();
         StartupPhases.Mark("methods list kept");
@@ -106,12 +106,18 @@ public static class Program
     /// <summary>Exit status of a headless --replay that ended otherwise than its ride.</summary>
     public const int ReplayDifferedExitCode = 4;
 
-    private static int Run(LaunchOptions options, JitProfile? jitProfile)
+    private static int Run(LaunchOptions options, JitProfile? jitProfile, bool ownProcess)
     {
         // A ride's level file is read while the store, the settings, the engine and the stand-ins are set up.
         if (options.Level is { } preloaded)
         {
             LevelPreload.Start(preloaded);
+            // The physics world too, for the first engine that asks: in a host running several games in its process
+            // (the tests) that could be another game's engine.
+            if (ownProcess)
+            {
+                EarlyWorld.Start();
+            }
         }
 
         WarmUp.Start();

@@ -261,13 +261,7 @@ public sealed partial class PhysicsWorld
     private World CreateWorld()
     {
         _filter = new CollisionFilter(this);
-        var world = new World
-        {
-            SolveMode = SolveMode.Deterministic,
-            Gravity = _gravity.ToJ(),
-            SubstepCount = 2,
-        };
-        Rehearse(world);
+        var world = EarlyWorld.Take(_gravity) ?? RehearsedWorld(_gravity);
 
         // The first contact pair looked up and the first joint taken out set up the runtime's comparers of their
         // kinds: done here, once, rather than in the middle of a ride.
@@ -276,6 +270,19 @@ public sealed partial class PhysicsWorld
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
         world.DynamicTree.Filter = CollisionFilter.MayTouch;
+        return world;
+    }
+
+    /// <summary>A new library world, put through its rehearsal (see PhysicsWorld.Rehearsal).</summary>
+    internal static World RehearsedWorld(Vector3 gravity)
+    {
+        var world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = gravity.ToJ(),
+            SubstepCount = 2,
+        };
+        Rehearse(world);
         return world;
     }
 
