@@ -23,7 +23,8 @@ public sealed partial class BikeControl
     /// <summary>
     /// Below this speed on the speedometer the rail's bite fades, to nothing at <see cref="BiteFadesOutAt"/>: a bike
     /// standing or crawling against the rail is not held by it. The grind fades, a steeper nose is turned along the
-    /// rail (up to <see cref="WalkingGlance"/>), and bars turned away from the rail take the bike off it.
+    /// rail (up to <see cref="WalkingGlance"/>, beyond it the bars turn it), and bars turned away from the rail take
+    /// the bike off it.
     /// </summary>
     public const float BiteFadesFrom = 20f;
 
@@ -32,6 +33,9 @@ public sealed partial class BikeControl
 
     /// <summary>At walking pace a nose up to this steep against the rail is still turned along it, degrees.</summary>
     public const float WalkingGlance = 50f;
+
+    /// <summary>At walking pace, nose to the rail, the bars turn the bike along it this fast at full lock, degrees per second.</summary>
+    public const float WalkingTurnRate = 60f;
 
     /// <summary>At walking pace the rail is felt this far ahead of the bike's centre too (its nose against it), metres.</summary>
     private const float RailFeelAhead = 1.4f;
@@ -133,6 +137,13 @@ public sealed partial class BikeControl
                 {
                     sparks.Transform.Position = point + (normal * 0.05f);
                 }
+            }
+            else if (bite < 1f && MathF.Abs(steer) > 0.1f)
+            {
+                // Nose to the rail at walking pace, the bars turn the bike along it the way they point: the front
+                // wheel walks round on the steel instead of scrubbing in place.
+                var spin = body.AngularVelocity;
+                body.AngularVelocity = new Vector3(spin.X, steer * WalkingTurnRate * (1f - bite) * MathUtil.Deg2Rad, spin.Z);
             }
         }
 

@@ -88,8 +88,8 @@ public sealed class BarrierScrapeTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Standing or crawling against the rail, nose along it or turned into it, the throttle held and the keys
-    /// steering away from it: the bars win and the bike leaves the rail.
+    /// Standing or crawling against the rail, nose along it, turned into it or square to it, the throttle held and
+    /// the keys steering away from it: the bars win and the bike leaves the rail.
     /// </summary>
     [Theory]
     [InlineData(0f, 0f)]
@@ -97,13 +97,15 @@ public sealed class BarrierScrapeTests(ITestOutputHelper output)
     [InlineData(5f, 20f)]
     [InlineData(0f, 30f)]
     [InlineData(5f, 45f)]
+    [InlineData(0f, 70f)]
+    [InlineData(0f, 90f)]
     public void AgainstTheRailAtWalkingPace_SteeredAway_LeavesIt(float speed, float degrees)
     {
         using var t = new BarrierTrack();
         t.SetAgainstRail(speed, degrees);
         var x = t.Bike.Transform.Position.X;
         var left = float.NaN;
-        for (var i = 0; i < 60 * 2 && float.IsNaN(left); i++)
+        for (var i = 0; i < 60 * 3 && float.IsNaN(left); i++)
         {
             t.Bike.accelFwd = 1f;
             t.Bike.steerAmount = -1f;
@@ -113,7 +115,7 @@ public sealed class BarrierScrapeTests(ITestOutputHelper output)
 
         output.WriteLine($"{speed} km/h, {degrees}°: 1.5 m off the rail after {left:0.00} s, speed {t.Bike.speed:0}");
         Assert.False(t.Bike.crash);
-        Assert.False(float.IsNaN(left), "still against the rail after 2 s");
+        Assert.False(float.IsNaN(left), "still against the rail after 3 s");
     }
 
     /// <summary>
