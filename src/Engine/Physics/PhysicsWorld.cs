@@ -67,6 +67,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies in the world (switched-on <see cref="PhysicsBody"/> components).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Lets the library test and sweep every road triangle near a moving body, even one the body cannot
+    /// reach within the step (the yardstick of the tests): the same contacts, found the old way.</summary>
+    internal bool SweepEveryTriangle { get; set; }
+
+    /// <summary>Length of the step the library is taking (or took last), seconds.</summary>
+    internal float StepSeconds { get; private set; } = GameClock.PhysicsStepSeconds;
+
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => _step;
 
@@ -131,6 +138,7 @@ public sealed partial class PhysicsWorld
         StepWheels(dt);
 
         _inStep = true;
+        StepSeconds = dt;
         try
         {
             _world.Step(dt, false);
