@@ -272,7 +272,18 @@ public sealed partial class PhysicsWorld
     private World CreateWorld()
     {
         _filter = new CollisionFilter(this);
-        var world = EarlyWorld.Take(_gravity) ?? RehearsedWorld(_gravity);
+        var world = EarlyWorld.Take(_gravity);
+        if (world != null)
+        {
+            // Some of the library's scratch room belongs to the thread that used it: a world rehearsed elsewhere left
+            // the stepping thread to make its own in the middle of a ride (some 150 bytes on level 20). A throwaway
+            // world rehearsed here makes it, quickly now that the other thread has been through the same code.
+            RehearsedWorld(_gravity).Dispose();
+        }
+        else
+        {
+            world = RehearsedWorld(_gravity);
+        }
 
         // The first contact pair looked up and the first joint taken out set up the runtime's comparers of their
         // kinds: done here, once, rather than in the middle of a ride.
