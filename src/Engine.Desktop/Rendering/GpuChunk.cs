@@ -11,4 +11,7 @@ internal sealed class GpuChunk
 
     /// <summary>Bounds of this piece in mesh space, for culling the pieces of a long road one by one.</summary>
     public Bounds Bounds { get; set; }
+
+    /// <summary>For a static piece wider than a light's usual reach, its runs of triangles; empty otherwise.</summary>
+    public ChunkRange[] Ranges { get; init; } = [];
 }
