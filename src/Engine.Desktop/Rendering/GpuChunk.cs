@@ -1,3 +1,4 @@
+using System.Numerics;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Interceptor.Engine.Desktop;
@@ -14,4 +15,10 @@ internal sealed class GpuChunk
 
     /// <summary>For a static piece wider than a light's usual reach, its runs of triangles; empty otherwise.</summary>
     public ChunkRange[] Ranges { get; init; } = [];
+
+    /// <summary>Indices drawn: three a triangle.</summary>
+    public int IndexCount => Mesh.TriangleCount * 3;
+
+    /// <summary>The position, in mesh space, of the vertex that the uploaded index list names at <paramref name="index"/>.</summary>
+    public Vector3 PositionAt(int index) => Mesh.VerticesAs<Vector3>()[Mesh.IndicesAs<ushort>()[index]];
 }

@@ -265,7 +265,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private FrameStats DrawPlaced(FrameStats stats, GpuChunk chunk, Material material, Matrix4x4 toWorld, int mask)
     {
         var ranges = chunk.Ranges;
-        var indexCount = chunk.Mesh.TriangleCount * 3;
+        var indexCount = chunk.IndexCount;
         if (mask == 0 || material.Unlit || ranges.Length < 2)
         {
             var shader = _shader.Use(false, material, mask);
