@@ -152,10 +152,7 @@ public sealed partial class BikePilot
             FindPickups(coins.Transform, 0);
         }
 
-        if (_level.TrafficParent is { } traffic)
-        {
-            FindPickups(traffic.Transform, 0);
-        }
+        // Traffic carries no pick-ups: its cars' parts (some thousand objects a frame) are not searched.
 
         // Power-ups and magnets stand on their own along the route, each a holder round its tagged model.
         var placed = _level.PlacedPickups;
@@ -237,8 +234,16 @@ public sealed partial class BikePilot
 
             if (Wanted(obj.Tag))
             {
-                var (a, o) = Locate(child.Position, _pickupFrom, _pickupP);
-                if (System.Numerics.Vector3.DistanceSquared(child.Position, _pickupFrom) < PickupRange * PickupRange * 1.2f && a > _pickupNear && a < PickupRange && a < _pickupAlong && MathF.Abs(o) <= MaxOffset && MathF.Abs(o - _chosen) <= PickupSwerve)
+                // Most of a level's coins are far off: the straight-line distance rules them out before the route is
+                // asked where they lie.
+                var at = child.Position;
+                if (System.Numerics.Vector3.DistanceSquared(at, _pickupFrom) >= PickupRange * PickupRange * 1.2f)
+                {
+                    continue;
+                }
+
+                var (a, o) = Locate(at, _pickupFrom, _pickupP);
+                if (a > _pickupNear && a < PickupRange && a < _pickupAlong && MathF.Abs(o) <= MaxOffset && MathF.Abs(o - _chosen) <= PickupSwerve)
                 {
                     _pickupAlong = a;
                     _pickupOffset = o;

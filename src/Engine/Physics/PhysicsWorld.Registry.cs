@@ -396,6 +396,8 @@ public sealed partial class PhysicsWorld
         c.StaticBody = rb;
         _statics.Add(c);
         _staticPoses.Add((c.Transform, c.Transform.PoseChanges));
+        c.Transform.PoseWatcher = this;
+        c.Transform.StaticFollowers++;
         StaticBoxesMoved(c);
     }
 
@@ -441,6 +443,7 @@ public sealed partial class PhysicsWorld
             if (at >= 0)
             {
                 _statics.RemoveAt(at);
+                _staticPoses[at].Pose.StaticFollowers--;
                 _staticPoses.RemoveAt(at);
             }
         }
@@ -486,8 +489,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Static colliders that game code moved follow at once (a magnet pulling coins, a sliding gate).</summary>
+    /// <summary>A transform some static collider follows went out of date since the statics were last looked at.</summary>
+    internal void StaticPoseChanged() => _staticPoseChanged = true;
+
     private void FollowMovedStatics()
     {
+        // Most steps move no static at all (a level's thousand coins stand still until a set comes into view or the
+        // magnet pulls): their transforms are then not visited.
+        if (!_staticPoseChanged)
+        {
+            return;
+        }
+
+        _staticPoseChanged = false;
         var poses = CollectionsMarshal.AsSpan(_staticPoses);
         for (var i = 0; i < poses.Length; i++)
         {

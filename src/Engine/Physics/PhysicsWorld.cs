@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _statics = [];
 
     // Beside each static collider, in the same order: its transform and the transform's count of pose changes when
-    // the static body last took its pose, read every step without visiting the colliders.
+    // the static body last took its pose, read without visiting the colliders in a step after one of the counts grew.
     private readonly List<(Transform Pose, int Synced)> _staticPoses = [];
     private readonly List<WheelCollider> _wheels = [];
     // Room for a thrown rider's joints and for the bodies a fall rebuilds at once (the bike and every limb).
@@ -43,6 +43,9 @@ public sealed partial class PhysicsWorld
     private long _step;
     private long _staticsMovedStep = -1;
     private bool _inStep;
+
+    // Set by the transforms of the static colliders whenever their count of pose changes grows.
+    private bool _staticPoseChanged;
     private int _matrixVersion;
 
     internal PhysicsWorld(GameEngine engine)
@@ -66,6 +69,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Bodies in the world (switched-on <see cref="PhysicsBody"/> components).</summary>
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Lets the library test and sweep every road triangle near a moving body, even one the body cannot
+    /// reach within the step (the yardstick of the tests): the same contacts, found the old way.</summary>
+    internal bool SweepEveryTriangle { get; set; }
+
+    /// <summary>Length of the step the library is taking (or took last), seconds.</summary>
+    internal float StepSeconds { get; private set; } = GameClock.PhysicsStepSeconds;
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => _step;
@@ -131,6 +141,7 @@ public sealed partial class PhysicsWorld
         StepWheels(dt);
 
         _inStep = true;
+        StepSeconds = dt;
         try
         {
             _world.Step(dt, false);

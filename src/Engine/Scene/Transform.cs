@@ -33,6 +33,12 @@ public sealed partial class Transform
     /// </summary>
     internal int PoseChanges { get; private set; }
 
+    /// <summary>The physics world whose static colliders follow this transform, told whenever the count grows.</summary>
+    internal PhysicsWorld? PoseWatcher { get; set; }
+
+    /// <summary>How many of the world's static colliders follow this transform now.</summary>
+    internal int StaticFollowers { get; set; }
+
     public Transform? Parent { get; private set; }
 
     public Transform Root
@@ -232,6 +238,10 @@ public sealed partial class Transform
         _dirty = true;
         _inverseDirty = true;
         PoseChanges++;
+        if (StaticFollowers > 0)
+        {
+            PoseWatcher?.StaticPoseChanged();
+        }
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -62,6 +62,27 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void StaticCollider_MovedAfterStillStepsAndAfterAnotherOnItsObjectLeft_IsFoundWhereItIsNow()
+    {
+        using var host = PhysicsScenes.Host();
+        var physics = host.Engine.Physics;
+        var post = host.Engine.CreateObject("Post");
+        post.AddComponent<BoxCollider>();
+        var second = post.AddComponent<SphereCollider>();
+        host.Step(20);
+        second.Enabled = false;
+        host.Step(20);
+        foreach (var z in new[] { 30f, 60f })
+        {
+            post.Transform.Position = new Vector3(0f, 0f, z);
+            host.Step();
+            Assert.False(physics.Raycast(new Vector3(0f, 0f, z - 35f), Vector3.UnitZ, 10f, uint.MaxValue, out _));
+            Assert.True(physics.Raycast(new Vector3(0f, 0f, z - 5f), Vector3.UnitZ, 10f, uint.MaxValue, out var hit));
+            Assert.Equal("Post", hit.SceneObject.Name);
+        }
+    }
+
+    [Fact]
     public void Raycast_OnARoadMesh_HitsFromAboveOnly_AndAllocatesNothing()
     {
         using var host = PhysicsScenes.Host();

@@ -155,15 +155,26 @@ public sealed class AutopilotWayTests(ITestOutputHelper output)
         Assert.Equal(taken, AutopilotRide.Controller.FuelVal > fuel);
     }
 
-    /// <summary>Stopped by the barrier and facing it, a few metres on from the start: it backs off, turns and rides on.</summary>
-    [Fact]
-    public void FacingTheBarrierAtAStandstill_BacksOffTurnsAndRidesOn()
+    /// <summary>
+    /// Stopped by the barrier and facing it, a few metres on from the start: it gets off the barrier and rides on. At
+    /// walking pace its bars turn it along the rail; against a wall the bike does not feel as a rail it stands still
+    /// and backs off.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FacingTheBarrierAtAStandstill_GetsOffItAndRidesOn(bool rail)
     {
         using var ride = new AutopilotRide(1);
         var pilot = ride.Pilot;
         ride.Go();
         var route = pilot.Route!;
         var bike = AutopilotRide.Controller.PlayerControl!;
+        if (!rail)
+        {
+            bike.railTag = "Wall";
+        }
+
         var at = route.Progress + 20f;
         var along = route.DirectionAt(at);
         var facing = MathUtil.LookRotation(Vector3.Normalize(RouteTracker.RightOf(along) + (0.2f * along)));
@@ -177,7 +188,7 @@ public sealed class AutopilotWayTests(ITestOutputHelper output)
 
         output.WriteLine($"{route.Progress - start:0} m on, {pilot.Recoveries} recoveries, offset {route.Offset:0.0}, falls {pilot.Falls}");
         Assert.True(route.Progress - start > 300f, $"only {route.Progress - start:0} m on after 20 s");
-        Assert.InRange(pilot.Recoveries, 1, 6);
+        Assert.InRange(pilot.Recoveries, rail ? 0 : 1, 6);
         Assert.Equal(0, pilot.Falls);
         Assert.True(Vector3.Dot(bike.Transform.Forward, route.DirectionAt(route.Progress)) > 0.9f, "not riding along the route");
     }

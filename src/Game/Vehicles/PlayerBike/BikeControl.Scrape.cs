@@ -20,6 +20,26 @@ public sealed partial class BikeControl
     /// <summary>Speed the rail grinds off while the bike scrapes it, metres per second per second.</summary>
     public const float ScrapeDeceleration = 8f;
 
+    /// <summary>
+    /// Below this speed on the speedometer the rail's bite fades, to nothing at <see cref="BiteFadesOutAt"/>: a bike
+    /// standing or crawling against the rail is not held by it. The grind fades, a steeper nose is turned along the
+    /// rail (up to <see cref="WalkingGlance"/>, beyond it the bars turn it), and bars turned away from the rail take
+    /// the bike off it.
+    /// </summary>
+    public const float BiteFadesFrom = 20f;
+
+    /// <summary>At walking pace and below the rail grinds off nothing.</summary>
+    public const float BiteFadesOutAt = 5f;
+
+    /// <summary>At walking pace a nose up to this steep against the rail is still turned along it, degrees.</summary>
+    public const float WalkingGlance = 50f;
+
+    /// <summary>At walking pace, nose to the rail, the bars turn the bike along it this fast at full lock, degrees per second.</summary>
+    public const float WalkingTurnRate = 60f;
+
+    /// <summary>At walking pace the rail is felt this far ahead of the bike's centre too (its nose against it), metres.</summary>
+    private const float RailFeelAhead = 1.4f;
+
     /// <summary>Sliding friction of the bike's body on a rail.</summary>
     public const float RailFriction = 0.05f;
 
@@ -77,12 +97,13 @@ public sealed partial class BikeControl
     {
         var was = scraping;
         scraping = false;
-        if (_railContacts > 0 && !crash && FeelRail(body, out var normal, out var point))
+        var bite = MathUtil.Clamp01((speed - BiteFadesOutAt) / (BiteFadesFrom - BiteFadesOutAt));
+        if (_railContacts > 0 && !crash && FeelRail(body, ahead: bite < 1f, out var normal, out var point))
         {
             var forward = Flat(Transform.Forward);
             var into = -Vector3.Dot(forward, normal);
             var glance = MathF.Asin(Math.Clamp(into, -1f, 1f)) * MathUtil.Rad2Deg;
-            if (glance < GlancingAngle)
+            if (glance < MathUtil.Lerp(WalkingGlance, GlancingAngle, bite))
             {
                 scraping = true;
                 var along = Flat(forward + (normal * into));
@@ -90,7 +111,10 @@ public sealed partial class BikeControl
                 var turn = MathUtil.DeltaAngle(Yaw(forward), Yaw(along + (normal * 0.01f)));
                 var rate = Math.Clamp(turn / RailTurnTime, -RailTurnRate, RailTurnRate) * MathUtil.Deg2Rad;
                 var spin = body.AngularVelocity;
-                if (into > 0f || MathF.Sign(spin.Y) != MathF.Sign(rate))
+
+                // Slowly, once the nose is off the rail, bars turned away from it are left to turn the bike away.
+                var steersAway = bite < 1f && steer * Vector3.Dot(Flat(Transform.Right), normal) > 0.1f;
+                if (into > 0f || (MathF.Sign(spin.Y) != MathF.Sign(rate) && !steersAway))
                 {
                     body.AngularVelocity = new Vector3(spin.X, rate, spin.Z);
                 }
@@ -105,7 +129,7 @@ public sealed partial class BikeControl
                 var flat = v.Length();
                 if (flat > 0.01f)
                 {
-                    v *= MathF.Max(0f, flat - (ScrapeDeceleration * dt)) / flat;
+                    v *= MathF.Max(0f, flat - (ScrapeDeceleration * bite * dt)) / flat;
                 }
 
                 body.Velocity = v;
@@ -113,6 +137,13 @@ public sealed partial class BikeControl
                 {
                     sparks.Transform.Position = point + (normal * 0.05f);
                 }
+            }
+            else if (bite < 1f && MathF.Abs(steer) > 0.1f)
+            {
+                // Nose to the rail at walking pace, the bars turn the bike along it the way they point: the front
+                // wheel walks round on the steel instead of scrubbing in place.
+                var spin = body.AngularVelocity;
+                body.AngularVelocity = new Vector3(spin.X, steer * WalkingTurnRate * (1f - bite) * MathUtil.Deg2Rad, spin.Z);
             }
         }
 
@@ -123,7 +154,7 @@ public sealed partial class BikeControl
             body.AngularVelocity = new Vector3(spin.X, 0f, spin.Z);
         }
 
-        _grind = MathUtil.MoveTowards(_grind, scraping ? Math.Clamp(speed / 120f, 0.3f, 1f) : 0f, 6f * dt);
+        _grind = MathUtil.MoveTowards(_grind, scraping ? Math.Clamp(speed / 120f, 0.3f, 1f) * bite : 0f, 6f * dt);
         if (sparks != null)
         {
             sparks.Emitting = scraping && speed > 10f;
@@ -143,25 +174,30 @@ public sealed partial class BikeControl
         }
     }
 
-    /// <summary>The rail beside the bike: its face normal (level, towards the bike) and the touching point.</summary>
-    private bool FeelRail(PhysicsBody body, out Vector3 normal, out Vector3 point)
+    /// <summary>
+    /// The rail beside the bike (or, when <paramref name="ahead"/>, before its nose): its face normal (level, towards
+    /// the bike) and the touching point.
+    /// </summary>
+    private bool FeelRail(PhysicsBody body, bool ahead, out Vector3 normal, out Vector3 point)
     {
-        var origin = body.Position;
         var right = Flat(Transform.Right);
+        return FeelRail(body, right, RailFeel, out normal, out point)
+            || FeelRail(body, -right, RailFeel, out normal, out point)
+            || (ahead && FeelRail(body, Flat(Transform.Forward), RailFeelAhead, out normal, out point));
+    }
+
+    private bool FeelRail(PhysicsBody body, Vector3 direction, float reach, out Vector3 normal, out Vector3 point)
+    {
         const uint RailLayer = 1u << BikeAnimation.SensorIgnoredLayer;
         normal = Vector3.Zero;
         point = Vector3.Zero;
-        foreach (var side in stackalloc[] { 1f, -1f })
+        if (Engine.Physics.Raycast(body.Position, direction, reach, RailLayer, out var hit, body) && hit.SceneObject.Tag == railTag)
         {
-            if (Engine.Physics.Raycast(origin, right * side, RailFeel, RailLayer, out var hit, body) && hit.SceneObject.Tag == railTag)
-            {
-                normal = Flat(hit.Normal);
-                point = hit.Point;
-                return normal != Vector3.Zero;
-            }
+            normal = Flat(hit.Normal);
+            point = hit.Point;
         }
 
-        return false;
+        return normal != Vector3.Zero;
     }
 
     private static Vector3 Flat(Vector3 v)

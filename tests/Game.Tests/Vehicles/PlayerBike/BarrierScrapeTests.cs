@@ -56,6 +56,69 @@ public sealed class BarrierScrapeTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// Standing or crawling against the rail in top gear (after a scrape, a stand-up or a slow drift into it), the
+    /// throttle held: the rail neither grinds the pull away nor turns the nose into it, and the bike pulls away along
+    /// it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(5f, 10f)]
+    [InlineData(10f, 0f)]
+    [InlineData(0f, 30f)]
+    [InlineData(5f, 30f)]
+    [InlineData(10f, 45f)]
+    public void AgainstTheRailAtWalkingPace_TheThrottleHeld_PullsAwayAlongIt(float speed, float degrees)
+    {
+        using var t = new BarrierTrack();
+        t.SetAgainstRail(speed, degrees);
+        var z = t.Bike.Transform.Position.Z;
+        for (var i = 0; i < 60 * 3; i++)
+        {
+            t.Bike.accelFwd = 1f;
+            t.Host.Step();
+        }
+
+        var yaw = MathUtil.DeltaAngle(0f, t.Bike.Transform.EulerAngles.Y);
+        var ran = t.Bike.Transform.Position.Z - z;
+        output.WriteLine($"{speed} km/h, {degrees}°: 3 s later speed {t.Bike.speed:0}, gear {t.Bike.currentGear}, ran {ran:0.0} m, yaw {yaw:0.0}°, x {t.Bike.Transform.Position.X:0.00}");
+        Assert.False(t.Bike.crash);
+        Assert.True(t.Bike.speed > 15f, $"pulled away only to {t.Bike.speed}");
+        Assert.True(ran > 10f, $"ran only {ran} m along the rail");
+        Assert.InRange(yaw, -5f, 5f);
+    }
+
+    /// <summary>
+    /// Standing or crawling against the rail, nose along it, turned into it or square to it, the throttle held and
+    /// the keys steering away from it: the bars win and the bike leaves the rail.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(10f, 0f)]
+    [InlineData(5f, 20f)]
+    [InlineData(0f, 30f)]
+    [InlineData(5f, 45f)]
+    [InlineData(0f, 70f)]
+    [InlineData(0f, 90f)]
+    public void AgainstTheRailAtWalkingPace_SteeredAway_LeavesIt(float speed, float degrees)
+    {
+        using var t = new BarrierTrack();
+        t.SetAgainstRail(speed, degrees);
+        var x = t.Bike.Transform.Position.X;
+        var left = float.NaN;
+        for (var i = 0; i < 60 * 3 && float.IsNaN(left); i++)
+        {
+            t.Bike.accelFwd = 1f;
+            t.Bike.steerAmount = -1f;
+            t.Host.Step();
+            left = x - t.Bike.Transform.Position.X > 1.5f ? i / 60f : float.NaN;
+        }
+
+        output.WriteLine($"{speed} km/h, {degrees}°: 1.5 m off the rail after {left:0.00} s, speed {t.Bike.speed:0}");
+        Assert.False(t.Bike.crash);
+        Assert.False(float.IsNaN(left), "still against the rail after 3 s");
+    }
+
+    /// <summary>
     /// Thrown off against the barrier, the bike is stood up after the rest turned the way the road runs and clear
     /// of the barrier: the rider, back on, rides away instead of being thrown again at once. A rest cut short stands
     /// the bike up while it still slides (as when the continue offer's video ran out the rest while the game stood

@@ -83,6 +83,23 @@ internal sealed class BarrierTrack : IDisposable
     }
 
     /// <summary>
+    /// Sets the bike standing or crawling at the speed against the right-hand rail, its nose turned into it by the
+    /// angle (its side or, steeper, its nose touching the rail), left in top gear as after a ride at speed.
+    /// </summary>
+    public void SetAgainstRail(float speed, float degrees)
+    {
+        var heading = MathUtil.FromEuler(0f, degrees, 0f);
+        var turned = degrees * MathUtil.Deg2Rad;
+        var fromRail = MathF.Max(0.35f, MathF.Sin(turned) + (0.3f * MathF.Cos(turned)));
+        var at = new Vector3(HalfWidth - RoadSection.RailDepth - fromRail, Body.Position.Y, 800f);
+        Bike.Transform.SetPositionAndRotation(at, heading);
+        Body.SetPositionAndRotation(at, heading);
+        Body.Velocity = Vector3.Transform(Vector3.UnitZ, heading) * (speed / BikeControl.SpeedometerPerMetrePerSecond);
+        Body.AngularVelocity = Vector3.Zero;
+        Bike.currentGear = Bike.bikeSetting.gears.Length - 1;
+    }
+
+    /// <summary>
     /// Rides up to the speed (or to the bike's top, for a speed beyond it) under full throttle, then sets the bike at
     /// exactly that speed on the straight's centre line at z, heading along it, the throttle still open.
     /// </summary>
