@@ -12,7 +12,8 @@ namespace Interceptor.Bench;
 /// "ride": a level ridden by the autopilot in a real window (a virtual display will do), every frame 1/60 s of game
 /// time whatever the wall clock says, so that two builds or two settings draw the very same frames and their
 /// vertices, draw calls and frame times can be set side by side; then the median frame's 3D, UI and present
-/// milliseconds, and the processor milliseconds a frame of the game's thread and of the raster threads together.
+/// milliseconds, the processor milliseconds a frame of the game's thread and of the raster threads together, and the
+/// lights a frame: the frame's lights and the lights summed by its lit draw calls (each call counted once).
 /// One ride per process (the desktop library cannot reopen a window safely within one); run it in turns for
 /// paired figures.
 /// interceptor-bench ride [--level N] [--seed N] [--frames N] [--scale auto|100|75|50] [--screenshot FILE]
@@ -65,6 +66,8 @@ public static class RideRenderBench
         var presents = new double[frames];
         long vertices = 0;
         long calls = 0;
+        long lights = 0;
+        long drawLights = 0;
         double scales = 0;
         var clock = new Stopwatch();
         var mainCpu = ThreadCpu.CallerMs();
@@ -79,10 +82,13 @@ public static class RideRenderBench
             presents[i] = backend.Stats.PresentMs;
             vertices += backend.Stats.Vertices;
             calls += backend.Stats.DrawCalls;
+            lights += backend.Stats.Lights;
+            drawLights += backend.Stats.DrawLights;
             scales += backend.Stats.Scale;
         }
 
         mainCpu = (ThreadCpu.CallerMs() - mainCpu) / frames;
+
         rasterCpu = (ThreadCpu.RasterMs() - rasterCpu) / frames;
         if (screenshot != null)
         {
@@ -95,7 +101,7 @@ public static class RideRenderBench
         Array.Sort(presents);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"| level {level}, seed {seed}, scale {scale} | {times[frames / 2]:0.0} | {times[Math.Min(frames - 1, (int)(frames * 0.99))]:0.0} | {vertices / frames} | {calls / (double)frames:0.0} | {scales / frames:0.00} | {scenes[frames / 2]:0.0} / {uis[frames / 2]:0.0} / {presents[frames / 2]:0.0} | {mainCpu:0.0} / {rasterCpu:0.0} |"));
+            $"| level {level}, seed {seed}, scale {scale} | {times[frames / 2]:0.0} | {times[Math.Min(frames - 1, (int)(frames * 0.99))]:0.0} | {vertices / frames} | {calls / (double)frames:0.0} | {scales / frames:0.00} | {scenes[frames / 2]:0.0} / {uis[frames / 2]:0.0} / {presents[frames / 2]:0.0} | {mainCpu:0.0} / {rasterCpu:0.0} | {lights / (double)frames:0.0} / {drawLights / (double)frames:0.0} |"));
         return 0;
     }
 

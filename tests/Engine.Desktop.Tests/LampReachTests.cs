@@ -91,6 +91,77 @@ public class LampReachTests(WindowFixture window)
         }
     }
 
+    [DisplayFact]
+    public void OnOneWideSurface_LampsAcrossTheBordersOfItsLightingCells_LightBothSidesAlike()
+    {
+        var backend = window.Backend;
+        Assert.NotNull(backend);
+        using var log = new Log();
+        using var engine = new GameEngine(new EngineOptions { Backend = backend, Log = log });
+        var camera = engine.CreateObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 45f, 0f);
+        camera.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        engine.CreateObject("Sky").AddComponent<Atmosphere>();
+
+        // A 64 m square of 2 m tiles in one mesh, like a stretch of road: the renderer lights it in cells.
+        var b = new MeshBuilder("Wide ground");
+        const int Tiles = 32;
+        for (var i = 0; i <= Tiles; i++)
+        {
+            for (var j = 0; j <= Tiles; j++)
+            {
+                b.AddVertex(new Vector3((i * 2f) - 32f, 0f, (j * 2f) - 32f), Vector3.UnitY, Vector2.Zero);
+            }
+        }
+
+        for (var i = 0; i < Tiles; i++)
+        {
+            for (var j = 0; j < Tiles; j++)
+            {
+                var a = (i * (Tiles + 1)) + j;
+                var c = ((i + 1) * (Tiles + 1)) + j;
+                b.AddQuad(a, a + 1, c + 1, c, Vector3.UnitY);
+            }
+        }
+
+        var ground = engine.CreateObject("Ground").AddComponent<MeshRenderer>();
+        ground.Mesh = b.Build();
+        ground.Material = new Material("grey", new Color(0.5f, 0.5f, 0.5f));
+
+        // On the borders of 16 m cells: one lamp, and one spot shining straight down.
+        var lamp = Lamp(engine, new Vector3(16f, 1f, 0f), new Color(1f, 0.2f, 0.2f));
+        var spot = Lamp(engine, new Vector3(-16f, 3f, 16f), new Color(0.2f, 1f, 0.2f));
+        spot.Type = LightType.Spot;
+        spot.SpotAngle = 120f;
+        spot.Range = 10f;
+        spot.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        engine.RunFrame();
+        var lit = backend.TakeScreenshot(engine);
+        lamp.Intensity = 0f;
+        spot.Intensity = 0f;
+        engine.RunFrame();
+        var dark = backend.TakeScreenshot(engine);
+
+        foreach (var (at, offset) in new[] { (new Vector3(16f, 0f, 0f), new Vector3(1.2f, 0f, 0.6f)), (new Vector3(-16f, 0f, 16f), new Vector3(0.9f, 0f, 0.9f)) })
+        {
+            var here = Gain(lit, dark, ToScreen(camera, at));
+            Assert.True(Math.Max(here.R, here.G) > 40, $"the lamp at {at} gained {here}");
+            foreach (var mirror in new[] { new Vector3(offset.X, 0f, offset.Z), new Vector3(offset.X, 0f, -offset.Z) })
+            {
+                var one = Gain(lit, dark, ToScreen(camera, at + mirror));
+                var other = Gain(lit, dark, ToScreen(camera, at - mirror));
+                Assert.True(Math.Abs(one.R - other.R) <= 3 && Math.Abs(one.G - other.G) <= 3, $"around {at}: {one} one side, {other} the other");
+                Assert.True(Math.Max(one.R, one.G) > 10, $"around {at}: {one}");
+            }
+        }
+
+        // Cells no lamp reaches are the same to the pixel.
+        foreach (var far in new[] { new Vector3(0f, 0f, -24f), new Vector3(24f, 0f, 24f), new Vector3(-8f, 0f, 0f) })
+        {
+            Assert.Equal(At(dark, ToScreen(camera, far)), At(lit, ToScreen(camera, far)));
+        }
+    }
+
     private static Light Lamp(GameEngine engine, Vector3 at, Color color)
     {
         var l = engine.CreateObject("Lamp").AddComponent<Light>();

@@ -31,6 +31,48 @@ public class MeshUploadTests(WindowFixture window)
     }
 
     [DisplayFact]
+    public void AWideMesh_CutIntoLightingCells_KeepsEveryTriangleOnce_CellByCell()
+    {
+        Assert.NotNull(window.Backend);
+        using var cache = new MeshCache();
+        var mesh = Grid(41, 100f);
+        var chunk = Assert.Single(cache.Get(mesh).Chunks);
+        var ranges = chunk.Ranges;
+        Assert.True(ranges.Length >= 25, $"{ranges.Length} cells");
+
+        var next = 0;
+        var uploaded = new List<string>();
+        foreach (var range in ranges)
+        {
+            // The cells follow each other without a gap, and each holds the triangles inside its bounds.
+            Assert.Equal(next, range.FirstIndex);
+            next += range.IndexCount;
+            for (var i = range.FirstIndex; i < range.FirstIndex + range.IndexCount; i += 3)
+            {
+                var corners = new[] { chunk.PositionAt(i), chunk.PositionAt(i + 1), chunk.PositionAt(i + 2) };
+                foreach (var c in corners)
+                {
+                    Assert.True(Vector3.Abs(c - range.Bounds.Center).X <= range.Bounds.Extents.X + 1e-3f && Vector3.Abs(c - range.Bounds.Center).Z <= range.Bounds.Extents.Z + 1e-3f);
+                }
+
+                Assert.True(range.Bounds.Extents.X <= MeshCache.CellSize && range.Bounds.Extents.Z <= MeshCache.CellSize);
+                uploaded.Add(string.Join(";", corners));
+            }
+        }
+
+        Assert.Equal(chunk.IndexCount, next);
+        var source = mesh.GetIndices(0);
+        var built = new List<string>();
+        for (var i = 0; i < mesh.GetIndexCount(0); i += 3)
+        {
+            built.Add(string.Join(";", new[] { mesh.Vertices[source[i]], mesh.Vertices[source[i + 1]], mesh.Vertices[source[i + 2]] }));
+        }
+
+        // The same triangles with the same winding, only in another order.
+        Assert.Equal(built.Order(StringComparer.Ordinal), uploaded.Order(StringComparer.Ordinal));
+    }
+
+    [DisplayFact]
     public void DynamicMesh_ShowsItsLatestContents()
     {
         var backend = window.Backend!;

@@ -8,6 +8,12 @@ public struct FrameStats
     public int DrawCalls;
     public int Particles;
 
+    /// <summary>The point and spot lights of the frame (the nearest eight at most).</summary>
+    public int Lights;
+
+    /// <summary>Lights summed by the lit draw calls, each call counted once: what per-pixel lighting costs.</summary>
+    public int DrawLights;
+
     /// <summary>Vertices handed to the GPU for the solid and see-through surfaces (each copy counted).</summary>
     public long Vertices;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Interceptor.Engine.Desktop;
@@ -11,4 +12,13 @@ internal sealed class GpuChunk
 
     /// <summary>Bounds of this piece in mesh space, for culling the pieces of a long road one by one.</summary>
     public Bounds Bounds { get; set; }
+
+    /// <summary>For a static piece wider than a light's usual reach, its runs of triangles; empty otherwise.</summary>
+    public ChunkRange[] Ranges { get; init; } = [];
+
+    /// <summary>Indices drawn: three a triangle.</summary>
+    public int IndexCount => Mesh.TriangleCount * 3;
+
+    /// <summary>The position, in mesh space, of the vertex that the uploaded index list names at <paramref name="index"/>.</summary>
+    public Vector3 PositionAt(int index) => Mesh.VerticesAs<Vector3>()[Mesh.IndicesAs<ushort>()[index]];
 }

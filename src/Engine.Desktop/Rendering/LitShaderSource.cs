@@ -4,7 +4,9 @@ namespace Interceptor.Engine.Desktop;
 /// The lighting shaders, GLSL 330 (the desktop library ships none): a sun, sky-and-ground ambient, up to eight
 /// point and spot lights (beams at night lighting the road they graze), a glow that no light dims, and linear or squared-exponential fog. Fog is worked out per
 /// vertex: on the software renderer every per-pixel instruction shows in the frame time. For the same reason a
-/// material without a texture gets a program that never samples one.
+/// material without a texture gets a program that never samples one, and the number of lights is built into each
+/// fragment program: the software renderer runs a loop to its longest bound for every pixel, whatever a count
+/// uniform says, so a surface that two lights reach is drawn by the two-light program.
 /// All lighting is in the engine's world frame; only the view mirrors Z, so normals and lights need no flip.
 /// </summary>
 internal static class LitShaderSource
@@ -96,11 +98,15 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>The fragment program for textured or for plain surfaces.</summary>
-    public static string Fragment(bool textured) => FragmentSource.Replace(
-        "BASE",
-        textured ? "texture(texture0, fragTexCoord) * colDiffuse * fragColor" : "colDiffuse * fragColor",
-        StringComparison.Ordinal);
+    /// <summary>The fragment program for textured or for plain surfaces, summing exactly <paramref name="lights"/> lights.</summary>
+    public static string Fragment(bool textured, int lights)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(lights);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(lights, MaxLights);
+        return FragmentSource
+            .Replace("BASE", textured ? "texture(texture0, fragTexCoord) * colDiffuse * fragColor" : "colDiffuse * fragColor", StringComparison.Ordinal)
+            .Replace("LIGHTS", lights.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
 
     private const string FragmentSource = """
         #version 330
@@ -118,7 +124,6 @@ internal static class LitShaderSource
         uniform vec3 emissive;
         uniform float unlit;
         uniform vec3 fogColor;
-        uniform int lightCount;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColorCone[8];
         uniform vec4 lightDir[8];
@@ -133,7 +138,7 @@ internal static class LitShaderSource
                 vec3 toSun = -sunDir;
                 float diffuse = max(dot(n, toSun), 0.0);
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * diffuse;
-                for (int i = 0; i < lightCount; i++)
+                for (int i = 0; i < LIGHTS; i++)
                 {
                     vec3 d = lightPosRange[i].xyz - fragPosition;
                     float dist = length(d);

@@ -4,8 +4,8 @@ using RlMaterial = Raylib_cs.Material;
 namespace Interceptor.Engine.Desktop;
 
 /// <summary>
-/// One library material per engine material and shader. Colour and texture are written into it before each
-/// draw, so a material changed by the game shows at once.
+/// One library material per engine material and kind of draw (plain or instanced). Program, colour and texture
+/// are written into it before each draw, so a material changed by the game shows at once.
 /// </summary>
 internal sealed unsafe class MaterialCache : IDisposable
 {
@@ -14,16 +14,15 @@ internal sealed unsafe class MaterialCache : IDisposable
     private readonly Dictionary<Material, (RlMaterial Plain, RlMaterial Instanced, long LastUsed)> _materials = [];
     private readonly List<Material> _stale = [];
     private long _frame;
-    private readonly LitShader _shader;
     private readonly TextureCache _textures;
 
-    public MaterialCache(LitShader shader, TextureCache textures)
+    public MaterialCache(TextureCache textures)
     {
-        _shader = shader;
         _textures = textures;
     }
 
-    public RlMaterial Get(Material material, bool instanced)
+    /// <summary>The library material for a draw with <paramref name="shader"/> (the lighting program chosen for it).</summary>
+    public RlMaterial Get(Material material, bool instanced, Shader shader)
     {
         if (!_materials.TryGetValue(material, out var entry))
         {
@@ -37,8 +36,7 @@ internal sealed unsafe class MaterialCache : IDisposable
         }
 
         var m = instanced ? entry.Instanced : entry.Plain;
-        // The program follows the texture, which the game may set or clear at any time.
-        m.Shader = _shader.For(instanced, material.Texture != null);
+        m.Shader = shader;
         m.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRl();
         m.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
         return m;

@@ -12,6 +12,14 @@ internal sealed unsafe class MeshCache : IDisposable
 {
     public const int MaxChunkVertices = 65535;
 
+    /// <summary>
+    /// A static piece whose bounds reach further than this from their centre (a stretch of road, a ground block) is
+    /// cut into cells of this many metres square, each lit by the lights that reach it (a bike's headlight reaches
+    /// 30 m, a brake light 3). Smaller cells light fewer pixels for nothing but cost more draw calls: on level 20,
+    /// 16 m cells took the raster threads' time a frame from about 150 ms to about 85, 24 m to 85–90, 48 m to 100–110.
+    /// </summary>
+    public const float CellSize = 16f;
+
     private const int EvictAfterFrames = 600;
 
     private readonly Dictionary<Engine.Mesh, GpuMesh> _meshes = [];
@@ -187,14 +195,72 @@ internal sealed unsafe class MeshCache : IDisposable
             }
         }
 
+        var bounds = Bounds.FromMinMax(min, max);
         var ind = m.IndicesAs<ushort>();
-        for (var i = 0; i < indices.Count; i++)
+        var ranges = bounds.Extents.Length() > CellSize ? CellsOf(pos, indices, ind) : [];
+        if (ranges.Length == 0)
         {
-            ind[i] = indices[i];
+            for (var i = 0; i < indices.Count; i++)
+            {
+                ind[i] = indices[i];
+            }
         }
 
         Raylib.UploadMesh(ref m, false);
-        return new GpuChunk { Mesh = m, SubMesh = subMesh, Bounds = Bounds.FromMinMax(min, max) };
+        return new GpuChunk { Mesh = m, SubMesh = subMesh, Bounds = bounds, Ranges = ranges };
+    }
+
+    /// <summary>
+    /// Writes the triangles into <paramref name="written"/> cell by cell (a triangle goes to the ground cell under
+    /// its middle) and returns the cells' runs, or none when the triangles fill one cell. Cells come in the order of
+    /// their first triangle, triangles within a cell in their own order: along a road, neighbouring cells follow
+    /// each other.
+    /// </summary>
+    private static ChunkRange[] CellsOf(Span<Vector3> pos, List<ushort> indices, Span<ushort> written)
+    {
+        var cells = new Dictionary<(int X, int Z), List<int>>();
+        var order = new List<List<int>>();
+        for (var i = 0; i + 2 < indices.Count; i += 3)
+        {
+            var middle = (pos[indices[i]] + pos[indices[i + 1]] + pos[indices[i + 2]]) / 3f;
+            var key = ((int)MathF.Floor(middle.X / CellSize), (int)MathF.Floor(middle.Z / CellSize));
+            if (!cells.TryGetValue(key, out var cell))
+            {
+                cell = [];
+                cells.Add(key, cell);
+                order.Add(cell);
+            }
+
+            cell.Add(i);
+        }
+
+        if (order.Count < 2)
+        {
+            return [];
+        }
+
+        var ranges = new ChunkRange[order.Count];
+        var at = 0;
+        for (var c = 0; c < order.Count; c++)
+        {
+            var first = at;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var i in order[c])
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    var v = indices[i + k];
+                    written[at++] = v;
+                    min = Vector3.Min(min, pos[v]);
+                    max = Vector3.Max(max, pos[v]);
+                }
+            }
+
+            ranges[c] = new ChunkRange(first, at - first, Bounds.FromMinMax(min, max));
+        }
+
+        return ranges;
     }
 
     private static GpuChunk UploadDynamic(DynamicMesh source)

@@ -33,7 +33,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public SceneRenderer(Log log)
     {
+        var compile = System.Diagnostics.Stopwatch.GetTimestamp();
         _shader = new LitShader();
+        log.Info($"---- lighting programs compiled in {System.Diagnostics.Stopwatch.GetElapsedTime(compile).TotalMilliseconds:0} ms");
         if (!_shader.IsValid)
         {
             log.Error("---- the lighting shader did not compile; surfaces will not show");
@@ -41,7 +43,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         _meshes = new MeshCache();
         _textures = new TextureCache(log);
-        _materials = new MaterialCache(_shader, _textures);
+        _materials = new MaterialCache(_textures);
         _particleTexture = MakeParticleTexture();
         _shadowTexture = MakeShadowTexture();
     }
@@ -85,11 +87,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         var stats = Collect(world, frustum, eye, FullFogDistance(sky, camera.Far), pixelsPerUnit);
         stats = DrawSolid(stats);
-        stats = CountSeeThrough(stats);
         DrawShadows(world, _shadowTexture);
         DrawSkyBehind(camera, sky, projection, view);
         DrawSkySprites(world, camera, _particleTexture);
-        DrawSeeThrough();
+        stats = DrawSeeThrough(stats);
         stats.Particles = DrawParticles(world, camera);
         DrawGlows(world, camera, _particleTexture);
 
@@ -137,11 +138,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var g in _active)
         {
             g.Matrices.Clear();
+            g.Masks.Clear();
         }
 
         _active.Clear();
         _seeThrough.Clear();
         var stats = default(FrameStats);
+        stats.Lights = _shader.LightCount;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -170,22 +173,27 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             var gpu = _meshes.Get(shown);
             var chunks = gpu.Chunks;
+            var wholeMask = chunks.Count > 1 ? 0 : _shader.ReachMask(bounds.Center, radius);
             for (var c = 0; c < chunks.Count; c++)
             {
                 var chunk = chunks[c];
+                var mask = wholeMask;
                 if (chunks.Count > 1)
                 {
                     var part = chunk.Bounds.Transformed(toWorld);
-                    if (!frustum.IntersectsSphere(part.Center, part.Extents.Length()))
+                    var partRadius = part.Extents.Length();
+                    if (!frustum.IntersectsSphere(part.Center, partRadius))
                     {
                         continue;
                     }
+
+                    mask = _shader.ReachMask(part.Center, partRadius);
                 }
 
                 var material = r.MaterialFor(chunk.SubMesh) ?? _fallback;
                 if (material.Transparent)
                 {
-                    _seeThrough.Add(new SeeThrough(chunk, material, toWorld, Vector3.DistanceSquared(eye, bounds.Center)));
+                    _seeThrough.Add(new SeeThrough(chunk, material, toWorld, Vector3.DistanceSquared(eye, bounds.Center), mask));
                     continue;
                 }
 
@@ -198,9 +206,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 if (group.Matrices.Count == 0)
                 {
                     _active.Add(group);
+                    group.AnyMask = 0;
                 }
 
                 group.Matrices.Add(toWorld);
+                group.Masks.Add(mask);
+                group.AnyMask |= mask;
             }
 
             stats.Drawn++;
@@ -221,19 +232,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
             if (count >= InstanceThreshold)
             {
-                _shader.SetMaterial(true, g.Material);
-                _instanced.Draw(g.Chunk.Mesh, _materials.Get(g.Material, true), CollectionsMarshal.AsSpan(g.Matrices));
+                // One call for every copy: it sums each light that reaches any of them.
+                var shader = _shader.Use(true, g.Material, g.AnyMask);
+                _instanced.Draw(g.Chunk.Mesh, _materials.Get(g.Material, true, shader), CollectionsMarshal.AsSpan(g.Matrices));
                 stats.DrawCalls++;
+                stats.DrawLights += LightsOf(g.Material, g.AnyMask);
                 stats.Vertices += (long)g.Chunk.Mesh.VertexCount * count;
             }
             else
             {
-                _shader.SetMaterial(false, g.Material);
-                var material = _materials.Get(g.Material, false);
                 for (var i = 0; i < count; i++)
                 {
-                    Raylib.DrawMesh(g.Chunk.Mesh, material, g.Matrices[i].ToRl());
-                    stats.DrawCalls++;
+                    stats = DrawPlaced(stats, g.Chunk, g.Material, g.Matrices[i], g.Masks[i]);
                 }
 
                 stats.Vertices += (long)g.Chunk.Mesh.VertexCount * count;
@@ -248,22 +258,58 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return stats;
     }
 
-    private FrameStats CountSeeThrough(FrameStats stats)
+    /// <summary>
+    /// One placed chunk. A wide one that some light reaches is drawn run by run, the neighbouring runs that the same
+    /// lights reach in one call: the runs no light reaches pay for none.
+    /// </summary>
+    private FrameStats DrawPlaced(FrameStats stats, GpuChunk chunk, Material material, Matrix4x4 toWorld, int mask)
     {
-        foreach (var s in _seeThrough)
+        var ranges = chunk.Ranges;
+        var indexCount = chunk.IndexCount;
+        if (mask == 0 || material.Unlit || ranges.Length < 2)
         {
+            var shader = _shader.Use(false, material, mask);
+            MeshDraw.Draw(chunk.Mesh, _materials.Get(material, false, shader), toWorld, 0, indexCount);
             stats.DrawCalls++;
-            stats.Vertices += s.Chunk.Mesh.VertexCount;
+            stats.DrawLights += LightsOf(material, mask);
+            return stats;
+        }
+
+        var first = 0;
+        var runMask = RangeMask(ranges[0], toWorld, mask);
+        for (var r = 1; r <= ranges.Length; r++)
+        {
+            var next = r < ranges.Length ? RangeMask(ranges[r], toWorld, mask) : -1;
+            if (next == runMask)
+            {
+                continue;
+            }
+
+            var start = ranges[first].FirstIndex;
+            var end = r < ranges.Length ? ranges[r].FirstIndex : indexCount;
+            var shader = _shader.Use(false, material, runMask);
+            MeshDraw.Draw(chunk.Mesh, _materials.Get(material, false, shader), toWorld, start, end - start);
+            stats.DrawCalls++;
+            stats.DrawLights += LightsOf(material, runMask);
+            first = r;
+            runMask = next;
         }
 
         return stats;
     }
 
-    private void DrawSeeThrough()
+    /// <summary>Which of the chunk's lights (<paramref name="mask"/>) reach one run of it.</summary>
+    private int RangeMask(ChunkRange range, Matrix4x4 toWorld, int mask)
+    {
+        var b = range.Bounds.Transformed(toWorld);
+        return _shader.ReachMask(b.Center, b.Extents.Length()) & mask;
+    }
+
+    private FrameStats DrawSeeThrough(FrameStats stats)
     {
         if (_seeThrough.Count == 0)
         {
-            return;
+            return stats;
         }
 
         // Far to near, so that nearer glass and marks blend over what lies behind them.
@@ -276,8 +322,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 Rlgl.DisableBackfaceCulling();
             }
 
-            _shader.SetMaterial(false, s.Material);
-            Raylib.DrawMesh(s.Chunk.Mesh, _materials.Get(s.Material, false), s.ToWorld.ToRl());
+            stats = DrawPlaced(stats, s.Chunk, s.Material, s.ToWorld, s.LightMask);
+            stats.Vertices += s.Chunk.Mesh.VertexCount;
             if (s.Material.DoubleSided)
             {
                 Rlgl.EnableBackfaceCulling();
@@ -285,6 +331,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
+        return stats;
     }
 
     /// <summary>The point and spot lights nearest the eye, as many as the shader takes.</summary>
@@ -316,6 +363,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
+    private static int LightsOf(Material material, int mask) => material.Unlit ? 0 : BitOperations.PopCount((uint)mask);
+
     private sealed class DrawGroup(GpuChunk chunk, Material material)
     {
         public GpuChunk Chunk { get; } = chunk;
@@ -323,7 +372,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         public Material Material { get; } = material;
 
         public List<Matrix4x4> Matrices { get; } = [];
+
+        /// <summary>For each copy, the frame's lights that reach it (see <see cref="LitShader.ReachMask"/>).</summary>
+        public List<int> Masks { get; } = [];
+
+        /// <summary>The lights that reach any of the copies.</summary>
+        public int AnyMask { get; set; }
     }
 
-    private readonly record struct SeeThrough(GpuChunk Chunk, Material Material, Matrix4x4 ToWorld, float DistanceSquared);
+    private readonly record struct SeeThrough(GpuChunk Chunk, Material Material, Matrix4x4 ToWorld, float DistanceSquared, int LightMask);
 }

@@ -17,8 +17,17 @@ public sealed class DynamicResolution
     /// <summary>Frames per decision: the median of this many frame times is what the scale follows.</summary>
     public const int Window = 30;
 
-    /// <summary>Above this share of the budget the scale steps down.</summary>
-    public const double DownAbove = 1.15;
+    /// <summary>
+    /// Above this share of the budget the scale steps down: a frame over the budget misses the display's refresh,
+    /// so only the timer's jitter is allowed for.
+    /// </summary>
+    public const double DownAbove = 1.02;
+
+    /// <summary>
+    /// The same when vsync or a frame cap holds frames at the budget: they measure a little over it whatever the
+    /// scale, and one that misses the refresh waits for the next and takes twice the budget.
+    /// </summary>
+    public const double DownAbovePaced = 1.15;
 
     /// <summary>Below this share of the budget the scale steps up (a step up costs about a third more pixels).</summary>
     public const double UpBelow = 0.7;
@@ -89,7 +98,7 @@ public sealed class DynamicResolution
         Array.Sort(_sorted);
         var median = _sorted[Window / 2];
         var share = median / BudgetMs;
-        if (share > DownAbove)
+        if (share > (Paced ? DownAbovePaced : DownAbove))
         {
             if (_trying)
             {

@@ -37,7 +37,7 @@ public class DynamicResolutionTests
 
     [Theory]
     [InlineData(0.72, false)]
-    [InlineData(1.1, false)]
+    [InlineData(1.0, false)]
     [InlineData(0.72, true)]
     public void FramesBetweenTheThresholds_HoldTheScale_UnlessPacedWhereAStepUpIsTriedNowAndThen(double share, bool paced)
     {
@@ -65,6 +65,18 @@ public class DynamicResolutionTests
         {
             Assert.Equal(0, changes);
         }
+    }
+
+    [Theory]
+    [InlineData(1.05, false, true)]
+    [InlineData(1.1, false, true)]
+    [InlineData(1.1, true, false)]
+    [InlineData(1.2, true, true)]
+    public void FramesJustOverTheBudget_StepDown_UnlessPacedFramesSitThereWithTheTimersJitter(double share, bool paced, bool stepsDown)
+    {
+        var r = new DynamicResolution { Paced = paced };
+        Frames(r, DynamicResolution.Window, Budget * share);
+        Assert.Equal(stepsDown ? DynamicResolution.Steps[1] : 1f, r.Scale);
     }
 
     [Fact]

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Interceptor.Engine.Desktop;
+
+/// <summary>
+/// One placed mesh, or a run of its triangles, with a material's program, colour and texture under the current
+/// view and projection: the library's own mesh draw always draws every triangle.
+/// </summary>
+internal static unsafe class MeshDraw
+{
+    /// <summary>Draws the <paramref name="indexCount"/> indices from <paramref name="firstIndex"/> (all of them for a mesh without indices).</summary>
+    public static void Draw(RlMesh mesh, RlMaterial material, Matrix4x4 toWorld, int firstIndex, int indexCount)
+    {
+        var shader = material.Shader;
+        var locs = shader.Locs;
+        Rlgl.EnableShader(shader.Id);
+        var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
+        SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], albedo.Color);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        SetMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
+        SetMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
+
+        // The same products the library's mesh draw uses, so a run comes out as it would in the whole.
+        var model = Raymath.MatrixMultiply(toWorld.ToRl(), Rlgl.GetMatrixTransform());
+        SetMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
+        SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+
+        if (albedo.Texture.Id > 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(albedo.Texture.Id);
+            var slot = 0;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        var modelView = Raymath.MatrixMultiply(model, view);
+        SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        }
+
+        if (albedo.Texture.Id > 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableShader();
+    }
+
+    private static void SetColor(int loc, Raylib_cs.Color c)
+    {
+        if (loc < 0)
+        {
+            return;
+        }
+
+        var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    private static void SetMatrix(int loc, Matrix4x4 m)
+    {
+        if (loc >= 0)
+        {
+            Rlgl.SetUniformMatrix(loc, m);
+        }
+    }
+}
