@@ -17,10 +17,14 @@ public static class Program
     {
         StartupPhases.Mark("runtime to Main");
         // Only the game's own process: a host that calls Main in its process (the tests) keeps the runtime's profile
-        // to itself.
-        var jitProfile = Assembly.GetEntryAssembly() == typeof(Program).Assembly
-            ? JitProfile.Start(JitProfile.DefaultFolder(), JitProfile.KindOf(args))
-            : null;
+        // and its collector to itself.
+        var ownProcess = Assembly.GetEntryAssembly() == typeof(Program).Assembly;
+        if (ownProcess)
+        {
+            StartupCollectorHold.Begin();
+        }
+
+        var jitProfile = ownProcess ? JitProfile.Start(JitProfile.DefaultFolder(), JitProfile.KindOf(args)) : null;
         var parsed = CommandLine.Parse(args);
         StartupPhases.Mark("command line");
         if (parsed.WantsHelp || parsed.Options == null)
@@ -41,7 +45,7 @@ public static class Program
             return CommandLine.UsageExitCode;
         }
 
-        var exit = Run(options, jitProfile);
+        var exit = Run(options, jitProfile, ownProcess);
         StartupPhases.Mark("report");
         jitProfile?.Finish();
         StartupPhases.Mark("methods list kept");
@@ -102,12 +106,18 @@ public static class Program
     /// <summary>Exit status of a headless --replay that ended otherwise than its ride.</summary>
     public const int ReplayDifferedExitCode = 4;
 
-    private static int Run(LaunchOptions options, JitProfile? jitProfile)
+    private static int Run(LaunchOptions options, JitProfile? jitProfile, bool ownProcess)
     {
         // A ride's level file is read while the store, the settings, the engine and the stand-ins are set up.
         if (options.Level is { } preloaded)
         {
             LevelPreload.Start(preloaded);
+            // The physics world too, for the first engine that asks: in a host running several games in its process
+            // (the tests) that could be another game's engine.
+            if (ownProcess)
+            {
+                EarlyWorld.Start();
+            }
         }
 
         WarmUp.Start();
@@ -255,6 +265,7 @@ public static class Program
                 if (!firstFrameDone)
                 {
                     firstFrameDone = true;
+                    StartupCollectorHold.End();
                     StartupPhases.Mark("first frame");
                 }
 

@@ -8,7 +8,8 @@ namespace Interceptor.Desktop;
 /// Libraries' first uses, made on another thread while the game sets up instead of on the main thread where the game
 /// first needs them: the JSON writer's tables for our types (some 20 ms at the stand-ins' first save, the push
 /// service writing a fresh user id at once, and 10 ms for the run report at exit) and the hash's native library (some
-/// 5 ms at the first sealed save, the ride's replay at exit). Writing to nowhere, it changes nothing.
+/// 5 ms at the first sealed save, the ride's replay at exit), and the console's writers. Writing to nowhere, it
+/// changes nothing.
 /// </summary>
 internal static class WarmUp
 {
@@ -16,6 +17,9 @@ internal static class WarmUp
     {
         try
         {
+            // The console's writers, which the log's first line set up on the main thread (some 10 ms).
+            _ = Console.Out;
+            _ = Console.Error;
             _ = JsonSerializer.SerializeToUtf8Bytes(new PushServiceState(), StandInJson.Default.PushServiceState);
             _ = JsonSerializer.SerializeToUtf8Bytes(new GameServicesState(), StandInJson.Default.GameServicesState);
             _ = JsonSerializer.SerializeToUtf8Bytes(new SocialState(), StandInJson.Default.SocialState);

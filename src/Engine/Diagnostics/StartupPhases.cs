@@ -20,6 +20,7 @@ public static class StartupPhases
     private static double _processAgeAtFirst = -1;
     private static readonly List<string> Lines = [];
     private static double _lastCpu;
+    private static double _lastPaused;
 
     private const int ThreadCpuClock = 3;
 
@@ -85,7 +86,13 @@ public static class StartupPhases
         var since = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
         var at = _processAgeAtFirst + Stopwatch.GetElapsedTime(_first, now).TotalMilliseconds;
         _last = now;
-        Lines.Add($"phase {phase}: {since:F1} ms (at {at:F1} ms, cpu {spent:F1} ms)");
+        // The collector's pauses so far, and its collections by generation: a phase that allocates much waits on them.
+        var paused = GC.GetTotalPauseDuration().TotalMilliseconds;
+        var pausedInPhase = paused - _lastPaused;
+        _lastPaused = paused;
+        Lines.Add($"phase {phase}: {since:F1} ms (at {at:F1} ms, cpu {spent:F1} ms, collector paused {pausedInPhase:F1} ms, " +
+            $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, " +
+            $"allocated {GC.GetTotalAllocatedBytes() / 1e6:F1} MB)");
     }
 
     /// <summary>Writes the lines kept so far to standard error.</summary>

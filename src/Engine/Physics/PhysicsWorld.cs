@@ -272,13 +272,18 @@ public sealed partial class PhysicsWorld
     private World CreateWorld()
     {
         _filter = new CollisionFilter(this);
-        var world = new World
+        var world = EarlyWorld.Take(_gravity);
+        if (world != null)
         {
-            SolveMode = SolveMode.Deterministic,
-            Gravity = _gravity.ToJ(),
-            SubstepCount = 2,
-        };
-        Rehearse(world);
+            // Some of the library's scratch room belongs to the thread that used it: a world rehearsed elsewhere left
+            // the stepping thread to make its own in the middle of a ride (some 150 bytes on level 20). A throwaway
+            // world rehearsed here makes it, quickly now that the other thread has been through the same code.
+            RehearsedWorld(_gravity).Dispose();
+        }
+        else
+        {
+            world = RehearsedWorld(_gravity);
+        }
 
         // The first contact pair looked up and the first joint taken out set up the runtime's comparers of their
         // kinds: done here, once, rather than in the middle of a ride.
@@ -287,6 +292,19 @@ public sealed partial class PhysicsWorld
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
         world.DynamicTree.Filter = CollisionFilter.MayTouch;
+        return world;
+    }
+
+    /// <summary>A new library world, put through its rehearsal (see PhysicsWorld.Rehearsal).</summary>
+    internal static World RehearsedWorld(Vector3 gravity)
+    {
+        var world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = gravity.ToJ(),
+            SubstepCount = 2,
+        };
+        Rehearse(world);
         return world;
     }
 

@@ -72,27 +72,32 @@ internal sealed class RayGrid
             _columns = new Column[(_mask + 1) * (_mask + 1)];
         }
 
+        // Each copy a pool makes ahead asks for a few shapes more: grown to the exact count, the arrays were copied
+        // and thrown away hundreds of times while a level started (tens of megabytes, and the collections with them).
         if (_proxies.Length < shapes)
         {
-            Array.Resize(ref _proxies, shapes);
-            Array.Resize(ref _boxes, shapes);
+            var room = Room(_proxies.Length, shapes);
+            Array.Resize(ref _proxies, room);
+            Array.Resize(ref _boxes, room);
         }
 
         if (_large.Length < shapes)
         {
-            _large = new int[shapes];
+            _large = new int[Room(_large.Length, shapes)];
         }
 
         if (_items.Length < entries)
         {
-            _items = new int[entries];
+            _items = new int[Room(_items.Length, entries)];
         }
 
         if (_touched.Length < entries)
         {
-            Array.Resize(ref _touched, entries);
+            Array.Resize(ref _touched, Room(_touched.Length, entries));
         }
     }
+
+    private static int Room(int have, int need) => Math.Max(need, have * 2);
 
     /// <summary>Starts a rebuild: the shapes are then added one by one and <see cref="Build"/> bins them.</summary>
     public void Clear()

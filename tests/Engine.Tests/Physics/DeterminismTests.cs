@@ -12,7 +12,7 @@ public sealed class DeterminismTests
         Assert.Equal(first, second);
     }
 
-    private static ulong Run()
+    internal static ulong Run()
     {
         using var host = PhysicsScenes.Host();
         var engine = host.Engine;

@@ -240,4 +240,22 @@ public sealed class RaycastTests
             }
         }
     }
+
+    [Fact]
+    public void RayGridRoom_AskedForAFewShapesMoreAtATime_GrowsInFewSteps()
+    {
+        // A pool's copies each ask for room for their few shapes on top of the rest: grown to the exact count, the
+        // arrays were made again at every copy, and a level's start copied and threw away tens of megabytes.
+        var grid = new RayGrid(8f, 4, 16);
+        grid.Reserve(2000, 8000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var shapes = 2001; shapes <= 4000; shapes++)
+        {
+            grid.Reserve(shapes, shapes * 4);
+        }
+
+        var grown = GC.GetAllocatedBytesForCurrentThread() - before;
+        // One doubling of each array is some 300 KB; a thousand exact steps would be over a hundred times that.
+        Assert.InRange(grown, 1, 1_000_000);
+    }
 }

@@ -57,6 +57,14 @@ public static class FleeingBikeTemplates
     private static readonly Lazy<AudioClip> NitroClip = new(SoundSynth.SkidLoop);
     private static readonly Lazy<AudioClip> SkidClip = new(SoundSynth.SkidLoop);
 
+    /// <summary>The fleeing bikes' sounds made now (see ContentWarmUp).</summary>
+    internal static void MakeSounds()
+    {
+        _ = EngineClip.Value;
+        _ = NitroClip.Value;
+        _ = SkidClip.Value;
+    }
+
     public static List<Template> All()
     {
         var templates = new List<Template>(FleeingBikeModels.Count);

@@ -7,24 +7,43 @@ namespace Interceptor.Game.Content.Templates;
 // Sounds, dust and the street surface of the test bike.
 public static partial class TestBikeRig
 {
+    // Each sound is made once for every bike built (each role keeping a clip of its own, as when every bike made its
+    // own), and on another thread while the game starts: made with each bike, they took 14 ms of a level's first frame.
+    private static readonly Lazy<AudioClip> EngineClip = new(SoundSynth.EngineLoop);
+    private static readonly Lazy<AudioClip> CrashClip = new(SoundSynth.Crash);
+    private static readonly Lazy<AudioClip> NitroClip = new(SoundSynth.SkidLoop);
+    private static readonly Lazy<AudioClip> GearClip = new(SoundSynth.GearShift);
+    private static readonly Lazy<AudioClip> GrindClip = new(SoundSynth.GrindLoop);
+    private static readonly Lazy<AudioClip> DustClip = new(SoundSynth.SkidLoop);
+    private static readonly Lazy<AudioClip> BrakeClip = new(SoundSynth.SkidLoop);
+
+    /// <summary>The bike's sounds made now (see ContentWarmUp).</summary>
+    internal static void MakeSounds()
+    {
+        foreach (var clip in (Lazy<AudioClip>[])[EngineClip, CrashClip, NitroClip, GearClip, GrindClip, DustClip, BrakeClip])
+        {
+            _ = clip.Value;
+        }
+    }
+
     internal static BikeControl.BikeSounds Sounds(GameEngine engine, Transform root)
     {
-        var engineLoop = SoundSynth.EngineLoop();
+        var engineLoop = EngineClip.Value;
         return new BikeControl.BikeSounds
         {
             IdleEngine = Source(engine, root, "IdleEngine", engineLoop, loop: true, volume: 1f),
             LowEngine = Source(engine, root, "LowEngine", engineLoop, loop: true, volume: 0.5f),
             HighEngine = Source(engine, root, "HighEngine", engineLoop, loop: true, volume: 0f),
-            lowCrash = Source(engine, root, "lowCrash", SoundSynth.Crash(), loop: false, volume: 1f),
-            nitro = Source(engine, root, "nitro", SoundSynth.SkidLoop(), loop: true, volume: 0f),
-            switchGear = Source(engine, root, "switchGear", SoundSynth.GearShift(), loop: false, volume: 0.6f),
+            lowCrash = Source(engine, root, "lowCrash", CrashClip.Value, loop: false, volume: 1f),
+            nitro = Source(engine, root, "nitro", NitroClip.Value, loop: true, volume: 0f),
+            switchGear = Source(engine, root, "switchGear", GearClip.Value, loop: false, volume: 0.6f),
         };
     }
 
     /// <summary>The sparks and the grinding of a bike scraping along a rail.</summary>
     internal static void Scrape(GameEngine engine, BikeControl bike, Transform root)
     {
-        bike.grindSound = Source(engine, root, "grind", SoundSynth.GrindLoop(), loop: true, volume: 0f);
+        bike.grindSound = Source(engine, root, "grind", GrindClip.Value, loop: true, volume: 0f);
         var sparks = engine.CreateObject("Sparks", root).AddComponent<ParticleEmitter>();
         sparks.Emitting = false;
         sparks.Rate = 160f;
@@ -57,7 +76,7 @@ public static partial class TestBikeRig
     /// <summary>Grey road dust with the tyre's screech; one copy per wheel.</summary>
     internal static Template DustTemplate()
     {
-        var skid = SoundSynth.SkidLoop();
+        var skid = DustClip.Value;
         return new Template("BikeDust", dust =>
         {
             var emitter = dust.AddComponent<ParticleEmitter>();
@@ -87,7 +106,7 @@ public static partial class TestBikeRig
     {
         tag = "street",
         grounded = false,
-        brakeSound = SoundSynth.SkidLoop(),
+        brakeSound = BrakeClip.Value,
         groundSound = null,
         brakeColor = new Color(0.6f, 0.58f, 0.55f, 0.6f),
     };

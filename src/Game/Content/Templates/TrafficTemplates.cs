@@ -19,6 +19,13 @@ public static class TrafficTemplates
     private static readonly Lazy<AudioClip> EngineClip = new(SoundSynth.EngineLoop);
     private static readonly Lazy<AudioClip> SirenClip = new(SoundSynth.Siren);
 
+    /// <summary>The cars' sounds made now (see ContentWarmUp).</summary>
+    internal static void MakeSounds()
+    {
+        _ = EngineClip.Value;
+        _ = SirenClip.Value;
+    }
+
     public static List<Template> All() =>
         [.. Kinds.Select((kind, i) => new Template($"Traffic{i}{kind}", root => Build(root, kind, siren: i == Kinds.Length - 1)))];
 
