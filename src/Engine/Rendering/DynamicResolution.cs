@@ -6,8 +6,9 @@ namespace Interceptor.Engine;
 /// the budget and up again while they run well under it. Decisions are taken on the median of a window of frames
 /// and held for a while after each step, so one slow frame moves nothing and the scale never flickers between two
 /// steps. When the frames sit at the budget (vsync or a frame cap holds them there) nothing tells whether a bigger
-/// picture would fit, so the scale tries one step up now and then, waiting twice as long after each try that had
-/// to come back down.
+/// picture would fit, and unpaced frames a little under it do not say either (their time is not in proportion to
+/// the pixels), so the scale tries one step up now and then, waiting twice as long after each try that had to come
+/// back down.
 /// </summary>
 public sealed class DynamicResolution
 {
@@ -31,6 +32,13 @@ public sealed class DynamicResolution
 
     /// <summary>Below this share of the budget the scale steps up (a step up costs about a third more pixels).</summary>
     public const double UpBelow = 0.7;
+
+    /// <summary>
+    /// Unpaced frames under this share of the budget at a reduced scale try a step up now and then: a frame's time
+    /// is not in proportion to its pixels (the game's thread and the submission of the 3D take the same whatever the
+    /// scale), so a start-up hitch that drove the scale down must not keep a picture small that would fit.
+    /// </summary>
+    public const double TryUpBelow = 0.9;
 
     /// <summary>Seconds of steady frames at the budget before a step up is tried; doubled after each failed try.</summary>
     public const double FirstTryAfter = 8;
@@ -139,7 +147,7 @@ public sealed class DynamicResolution
         }
 
         _steadyMs += median * Window;
-        if (Paced && _steadyMs >= _tryAfterMs)
+        if ((Paced || share < TryUpBelow) && _steadyMs >= _tryAfterMs)
         {
             _step--;
             _trying = true;

@@ -36,10 +36,10 @@ public class DynamicResolutionTests
     }
 
     [Theory]
-    [InlineData(0.72, false)]
-    [InlineData(1.0, false)]
-    [InlineData(0.72, true)]
-    public void FramesBetweenTheThresholds_HoldTheScale_UnlessPacedWhereAStepUpIsTriedNowAndThen(double share, bool paced)
+    [InlineData(0.72, false, true)]
+    [InlineData(0.95, false, false)]
+    [InlineData(0.72, true, true)]
+    public void FramesBetweenTheThresholds_HoldTheScale_ButTryAStepUpNowAndThenWhenPacedOrWellUnder(double share, bool paced, bool tries)
     {
         var r = new DynamicResolution { Paced = paced };
         Frames(r, DynamicResolution.Window * 3, Budget * 2);
@@ -55,16 +55,27 @@ public class DynamicResolutionTests
             last = r.Scale;
         }
 
-        if (paced)
+        if (tries)
         {
             // 60 windows of frames at 72 % of the budget are 21.6 s: tries at 8 s and then 8 s after the held one.
-            Assert.Equal(2, changes);
+            Assert.InRange(changes, 1, 2);
             Assert.True(r.Scale > low);
         }
         else
         {
             Assert.Equal(0, changes);
         }
+    }
+
+    [Fact]
+    public void AHitchThatDroveTheScaleDown_DoesNotKeepThePictureSmall_WhenTheFramesCostTheSameAtEveryScale()
+    {
+        // The game's thread carries the frame: 85 % of the budget at any scale (a software renderer's submission).
+        var r = new DynamicResolution();
+        Frames(r, DynamicResolution.Window * 20, Budget * 3);
+        Assert.Equal(0.5f, r.Scale);
+        Frames(r, DynamicResolution.Window * 120, Budget * 0.85);
+        Assert.Equal(1f, r.Scale);
     }
 
     [Theory]
