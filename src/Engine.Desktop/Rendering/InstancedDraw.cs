@@ -33,12 +33,12 @@ internal sealed unsafe class InstancedDraw : IDisposable
         var locs = shader.Locs;
         Rlgl.EnableShader(shader.Id);
         var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
-        SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], albedo.Color);
+        ShaderUniforms.SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], albedo.Color);
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
-        SetMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
-        SetMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
-        SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
+        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
+        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
 
         Grow(count);
         Rlgl.EnableVertexArray(mesh.VaoId);
@@ -71,7 +71,7 @@ internal sealed unsafe class InstancedDraw : IDisposable
         }
 
         var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), view);
-        SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
+        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
         if (mesh.Indices != null)
         {
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
@@ -114,24 +114,5 @@ internal sealed unsafe class InstancedDraw : IDisposable
         Dispose();
         _capacity = capacity;
         _buffer = Rlgl.LoadVertexBuffer(null, _capacity * MatrixBytes, true);
-    }
-
-    private static void SetColor(int loc, Raylib_cs.Color c)
-    {
-        if (loc < 0)
-        {
-            return;
-        }
-
-        var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
-    }
-
-    private static void SetMatrix(int loc, Matrix4x4 m)
-    {
-        if (loc >= 0)
-        {
-            Rlgl.SetUniformMatrix(loc, m);
-        }
     }
 }

@@ -18,16 +18,16 @@ internal static unsafe class MeshDraw
         var locs = shader.Locs;
         Rlgl.EnableShader(shader.Id);
         var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
-        SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], albedo.Color);
+        ShaderUniforms.SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], albedo.Color);
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
-        SetMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
-        SetMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
+        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
+        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
 
         // The same products the library's mesh draw uses, so a run comes out as it would in the whole.
         var model = Raymath.MatrixMultiply(toWorld.ToRl(), Rlgl.GetMatrixTransform());
-        SetMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
-        SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
+        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
 
         if (albedo.Texture.Id > 0)
         {
@@ -39,7 +39,7 @@ internal static unsafe class MeshDraw
 
         Rlgl.EnableVertexArray(mesh.VaoId);
         var modelView = Raymath.MatrixMultiply(model, view);
-        SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
+        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
         if (mesh.Indices != null)
         {
             Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
@@ -59,24 +59,5 @@ internal static unsafe class MeshDraw
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
         Rlgl.DisableShader();
-    }
-
-    private static void SetColor(int loc, Raylib_cs.Color c)
-    {
-        if (loc < 0)
-        {
-            return;
-        }
-
-        var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
-    }
-
-    private static void SetMatrix(int loc, Matrix4x4 m)
-    {
-        if (loc >= 0)
-        {
-            Rlgl.SetUniformMatrix(loc, m);
-        }
     }
 }
