@@ -53,6 +53,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Numbers of the last frame, for the benchmark.</summary>
     public FrameStats Stats { get; private set; }
 
+    /// <summary>Whether the solid surfaces are handed to the driver before the rest of the 3D is submitted.</summary>
+    public static bool EarlyFlush { get; set; } = Environment.GetEnvironmentVariable("INTERCEPTOR_EARLY_FLUSH") != "0";
+
     public void Draw(GameEngine engine, int width, int height)
     {
         var world = engine.Graphics;
@@ -87,6 +90,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         var stats = Collect(world, frustum, eye, FullFogDistance(sky, camera.Far), pixelsPerUnit);
         stats = DrawSolid(stats);
+        if (EarlyFlush)
+        {
+            GlFlush.Now();
+        }
+
         DrawShadows(world, _shadowTexture);
         DrawSkyBehind(camera, sky, projection, view);
         DrawSkySprites(world, camera, _particleTexture);
