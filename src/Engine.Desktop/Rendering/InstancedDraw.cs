@@ -29,16 +29,9 @@ internal sealed unsafe class InstancedDraw : IDisposable
             return;
         }
 
-        var shader = material.Shader;
-        var locs = shader.Locs;
-        Rlgl.EnableShader(shader.Id);
-        var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
-        ShaderUniforms.SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], albedo.Color);
-        var view = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
-        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
-        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
+        var locs = material.Shader.Locs;
+        MaterialPass.Begin(material, out var view, out var projection);
+        MaterialPass.SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
 
         Grow(count);
         Rlgl.EnableVertexArray(mesh.VaoId);
@@ -62,16 +55,10 @@ internal sealed unsafe class InstancedDraw : IDisposable
             Rlgl.DisableVertexBuffer();
         }
 
-        if (albedo.Texture.Id > 0)
-        {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(albedo.Texture.Id);
-            var slot = 0;
-            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
-        }
+        MaterialPass.BindTexture(material);
 
         var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), view);
-        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
+        MaterialPass.SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
         if (mesh.Indices != null)
         {
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
@@ -81,16 +68,7 @@ internal sealed unsafe class InstancedDraw : IDisposable
             Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
         }
 
-        if (albedo.Texture.Id > 0)
-        {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.DisableTexture();
-        }
-
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableVertexBufferElement();
-        Rlgl.DisableShader();
+        MaterialPass.End(material);
     }
 
     public void Dispose()

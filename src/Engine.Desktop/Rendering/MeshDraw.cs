@@ -14,32 +14,18 @@ internal static unsafe class MeshDraw
     /// <summary>Draws the <paramref name="indexCount"/> indices from <paramref name="firstIndex"/> (all of them for a mesh without indices).</summary>
     public static void Draw(RlMesh mesh, RlMaterial material, Matrix4x4 toWorld, int firstIndex, int indexCount)
     {
-        var shader = material.Shader;
-        var locs = shader.Locs;
-        Rlgl.EnableShader(shader.Id);
-        var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
-        ShaderUniforms.SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], albedo.Color);
-        var view = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
-        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
+        var locs = material.Shader.Locs;
+        MaterialPass.Begin(material, out var view, out var projection);
 
         // The same products the library's mesh draw uses, so a run comes out as it would in the whole.
         var model = Raymath.MatrixMultiply(toWorld.ToRl(), Rlgl.GetMatrixTransform());
-        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
-        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        MaterialPass.SetMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
+        MaterialPass.SetMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
 
-        if (albedo.Texture.Id > 0)
-        {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(albedo.Texture.Id);
-            var slot = 0;
-            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
-        }
-
+        MaterialPass.BindTexture(material);
         Rlgl.EnableVertexArray(mesh.VaoId);
         var modelView = Raymath.MatrixMultiply(model, view);
-        ShaderUniforms.SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
+        MaterialPass.SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
         if (mesh.Indices != null)
         {
             Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
@@ -49,15 +35,6 @@ internal static unsafe class MeshDraw
             Rlgl.DrawVertexArray(0, mesh.VertexCount);
         }
 
-        if (albedo.Texture.Id > 0)
-        {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.DisableTexture();
-        }
-
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableVertexBufferElement();
-        Rlgl.DisableShader();
+        MaterialPass.End(material);
     }
 }
